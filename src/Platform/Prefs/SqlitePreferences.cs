@@ -1,0 +1,251 @@
+using Microsoft.Data.Sqlite;
+
+namespace Platform.Prefs;
+
+/// <summary>
+/// The preferences store the game ships with: one SQLite file, opened once, written through
+/// prepared statements. Each write is its own transaction, so a value is on disk when the call
+/// returns (WAL journal with synchronous=NORMAL: safe if the game dies; a power cut may lose the
+/// last moments). A key holds one type; reading it as another type answers the reader's default.
+/// <para>
+/// The store never stops the game from starting. A file that is not a database, is damaged, or
+/// belongs to something else is renamed aside with a timestamp and a fresh file takes its place;
+/// if no file can be used at all (the folder cannot be created, the disk refuses), the store keeps
+/// its values in memory for this run. Each of these says so through the warning sink. A read or
+/// write that fails later is reported the same way and answers the default or is dropped.
+/// </para>
+/// <para>All calls come from the main thread. Dispose closes the file, which folds the journal back into it.</para>
+/// </summary>
+public sealed class SqlitePreferences : IPreferences
+{
+    /// <summary>The save file's name inside the game's data folder.</summary>
+    public const string FileName = "save.db";
+
+    private static readonly TimeSpan DefaultBusyTimeout = TimeSpan.FromSeconds(5);
+
+    private readonly Action<string> _warn;
+    private readonly SqliteConnection _connection;
+    private readonly SqliteCommand _select;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteCommand _exists;
+    private readonly SqliteCommand _delete;
+    private readonly SqliteCommand _deleteAll;
+    private bool _disposed;
+
+    /// <summary>Opens (or creates) the save file at <paramref name="filePath"/>, creating its folder.</summary>
+    /// <param name="filePath">The file; its folder is created when missing.</param>
+    /// <param name="warn">Receives one line for each problem met; the game's log hangs here.</param>
+    public SqlitePreferences(string filePath, Action<string> warn)
+        : this(filePath, warn, DefaultBusyTimeout, () => DateTime.Now)
+    {
+    }
+
+    /// <summary>The same, with the wait for a file locked by another process and the clock for aside-names given.</summary>
+    internal SqlitePreferences(string filePath, Action<string> warn, TimeSpan busyTimeout, Func<DateTime> clock)
+    {
+        ArgumentNullException.ThrowIfNull(filePath);
+        ArgumentNullException.ThrowIfNull(warn);
+        _warn = warn;
+
+        var opened = SaveFileOpener.Open(Path.GetFullPath(filePath), busyTimeout, clock, warn);
+        _connection = opened ?? SaveFileOpener.OpenInMemory();
+        FilePath = opened is null ? null : _connection.DataSource;
+
+        _select = Prepare("SELECT t, i, s FROM prefs WHERE k = $k", "$k");
+        _upsert = Prepare(
+            "INSERT INTO prefs (k, t, i, f, s) VALUES ($k, $t, $i, $f, $s) "
+            + "ON CONFLICT (k) DO UPDATE SET t = excluded.t, i = excluded.i, f = excluded.f, s = excluded.s",
+            "$k", "$t", "$i", "$f", "$s");
+        _exists = Prepare("SELECT 1 FROM prefs WHERE k = $k", "$k");
+        _delete = Prepare("DELETE FROM prefs WHERE k = $k", "$k");
+        _deleteAll = Prepare("DELETE FROM prefs");
+    }
+
+    /// <summary>Opens the save file <see cref="FileName"/> in the data folder of the game named <paramref name="gameFolderName"/>.</summary>
+    public static SqlitePreferences OpenInDataFolder(string gameFolderName, Action<string> warn)
+    {
+        return new SqlitePreferences(Path.Combine(GameDataFolder.Resolve(gameFolderName), FileName), warn);
+    }
+
+    /// <summary>The file in use, or null when the store fell back to memory for this run.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>False when no file could be used and values last only until the game quits.</summary>
+    public bool IsPersistent => FilePath is not null;
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!TryRead(key, PreferenceType.Int, out var number, out _))
+        {
+            return defaultValue;
+        }
+
+        return number is >= int.MinValue and <= int.MaxValue ? (int)number : defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (!TryRead(key, PreferenceType.Float, out var bits, out _))
+        {
+            return defaultValue;
+        }
+
+        return bits is >= int.MinValue and <= int.MaxValue ? BitConverter.Int32BitsToSingle((int)bits) : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        return TryRead(key, PreferenceType.Text, out _, out var text) && text is not null ? text : defaultValue;
+    }
+
+    public void SetInt(string key, int value) => Write(key, PreferenceType.Int, value, DBNull.Value, DBNull.Value);
+
+    public void SetFloat(string key, float value)
+    {
+        // SQLite keeps NaN as NULL, so the readable copy is left empty for it; the bits are what is read back.
+        object readable = float.IsNaN(value) ? DBNull.Value : (double)value;
+        Write(key, PreferenceType.Float, BitConverter.SingleToInt32Bits(value), readable, DBNull.Value);
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Write(key, PreferenceType.Text, DBNull.Value, DBNull.Value, value);
+    }
+
+    public bool HasKey(string key)
+    {
+        Check(key);
+        try
+        {
+            _exists.Parameters[0].Value = key;
+            return _exists.ExecuteScalar() is not null;
+        }
+        catch (SqliteException e)
+        {
+            _warn($"Reading the save failed for key '{key}': {e.Message}");
+            return false;
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        Check(key);
+        Execute(_delete, key, "Deleting key");
+    }
+
+    public void DeleteAll()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Execute(_deleteAll, null, "Clearing the save");
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _select.Dispose();
+        _upsert.Dispose();
+        _exists.Dispose();
+        _delete.Dispose();
+        _deleteAll.Dispose();
+
+        // Pooling is off, so this closes the file itself: SQLite checkpoints the journal and removes it.
+        _connection.Dispose();
+    }
+
+    private bool TryRead(string key, PreferenceType type, out long number, out string? text)
+    {
+        Check(key);
+        number = 0;
+        text = null;
+        try
+        {
+            _select.Parameters[0].Value = key;
+            using var reader = _select.ExecuteReader();
+            if (!reader.Read() || reader.GetInt64(0) != (long)type)
+            {
+                return false;
+            }
+
+            if (type == PreferenceType.Text)
+            {
+                if (reader.IsDBNull(2))
+                {
+                    return false;
+                }
+
+                text = reader.GetString(2);
+            }
+            else
+            {
+                if (reader.IsDBNull(1))
+                {
+                    return false;
+                }
+
+                number = reader.GetInt64(1);
+            }
+
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            _warn($"Reading the save failed for key '{key}': {e.Message}");
+            return false;
+        }
+    }
+
+    private void Write(string key, PreferenceType type, object number, object readable, object text)
+    {
+        Check(key);
+        var parameters = _upsert.Parameters;
+        parameters[0].Value = key;
+        parameters[1].Value = (long)type;
+        parameters[2].Value = number;
+        parameters[3].Value = readable;
+        parameters[4].Value = text;
+        Execute(_upsert, null, $"Saving key '{key}'");
+    }
+
+    private void Execute(SqliteCommand command, string? key, string what)
+    {
+        try
+        {
+            if (key is not null)
+            {
+                command.Parameters[0].Value = key;
+                what = $"{what} '{key}'";
+            }
+
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            _warn($"{what} failed; the change is lost: {e.Message}");
+        }
+    }
+
+    private void Check(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+    }
+
+    private SqliteCommand Prepare(string sql, params string[] parameterNames)
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var name in parameterNames)
+        {
+            command.Parameters.Add(new SqliteParameter(name, DBNull.Value));
+        }
+
+        command.Prepare();
+        return command;
+    }
+}
