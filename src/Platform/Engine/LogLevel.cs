@@ -1,0 +1,8 @@
+namespace Platform.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

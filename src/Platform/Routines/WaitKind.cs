@@ -1,0 +1,13 @@
+namespace Platform.Routines;
+
+internal enum WaitKind
+{
+    NextFrame,
+    ScaledTime,
+    RealTime,
+    EndOfFrame,
+    FixedStep,
+    Condition,
+    OtherRoutine,
+    SceneLoad,
+}
