@@ -10,16 +10,6 @@ public sealed class MemoryPreferences : IPreferences
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private bool _disposed;
 
-    /// <summary>The number of keys held; tests use it to see what a flow wrote.</summary>
-    public int Count
-    {
-        get
-        {
-            ThrowIfDisposed();
-            return _entries.Count;
-        }
-    }
-
     public int GetInt(string key, int defaultValue = 0)
     {
         return TryGet(key, PreferenceType.Int, out var entry) ? entry.Int : defaultValue;

@@ -4,8 +4,8 @@ namespace Platform.Prefs;
 
 /// <summary>
 /// Opens the save file for <see cref="SqlitePreferences"/> and makes sure it holds the store's table:
-/// a new file is set up, an unusable one is moved aside and replaced. Whatever happens, the caller
-/// gets a connection or null (then it keeps the values in memory); it never gets an exception.
+/// a new file is set up, an unusable one is moved aside and replaced. Whatever the file or the disk
+/// is like, the caller gets a connection, or null when it must keep the values in memory.
 /// </summary>
 internal static class SaveFileOpener
 {

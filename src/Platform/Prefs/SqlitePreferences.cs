@@ -131,6 +131,7 @@ public sealed class SqlitePreferences : IPreferences
     public void DeleteKey(string key)
     {
         Check(key);
+        _delete.Parameters[0].Value = key;
         Execute(_delete, key, "Deleting key");
     }
 
@@ -209,24 +210,19 @@ public sealed class SqlitePreferences : IPreferences
         parameters[2].Value = number;
         parameters[3].Value = readable;
         parameters[4].Value = text;
-        Execute(_upsert, null, $"Saving key '{key}'");
+        Execute(_upsert, key, "Saving key");
     }
 
     private void Execute(SqliteCommand command, string? key, string what)
     {
         try
         {
-            if (key is not null)
-            {
-                command.Parameters[0].Value = key;
-                what = $"{what} '{key}'";
-            }
-
             command.ExecuteNonQuery();
         }
         catch (SqliteException e)
         {
-            _warn($"{what} failed; the change is lost: {e.Message}");
+            var subject = key is null ? what : $"{what} '{key}'";
+            _warn($"{subject} failed; the change is lost: {e.Message}");
         }
     }
 
