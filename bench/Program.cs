@@ -10,6 +10,7 @@ public static class Program
     private static readonly IBenchmark[] Benchmarks =
     [
         new PrefsBenchmark(),
+        new FrameBenchmark(),
     ];
 
     public static int Main(string[] args)
