@@ -1,0 +1,18 @@
+namespace Game.Battle.Mission;
+
+/// <summary>
+/// The star objectives of one mission level (numbered from 1): the time objective always, the hit points
+/// left at the end (0 = none), the completion star, and up to two objectives checked during the battle.
+/// </summary>
+public sealed record MissionLevel(
+    int Number,
+    int TargetTime,
+    float TargetHP,
+    bool CompletionStar,
+    InBattleObjective Objective1,
+    InBattleObjective Objective2)
+{
+    public int InBattleCount => (Objective1.Exists ? 1 : 0) + (Objective2.Exists ? 1 : 0);
+
+    public int StarsPossible => 1 + (TargetHP != 0 ? 1 : 0) + (CompletionStar ? 1 : 0) + InBattleCount;
+}
