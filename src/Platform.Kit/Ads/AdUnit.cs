@@ -1,0 +1,8 @@
+namespace Platform.Kit.Ads;
+
+public enum AdUnit
+{
+    RewardedVideo,
+    Interstitial,
+    Banner,
+}
