@@ -1,0 +1,231 @@
+using System.Numerics;
+using Platform.Engine;
+using Platform.Mathematics;
+
+namespace Platform.Rendering;
+
+/// <summary>
+/// What the window draws for a run: the enabled cameras, renderers and lights, the scene's look, the
+/// merged level geometry, particles and tracers, and screenshot requests. Components register themselves
+/// when enabled and leave when disabled, so every list here holds only what is active. Particles and
+/// tracers age after the late update on scaled time. Without a window nothing reads it, and the game runs
+/// the same.
+/// </summary>
+public sealed class RenderSystem : IRuntimeSystem
+{
+    private readonly Runtime _runtime;
+    private readonly List<Camera> _cameras = new();
+    private readonly List<MeshRenderer> _dynamic = new();
+    private readonly List<MeshRenderer> _static = new();
+    private readonly List<Light> _lights = new();
+    private readonly List<RenderSettings> _settings = new();
+    private readonly Queue<string> _screenshots = new();
+    private List<StaticBatch> _batches = new();
+    private bool _staticChanged;
+    private Vector2 _screenSize = new(1280f, 720f);
+    private bool _warnedNoDisplay;
+
+    public RenderSystem(Runtime runtime)
+    {
+        _runtime = runtime;
+    }
+
+    /// <summary>
+    /// Pixels of the game's screen: the window's 16:9 content inside any letterbox bars. The window sets it
+    /// when it is resized; without a window it stays 1280×720.
+    /// </summary>
+    public Vector2 ScreenSize
+    {
+        get => _screenSize;
+        set => _screenSize = new Vector2(MathF.Max(1f, value.X), MathF.Max(1f, value.Y));
+    }
+
+    /// <summary>Set by the window backend while it draws this run; screenshots need it.</summary>
+    public bool HasDisplay { get; set; }
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>Enabled renderers that move (everything not static), in the order they were enabled.</summary>
+    public IReadOnlyList<MeshRenderer> DynamicRenderers => _dynamic;
+
+    public IReadOnlyList<MeshRenderer> StaticRenderers => _static;
+
+    public IReadOnlyList<Light> Lights => _lights;
+
+    public ParticleField Particles { get; } = new();
+
+    public TracerList Tracers { get; } = new();
+
+    /// <summary>Grows each time the level geometry was merged again.</summary>
+    public int StaticVersion { get; private set; }
+
+    /// <summary>The first enabled camera tagged "MainCamera" (in the order enabled), or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in _cameras)
+            {
+                if (c.GameObject.CompareTag(Camera.MainCameraTag))
+                {
+                    return c;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>The brightest enabled directional light, or null.</summary>
+    public Light? Sun
+    {
+        get
+        {
+            Light? best = null;
+            foreach (var l in _lights)
+            {
+                if (l.Type == LightType.Directional && (best == null || l.Intensity > best.Intensity))
+                {
+                    best = l;
+                }
+            }
+
+            return best;
+        }
+    }
+
+    /// <summary>The look in force: the most recently enabled <see cref="RenderSettings"/>, or null for the defaults.</summary>
+    public RenderSettings? Settings => _settings.Count > 0 ? _settings[^1] : null;
+
+    /// <summary>Scene ambient plus every ambient light.</summary>
+    public Color AmbientColor
+    {
+        get
+        {
+            var c = Settings?.AmbientLight ?? RenderSettings.DefaultAmbient;
+            foreach (var l in _lights)
+            {
+                if (l.Type == LightType.Ambient)
+                {
+                    c = new Color(c.R + l.Color.R * l.Intensity, c.G + l.Color.G * l.Intensity, c.B + l.Color.B * l.Intensity, c.A);
+                }
+            }
+
+            return c;
+        }
+    }
+
+    /// <summary>The level merged into few meshes; merged again first when the static renderers changed.</summary>
+    public IReadOnlyList<StaticBatch> StaticBatches
+    {
+        get
+        {
+            if (_staticChanged)
+            {
+                _staticChanged = false;
+                _batches = StaticBatcher.Bake(_static);
+                StaticVersion++;
+            }
+
+            return _batches;
+        }
+    }
+
+    /// <summary>Merges the level again at the next draw (after a static renderer was moved or recoloured).</summary>
+    public void MarkStaticChanged() => _staticChanged = true;
+
+    /// <summary>
+    /// Writes the frame being drawn to a PNG file at <paramref name="path"/> (a relative path is taken from the
+    /// working folder; missing folders are made). It is written when this frame has been drawn. Without a
+    /// window there is no frame: one warning is logged and nothing is written.
+    /// </summary>
+    public void CaptureScreenshot(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            throw new ArgumentException("A screenshot needs a file path.", nameof(path));
+        }
+
+        if (!HasDisplay)
+        {
+            if (!_warnedNoDisplay)
+            {
+                _warnedNoDisplay = true;
+                _runtime.Log.Warning($"No window draws this run: screenshot '{path}' is not written.");
+            }
+
+            return;
+        }
+
+        _screenshots.Enqueue(Path.GetFullPath(path));
+    }
+
+    /// <summary>The backend takes the screenshot paths asked for, once the frame is drawn.</summary>
+    public bool TryTakeScreenshotRequest(out string path) => _screenshots.TryDequeue(out path!);
+
+    void IRuntimeSystem.AfterLateUpdate()
+    {
+        var dt = _runtime.Time.DeltaTime;
+        Particles.Step(dt);
+        Tracers.Step(dt);
+    }
+
+    void IRuntimeSystem.SceneUnloading(Objects.Scene scene)
+    {
+        // effects belong to the scene being left
+        Particles.Clear();
+        Tracers.Clear();
+    }
+
+    internal void Register(Camera c) => AddOnce(_cameras, c);
+
+    internal void Unregister(Camera c) => _cameras.Remove(c);
+
+    internal void Register(Light l) => AddOnce(_lights, l);
+
+    internal void Unregister(Light l) => _lights.Remove(l);
+
+    internal void Register(RenderSettings s)
+    {
+        _settings.Remove(s);
+        _settings.Add(s);
+    }
+
+    internal void Unregister(RenderSettings s) => _settings.Remove(s);
+
+    internal void Register(MeshRenderer r)
+    {
+        if (r.Static)
+        {
+            if (AddOnce(_static, r))
+            {
+                _staticChanged = true;
+            }
+        }
+        else
+        {
+            AddOnce(_dynamic, r);
+        }
+    }
+
+    internal void Unregister(MeshRenderer r)
+    {
+        if (_static.Remove(r))
+        {
+            _staticChanged = true;
+        }
+
+        _dynamic.Remove(r);
+    }
+
+    private static bool AddOnce<T>(List<T> list, T item)
+    {
+        if (list.Contains(item))
+        {
+            return false;
+        }
+
+        list.Add(item);
+        return true;
+    }
+}
