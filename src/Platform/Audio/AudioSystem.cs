@@ -80,7 +80,8 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
 
             v.Time += dt * v.Source.Pitch;
             var length = v.Clip.Length;
-            if (v.Time < length)
+            // a little slack so frame steps that add up to the length end it on that frame
+            if (v.Time < length - 1e-4f)
             {
                 continue;
             }
