@@ -1,0 +1,25 @@
+namespace Platform.Kit.Crash;
+
+/// <summary>
+/// The crash-reporting service's entry point. The dependency check always answers
+/// <see cref="DependencyStatus.Available"/>, from another thread as the real check would; touching
+/// <see cref="DefaultInstance"/> then starts reporting through the reporter given to <see cref="Configure"/>.
+/// </summary>
+public static class CrashReportingApp
+{
+    private static CrashReporter? _reporter;
+
+    public static void Configure(CrashReporter reporter) => _reporter = reporter;
+
+    public static Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() => DependencyStatus.Available);
+
+    /// <summary>The started reporter (null when none was configured).</summary>
+    public static CrashReporter? DefaultInstance
+    {
+        get
+        {
+            _reporter?.Start();
+            return _reporter;
+        }
+    }
+}

@@ -1,0 +1,36 @@
+namespace Platform.Os;
+
+/// <summary>The languages the operating system may report for its interface, by their usual names.</summary>
+public enum SystemLanguage
+{
+    Unknown,
+    Arabic,
+    Chinese,
+    ChineseSimplified,
+    ChineseTraditional,
+    Czech,
+    Danish,
+    Dutch,
+    English,
+    Finnish,
+    French,
+    German,
+    Greek,
+    Hebrew,
+    Hungarian,
+    Indonesian,
+    Italian,
+    Japanese,
+    Korean,
+    Norwegian,
+    Polish,
+    Portuguese,
+    Romanian,
+    Russian,
+    Spanish,
+    Swedish,
+    Thai,
+    Turkish,
+    Ukrainian,
+    Vietnamese,
+}
