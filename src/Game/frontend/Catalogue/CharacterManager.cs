@@ -1,0 +1,123 @@
+using Platform.Engine;
+using Platform.Objects;
+
+namespace Game.Frontend.Catalogue;
+
+/// <summary>
+/// Owns the character list for the whole run and keeps which characters are owned, as "1" or "0" per list
+/// position under "character". The first manager made is the <see cref="Instance"/>; it loads on its first
+/// frame and stores the list when disabled. Character 0 is free and always owned.
+/// </summary>
+public sealed class CharacterManager : Component
+{
+    public const string SaveKey = "character";
+
+    /// <summary>The list, in its authored order (id = position).</summary>
+    public List<CharacterItem> characters { get; } = new();
+
+    /// <summary>When set, every start forgets the bought characters (only the first is kept).</summary>
+    public bool isClearCharacter { get; set; } = true;
+
+    public static CharacterManager? Instance
+    {
+        get
+        {
+            var manager = Runtime.Current?.Services.Get<CharacterManager>();
+            return manager != null && !manager.IsDestroyed ? manager : null;
+        }
+    }
+
+    /// <summary>
+    /// The run's manager: the existing one, or a new object "CharacterManager" kept across scene loads with
+    /// the list from <paramref name="folder"/> (assets/Catalogue by default).
+    /// </summary>
+    public static CharacterManager Ensure(Runtime runtime, string? folder = null, Action<CharacterItem>? decorate = null)
+    {
+        var existing = runtime.Services.Get<CharacterManager>();
+        if (existing != null && !existing.IsDestroyed)
+        {
+            return existing;
+        }
+
+        var go = new GameObject("CharacterManager", new Transform(), runtime);
+        go.DontDestroyOnLoad();
+        var manager = go.AddComponent<CharacterManager>();
+        // bought characters are kept from one start to the next
+        manager.isClearCharacter = false;
+        foreach (var item in CatalogueFiles.ReadCharacters(folder ?? CatalogueFiles.DefaultFolder))
+        {
+            decorate?.Invoke(item);
+            manager.characters.Add(item);
+        }
+
+        return manager;
+    }
+
+    protected override void Awake()
+    {
+        if (Instance == null)
+        {
+            Runtime.Services.Set(this);
+        }
+    }
+
+    protected override void Start() => InitCharacter();
+
+    protected override void OnDisable() => Save2File(false);
+
+    protected override void OnDestroy() => Runtime.Services.ClearIf(this);
+
+    public void InitCharacter()
+    {
+        if (isClearCharacter)
+        {
+            ClearCharacters();
+        }
+
+        var saved = Runtime.Prefs.GetString(SaveKey, "");
+        if (saved.Length == 0)
+        {
+            InitCharactersSavedString();
+            return;
+        }
+
+        for (var k = 0; k < characters.Count; k++)
+        {
+            characters[k].owned = k < saved.Length && saved[k] != '0';
+        }
+
+        if (characters.Count > 0)
+        {
+            characters[0].owned = true;
+        }
+    }
+
+    /// <summary>Stores the list now (the flag changes nothing; callers pass it).</summary>
+    public void Save2File(bool isSave) => Runtime.Prefs.SetString(SaveKey, CharacterString());
+
+    public string CharacterString()
+    {
+        var chars = new char[characters.Count];
+        for (var k = 0; k < chars.Length; k++)
+        {
+            chars[k] = characters[k].owned ? '1' : '0';
+        }
+
+        return new string(chars);
+    }
+
+    /// <summary>A first start: only character 0 is owned; stored at once.</summary>
+    public void InitCharactersSavedString()
+    {
+        for (var k = 0; k < characters.Count; k++)
+        {
+            characters[k].owned = k == 0;
+        }
+
+        Save2File(true);
+    }
+
+    /// <summary>Stores "1" followed by one "0" per further character: only the first is owned.</summary>
+    public void ClearCharacters() =>
+        Runtime.Prefs.SetString(SaveKey, characters.Count == 0 ? "" : "1" + new string('0', characters.Count - 1));
+}

@@ -1,0 +1,150 @@
+using Game.Frontend.Catalogue;
+using Platform.Hosting;
+using Platform.Objects;
+
+namespace Game.Tests.Catalogue;
+
+public class WeaponManagerTests
+{
+    private static WeaponManager Manager(HeadlessHost host, int count)
+    {
+        var manager = new GameObject("WeaponManager").AddComponent<WeaponManager>();
+        for (var k = 0; k < count; k++)
+        {
+            manager.weapons.Add(new WeaponItem { id = k + 1, displayName = "W" + (k + 1) });
+        }
+
+        return manager;
+    }
+
+    [Fact]
+    public void The_saved_form_is_one_digit_per_position_with_position_0_always_1()
+    {
+        using var host = new HeadlessHost();
+        var manager = Manager(host, 5);
+        manager.weapons[2].owned = true;
+        manager.weapons[2].stars = 1;
+        manager.weapons[4].owned = true;
+        manager.weapons[4].stars = 3;
+
+        Assert.Equal("10103", manager.WeaponString());
+    }
+
+    [Fact]
+    public void A_first_start_writes_only_the_starter_then_forces_the_grenade_and_kit_into_the_next_save()
+    {
+        using var host = new HeadlessHost();
+        var manager = Manager(host, 14);
+        host.Step();
+
+        Assert.Equal("1" + new string('0', 13), host.Runtime.Prefs.GetString("weapon"));
+        foreach (var position in new[] { 0, 12, 13 })
+        {
+            Assert.True(manager.weapons[position].owned && manager.weapons[position].stars == 1, $"position {position} owned at 1 star");
+        }
+
+        Assert.False(manager.weapons[3].owned);
+        manager.Save2File();
+        Assert.Equal("100000000000" + "11", host.Runtime.Prefs.GetString("weapon"));
+    }
+
+    [Theory]
+    [InlineData("1204", "12040000000011", "entries added later start not owned")]
+    [InlineData("10003000000000" + "4444", "10003000000011", "characters beyond the catalogue are ignored")]
+    [InlineData("1a0x2?00000000", "10002000000011", "damaged characters read as not owned")]
+    [InlineData("00000000000000", "10000000000011", "position 0 is owned whatever the save says")]
+    public void Saved_strings_of_any_length_or_damage_load_without_a_crash(string saved, string nextSave, string why)
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Prefs.SetString("weapon", saved);
+        var manager = Manager(host, 14);
+        host.Step();
+
+        manager.Save2File();
+        Assert.True(nextSave == host.Runtime.Prefs.GetString("weapon"), why);
+    }
+
+    [Fact]
+    public void Stars_load_as_their_digit_and_the_forced_entries_keep_stars_they_already_had()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Prefs.SetString("weapon", "13040000000030");
+        var manager = Manager(host, 14);
+        host.Step();
+
+        Assert.Equal((true, 3), (manager.weapons[1].owned, manager.weapons[1].stars));
+        Assert.Equal((true, 4), (manager.weapons[3].owned, manager.weapons[3].stars));
+        Assert.Equal((true, 3), (manager.weapons[12].owned, manager.weapons[12].stars));
+        Assert.Equal(1, manager.weapons[0].stars);
+    }
+
+    [Fact]
+    public void An_owned_entry_is_never_saved_as_not_owned()
+    {
+        using var host = new HeadlessHost();
+        var manager = Manager(host, 3);
+        manager.weapons[2].owned = true;
+
+        Assert.Equal("101", manager.WeaponString());
+    }
+
+    [Fact]
+    public void The_first_manager_stays_the_instance_and_the_catalogue_survives_scene_loads()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("A", _ => { });
+        host.Runtime.Scenes.Register("B", _ => { });
+        host.Runtime.Scenes.LoadImmediately("A");
+
+        var manager = WeaponManager.Ensure(host.Runtime, RepoAssets.Catalogue);
+        Assert.Same(manager, WeaponManager.Ensure(host.Runtime, RepoAssets.Catalogue));
+        var second = new GameObject("Other").AddComponent<WeaponManager>();
+        Assert.Same(manager, WeaponManager.Instance);
+
+        host.Runtime.Scenes.Load("B");
+        host.Step(2);
+        Assert.Same(manager, WeaponManager.Instance);
+        Assert.False(manager.IsDestroyed);
+        Assert.True(second.IsDestroyed, "a scene's own manager goes with its scene");
+        Assert.Equal(4, manager.GetById(4)!.id);
+        Assert.Null(manager.GetById(99));
+    }
+
+    [Fact]
+    public void Disabling_the_manager_stores_the_catalogue()
+    {
+        using var host = new HeadlessHost();
+        var manager = Manager(host, 14);
+        host.Step();
+        manager.weapons[5].owned = true;
+        manager.weapons[5].stars = 2;
+
+        manager.GameObject.SetActive(false);
+        Assert.Equal('2', host.Runtime.Prefs.GetString("weapon")[5]);
+    }
+
+    [Theory]
+    [InlineData(0, false, 0.1f, 30, 34, 10000)]
+    [InlineData(1, true, 0.1f, 30, 34, 10000)]
+    [InlineData(2, true, 0.07f, 30, 34, 30000)]
+    [InlineData(3, true, 0.07f, 40, 34, 50000)]
+    [InlineData(4, true, 0.07f, 40, 39, 50000)]
+    public void Derived_values_follow_the_upgrade_steps(int stars, bool owned, float fireRate, int clip, int power, int cost)
+    {
+        var item = new WeaponItem { bulletNum = 30, power = 34, fireRate = 0.1f, stars = stars, owned = owned };
+
+        Assert.Equal(fireRate, item.RealFireRate, 5);
+        Assert.Equal((clip, power, cost), (item.RealClipSize, item.RealPower, item.RealUpdateCost));
+        Assert.Equal(owned && stars == 1, item.IsShowFireRateUpgrade);
+        Assert.Equal(owned && stars == 4, item.IsMaxUpgrade);
+    }
+
+    [Fact]
+    public void Supplies_are_never_upgraded_and_have_no_clip()
+    {
+        var kit = new WeaponItem { shopType = 2, isGun = false, owned = true, stars = 4, bulletNum = 5, power = 100 };
+
+        Assert.False(kit.IsMaxUpgrade || kit.IsShowPowerUpgrade);
+        Assert.Equal((0, 100), (kit.RealClipSize, kit.RealPower));
+    }
+}
