@@ -27,50 +27,27 @@ public sealed class SampleBuffer
     public void AddTone(int start, int length, double frequency, WaveTable table, float amplitude, ToneShape shape)
     {
         var rate = SampleRate;
-        var attack = Math.Max(1, (int)(shape.Attack * rate));
+        var attack = Math.Clamp((int)(shape.Attack * rate), 1, Math.Max(1, length));
         var release = Math.Max(1, (int)(shape.Release * rate));
+        var n = Data.Length;
         var total = length + release;
-        var decay = shape.DecayPerSecond > 0f ? MathF.Exp(-shape.DecayPerSecond / rate) : 1f;
-        var step = WaveTable.PhaseStep(frequency, rate);
-        var wave = table.Samples;
-        var data = Data;
-        var n = data.Length;
-        var pos = start % n;
-        if (pos < 0)
+        if (!Loops)
         {
-            pos += n;
+            total = Math.Min(total, n - start);
         }
 
-        uint phase = 0;
-        var level = 1f;
-        var releaseFrom = 0f;
-        for (var i = 0; i < total; i++)
+        var tone = new ToneWriter
         {
-            float gain;
-            if (i < length)
-            {
-                gain = i < attack ? (float)i / attack : 1f;
-                gain *= level;
-                releaseFrom = gain;
-            }
-            else
-            {
-                gain = releaseFrom * (1f - (float)(i - length) / release);
-            }
-
-            level *= decay;
-            if (!Loops && start + i >= n)
-            {
-                break;
-            }
-
-            data[pos] += wave[phase >> WaveTable.Shift] * gain * amplitude;
-            phase += step;
-            if (++pos == n)
-            {
-                pos = 0;
-            }
-        }
+            Wave = table.Samples,
+            Step = WaveTable.PhaseStep(frequency, rate),
+            Decay = shape.DecayPerSecond > 0f ? MathF.Exp(-shape.DecayPerSecond / rate) : 1f,
+            Level = amplitude,
+            Position = ((start % n) + n) % n,
+        };
+        // rise, hold, fade: three straight runs, so the loop body has no branches but the wrap
+        tone.Write(Data, Math.Min(attack, total), 0f, 1f / attack);
+        tone.Write(Data, Math.Min(length, total) - attack, 1f, 0f);
+        tone.Write(Data, total - length, 1f, -1f / release);
     }
 
     /// <summary>Adds a sample value at a position (wrapping when the buffer loops).</summary>
@@ -100,9 +77,12 @@ public sealed class SampleBuffer
 
         var scale = max > 0f ? peak * 32767f / max : 0f;
         var pcm = new short[Data.Length];
+        // a sound that is not looped ends on silence, with a 5 ms fade, so its end does not click
+        var fadeFrom = Loops ? pcm.Length : Math.Max(0, pcm.Length - SampleRate / 200);
         for (var i = 0; i < pcm.Length; i++)
         {
-            pcm[i] = (short)Math.Clamp((int)MathF.Round(Data[i] * scale), -32767, 32767);
+            var fade = i < fadeFrom ? 1f : (float)(pcm.Length - 1 - i) / (pcm.Length - fadeFrom);
+            pcm[i] = (short)Math.Clamp((int)MathF.Round(Data[i] * scale * fade), -32767, 32767);
         }
 
         return new AudioClip(name, pcm, 1, SampleRate);
