@@ -68,12 +68,15 @@ public sealed class CapsuleMover : CapsuleCollider, IDynamicBody
         if (IsGrounded && StepOffset > 0f && horizontal.LengthSquared() > 1e-10f && motion.Y <= 0f)
         {
             var before = position.Y;
-            MoveAndResolve(world, ref position, new Vector3(0f, StepOffset + SkinWidth, 0f), ref flags);
+            MoveAndResolve(world, ref position, new Vector3(0f, StepOffset + SkinWidth, 0f), ref flags, float.NegativeInfinity);
             climb = position.Y - before;
         }
 
-        MoveAndResolve(world, ref position, horizontal, ref flags);
-        MoveAndResolve(world, ref position, new Vector3(0f, motion.Y - climb, 0f), ref flags);
+        MoveAndResolve(world, ref position, horizontal, ref flags, float.NegativeInfinity);
+
+        // coming down from a step: an edge no higher than the step offset is ground, however round the feet meet it
+        var stepTop = climb > 0f ? start.Y + StepOffset + SkinWidth : float.NegativeInfinity;
+        MoveAndResolve(world, ref position, new Vector3(0f, motion.Y - climb, 0f), ref flags, stepTop);
 
         // ground just under the feet still counts (standing still passes a tiny motion)
         if ((flags & CollisionFlags.Below) == 0 && motion.Y <= 0f && Touching(world, position, out var probe))
@@ -126,7 +129,7 @@ public sealed class CapsuleMover : CapsuleCollider, IDynamicBody
         IsGrounded = grounded;
     }
 
-    private void MoveAndResolve(PhysicsWorld world, ref Vector3 position, Vector3 motion, ref CollisionFlags flags)
+    private void MoveAndResolve(PhysicsWorld world, ref Vector3 position, Vector3 motion, ref CollisionFlags flags, float stepTop)
     {
         var length = motion.Length();
         if (length < 1e-7f)
@@ -141,7 +144,7 @@ public sealed class CapsuleMover : CapsuleCollider, IDynamicBody
         for (var i = 0; i < steps; i++)
         {
             position += step;
-            var blocked = Resolve(world, ref position, ref flags, step);
+            var blocked = Resolve(world, ref position, ref flags, step, stepTop);
             if (blocked && Vector3.Dot(step, motion) <= 0f)
             {
                 break;
@@ -150,7 +153,7 @@ public sealed class CapsuleMover : CapsuleCollider, IDynamicBody
     }
 
     /// <summary>Pushes the capsule out of what it sank into; true when something pushed it.</summary>
-    private bool Resolve(PhysicsWorld world, ref Vector3 position, ref CollisionFlags flags, Vector3 moving)
+    private bool Resolve(PhysicsWorld world, ref Vector3 position, ref CollisionFlags flags, Vector3 moving, float stepTop)
     {
         var pushed = false;
         var groundCos = MathF.Cos(SlopeLimit * MathF.PI / 180f);
@@ -161,7 +164,7 @@ public sealed class CapsuleMover : CapsuleCollider, IDynamicBody
             var any = false;
             foreach (var c in _nearby)
             {
-                ShapeMath.CapsuleContact(c.Shape, a, b, r, out var n, out var separation);
+                ShapeMath.CapsuleContact(c.Shape, a, b, r, out var n, out var separation, out var point);
                 if (separation >= 0f)
                 {
                     continue;
@@ -169,11 +172,11 @@ public sealed class CapsuleMover : CapsuleCollider, IDynamicBody
 
                 var depth = -separation;
                 Vector3 push;
-                if (n.Y >= groundCos)
+                if (n.Y >= groundCos || (n.Y > 0.05f && point.Y <= stepTop))
                 {
-                    // ground: rise straight up, so standing on an edge does not drift backwards
+                    // ground: rise straight up (as far as the contact needs), so an edge does not push backwards
                     flags |= CollisionFlags.Below;
-                    push = new Vector3(0f, MathF.Min(depth / n.Y, depth * 2f), 0f);
+                    push = new Vector3(0f, RiseToClear(a.Y <= b.Y ? a : b, r, point, depth, n), 0f);
                 }
                 else if (n.Y < -0.5f && moving.Y > 0f)
                 {
@@ -203,6 +206,25 @@ public sealed class CapsuleMover : CapsuleCollider, IDynamicBody
         }
 
         return pushed;
+    }
+
+    /// <summary>How far to lift the capsule so its lower sphere clears a contact point (not just along the normal).</summary>
+    private static float RiseToClear(Vector3 lowerEnd, float r, Vector3 point, float depth, Vector3 n)
+    {
+        var dx = point.X - lowerEnd.X;
+        var dz = point.Z - lowerEnd.Z;
+        var flat2 = dx * dx + dz * dz;
+        if (flat2 < r * r && point.Y < lowerEnd.Y + r)
+        {
+            // the lower sphere's centre must stand sqrt(r² − flat²) above the point
+            var needed = point.Y + MathF.Sqrt(r * r - flat2) - lowerEnd.Y;
+            if (needed > 0f)
+            {
+                return needed;
+            }
+        }
+
+        return MathF.Min(depth / MathF.Max(n.Y, 0.05f), depth * 2f);
     }
 
     private bool Touching(PhysicsWorld world, Vector3 position, out CollisionFlags flags)

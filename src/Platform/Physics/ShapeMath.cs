@@ -176,7 +176,12 @@ internal static class ShapeMath
     /// How deep a capsule (segment a–b, radius r) sinks into the shape: the direction to push the capsule
     /// out along, and the distance between the segment and the shape (negative when the segment is inside).
     /// </summary>
-    public static void CapsuleContact(in WorldShape s, Vector3 a, Vector3 b, float r, out Vector3 normal, out float separation)
+    public static void CapsuleContact(in WorldShape s, Vector3 a, Vector3 b, float r, out Vector3 normal, out float separation) =>
+        CapsuleContact(s, a, b, r, out normal, out separation, out _);
+
+    /// <summary>As above, with the point of the shape where they touch.</summary>
+    public static void CapsuleContact(in WorldShape s, Vector3 a, Vector3 b, float r, out Vector3 normal, out float separation,
+        out Vector3 point)
     {
         Vector3 onSegment, onShape;
         float shapeRadius;
@@ -203,10 +208,12 @@ internal static class ShapeMath
         {
             normal = off / dist;
             separation = dist - shapeRadius - r;
+            point = onShape + normal * shapeRadius;
             return;
         }
 
         // the segment passes through the core of the shape: push out the shortest way
+        point = onSegment;
         normal = PushOutNormal(s, onSegment);
         separation = -r - shapeRadius - DepthInside(s, onSegment);
     }
@@ -492,7 +499,7 @@ internal static class ShapeMath
         }
 
         t = best;
-        return best <= maxT;
+        return best < float.PositiveInfinity && best <= maxT;
     }
 
     /// <summary>Closest points between a segment and a box, by alternating projections (both are convex).</summary>
