@@ -56,6 +56,9 @@ public sealed class RenderSystem : IRuntimeSystem
 
     public TracerList Tracers { get; } = new();
 
+    /// <summary>Immediate-mode boxes and labels for this frame, drawn over the interface.</summary>
+    public OverlayList Overlay { get; } = new();
+
     /// <summary>Grows each time the level geometry was merged again.</summary>
     public int StaticVersion { get; private set; }
 
@@ -169,6 +172,8 @@ public sealed class RenderSystem : IRuntimeSystem
         Particles.Step(dt);
         Tracers.Step(dt);
     }
+
+    void IRuntimeSystem.FrameEnd() => Overlay.Clear();
 
     void IRuntimeSystem.SceneUnloading(Objects.Scene scene)
     {

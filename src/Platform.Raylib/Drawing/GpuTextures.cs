@@ -1,0 +1,63 @@
+using Platform.Rendering;
+using Raylib_cs;
+
+namespace Platform.RaylibBackend.Drawing;
+
+/// <summary>Pictures uploaded as textures, once each and again when their version grows.</summary>
+internal sealed class GpuTextures : IDisposable
+{
+    private readonly Dictionary<Picture, (Texture2D Texture, int Version)> _entries = new(ReferenceEqualityComparer.Instance);
+
+    public unsafe Texture2D Get(Picture picture)
+    {
+        if (_entries.TryGetValue(picture, out var entry))
+        {
+            if (entry.Version == picture.Version)
+            {
+                return entry.Texture;
+            }
+
+            if (entry.Texture.Width == picture.Width && entry.Texture.Height == picture.Height)
+            {
+                fixed (byte* pixels = picture.Pixels)
+                {
+                    Raylib.UpdateTexture(entry.Texture, pixels);
+                }
+
+                _entries[picture] = (entry.Texture, picture.Version);
+                return entry.Texture;
+            }
+
+            Raylib.UnloadTexture(entry.Texture);
+        }
+
+        Texture2D texture;
+        fixed (byte* pixels = picture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(texture, picture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        _entries[picture] = (texture, picture.Version);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (texture, _) in _entries.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        _entries.Clear();
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Platform.RaylibBackend.Drawing;
+
+/// <summary>
+/// The one lit shader (GLSL 330) in two forms that share their fragment stage: one for single meshes and
+/// merged level geometry, one for instanced parts whose colour rides in the spare fourth row of each
+/// instance matrix. Lighting: one directional sun plus ambient, vertex colour times material colour times
+/// texture, then squared-exponential fog by distance from the eye.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 eyePosition;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform float lit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            float diffuse = max(dot(n, -sunDirection), 0.0);
+            vec3 light = mix(vec3(1.0), ambientColor + sunColor * diffuse, lit);
+            vec3 shaded = albedo.rgb * light;
+            float d = fogDensity * length(eyePosition - fragPosition);
+            float seen = clamp(exp(-d * d), 0.0, 1.0);
+            finalColor = vec4(mix(fogColor, shaded, seen), albedo.a);
+        }
+        """;
+
+    private const string SingleVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // the instance colour is stored where an affine matrix keeps zeros (its bottom row); take it out first
+    private const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            mat4 model = instanceTransform;
+            vec3 tint = vec3(model[0][3], model[1][3], model[2][3]);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            fragPosition = vec3(model * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor * vec4(tint, 1.0);
+            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private readonly Uniforms _single;
+    private readonly Uniforms _instanced;
+
+    public unsafe LitShader()
+    {
+        Single = Raylib.LoadShaderFromMemory(SingleVertex, Fragment);
+        Instanced = Raylib.LoadShaderFromMemory(InstancedVertex, Fragment);
+        // raylib passes instance matrices through the model-matrix slot
+        Instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Instanced, "instanceTransform");
+        _single = new Uniforms(Single);
+        _instanced = new Uniforms(Instanced);
+    }
+
+    public Shader Single { get; }
+
+    public Shader Instanced { get; }
+
+    public bool IsValid => Raylib.IsShaderValid(Single) && Raylib.IsShaderValid(Instanced);
+
+    /// <summary>Sets the scene's light and fog on both forms; once per camera.</summary>
+    public void SetScene(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 eye, Vector3 fogColor, float fogDensity)
+    {
+        _single.Set(Single, sunDirection, sunColor, ambient, eye, fogColor, fogDensity);
+        _instanced.Set(Instanced, sunDirection, sunColor, ambient, eye, fogColor, fogDensity);
+    }
+
+    /// <summary>1 for lit surfaces, 0 for surfaces drawn at their own colour.</summary>
+    public void SetLit(bool instanced, bool lit)
+    {
+        var value = lit ? 1f : 0f;
+        if (instanced)
+        {
+            Raylib.SetShaderValue(Instanced, _instanced.Lit, value, ShaderUniformDataType.Float);
+        }
+        else
+        {
+            Raylib.SetShaderValue(Single, _single.Lit, value, ShaderUniformDataType.Float);
+        }
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Single);
+        Raylib.UnloadShader(Instanced);
+    }
+
+    private readonly struct Uniforms
+    {
+        public readonly int SunDirection, SunColor, Ambient, Eye, FogColor, FogDensity, Lit;
+
+        public Uniforms(Shader s)
+        {
+            SunDirection = Raylib.GetShaderLocation(s, "sunDirection");
+            SunColor = Raylib.GetShaderLocation(s, "sunColor");
+            Ambient = Raylib.GetShaderLocation(s, "ambientColor");
+            Eye = Raylib.GetShaderLocation(s, "eyePosition");
+            FogColor = Raylib.GetShaderLocation(s, "fogColor");
+            FogDensity = Raylib.GetShaderLocation(s, "fogDensity");
+            Lit = Raylib.GetShaderLocation(s, "lit");
+        }
+
+        public void Set(Shader s, Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 eye, Vector3 fogColor, float fogDensity)
+        {
+            Raylib.SetShaderValue(s, SunDirection, sunDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, SunColor, sunColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, Ambient, ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, Eye, eye, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, FogColor, fogColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, FogDensity, fogDensity, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(s, Lit, 1f, ShaderUniformDataType.Float);
+        }
+    }
+}

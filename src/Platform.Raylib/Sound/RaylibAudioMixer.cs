@@ -1,0 +1,134 @@
+using Platform.Audio;
+using Raylib_cs;
+
+namespace Platform.RaylibBackend.Sound;
+
+/// <summary>
+/// Sounds the audio model's voices on the device: each clip uploaded once (from its PCM, through a wave),
+/// each voice an alias of it with its own volume, pan and pitch. Raylib sounds do not loop by themselves,
+/// so <see cref="Poll"/> restarts looping voices that reached their end; it runs once a frame. A voice starts
+/// from the clip's beginning (raylib cannot start a sound part-way). Only made when the device is ready.
+/// </summary>
+internal sealed class RaylibAudioMixer : IAudioMixer, IDisposable
+{
+    private readonly Dictionary<AudioClip, Raylib_cs.Sound> _clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, (AudioVoice Voice, Raylib_cs.Sound Alias)> _voices = new();
+
+    public int ClipCount => _clips.Count;
+
+    public void Start(AudioVoice voice)
+    {
+        if (_voices.ContainsKey(voice.Id))
+        {
+            Update(voice);
+            return;
+        }
+
+        var alias = Raylib.LoadSoundAlias(Upload(voice.Clip));
+        _voices[voice.Id] = (voice, alias);
+        Apply(voice, alias);
+        Raylib.PlaySound(alias);
+        if (voice.Paused)
+        {
+            Raylib.PauseSound(alias);
+        }
+    }
+
+    public void Update(AudioVoice voice)
+    {
+        if (!_voices.TryGetValue(voice.Id, out var entry))
+        {
+            return;
+        }
+
+        Apply(voice, entry.Alias);
+        if (voice.Paused)
+        {
+            Raylib.PauseSound(entry.Alias);
+        }
+        else if (!Raylib.IsSoundPlaying(entry.Alias))
+        {
+            Raylib.ResumeSound(entry.Alias);
+        }
+    }
+
+    public void Stop(AudioVoice voice)
+    {
+        if (_voices.Remove(voice.Id, out var entry))
+        {
+            Raylib.StopSound(entry.Alias);
+            Raylib.UnloadSoundAlias(entry.Alias);
+        }
+    }
+
+    /// <summary>Restarts looping voices that came to their clip's end.</summary>
+    public void Poll()
+    {
+        foreach (var (voice, alias) in _voices.Values)
+        {
+            if (voice.Loop && !voice.Paused && !Raylib.IsSoundPlaying(alias))
+            {
+                Raylib.PlaySound(alias);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, alias) in _voices.Values)
+        {
+            Raylib.StopSound(alias);
+            Raylib.UnloadSoundAlias(alias);
+        }
+
+        _voices.Clear();
+        foreach (var sound in _clips.Values)
+        {
+            Raylib.UnloadSound(sound);
+        }
+
+        _clips.Clear();
+    }
+
+    private static void Apply(AudioVoice voice, Raylib_cs.Sound alias)
+    {
+        Raylib.SetSoundVolume(alias, Math.Clamp(voice.Volume, 0f, 1f));
+        Raylib.SetSoundPitch(alias, Math.Clamp(voice.Pitch, 0.05f, 4f));
+        // raylib's pan runs from 1 (left) to 0 (right), 0.5 in the middle
+        Raylib.SetSoundPan(alias, 0.5f - Math.Clamp(voice.Pan, -1f, 1f) * 0.5f);
+    }
+
+    private unsafe Raylib_cs.Sound Upload(AudioClip clip)
+    {
+        if (_clips.TryGetValue(clip, out var sound))
+        {
+            return sound;
+        }
+
+        var bytesPerSample = clip.IsFloat ? 4 : 2;
+        var samples = clip.Frames * clip.Channels;
+        var data = Raylib.MemAlloc((uint)(Math.Max(1, samples) * bytesPerSample));
+        if (clip.IsFloat)
+        {
+            clip.FloatSamples.CopyTo(new Span<float>(data, samples));
+        }
+        else
+        {
+            clip.Pcm16Samples.CopyTo(new Span<short>(data, samples));
+        }
+
+        // a wave's sample count is raylib's frame count
+        var wave = new Wave
+        {
+            SampleCount = (uint)clip.Frames,
+            SampleRate = (uint)clip.SampleRate,
+            SampleSize = (uint)(bytesPerSample * 8),
+            Channels = (uint)clip.Channels,
+            Data = data,
+        };
+        sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.MemFree(data);
+        _clips[clip] = sound;
+        return sound;
+    }
+}

@@ -1,0 +1,260 @@
+using System.Diagnostics;
+using System.Numerics;
+using Platform.Audio;
+using Platform.Engine;
+using Platform.Input;
+using Platform.RaylibBackend.Drawing;
+using Platform.RaylibBackend.Interface;
+using Platform.RaylibBackend.Sound;
+using Platform.RaylibBackend.Text;
+using Platform.Rendering;
+using Platform.UI;
+using Raylib_cs;
+
+namespace Platform.RaylibBackend.Windowing;
+
+/// <summary>
+/// The game's window and main loop. Each frame: fullscreen keys, window size, input into the runtime's
+/// input model, then <see cref="Runtime.Tick"/> with the drawing in its draw phase. The 3D view and the
+/// interface are drawn into a 16:9 picture of the letterboxed content size, which is then put in the
+/// window between black bars (and is what screenshots save). F11 or Alt+Enter toggles fullscreen. Closing
+/// the window, or the game quitting, ends the loop; the runtime (save store, audio) is disposed with the host.
+/// Only one host can be open at a time: the window is the process's.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly Stopwatch _sinceOpen = Stopwatch.StartNew();
+    private readonly GpuTextures _textures = new();
+    private readonly SceneDrawer _scene;
+    private readonly UiDrawer _ui;
+    private readonly OverlayDrawer _overlay;
+    private readonly SoundDevice _sound;
+    private readonly RaylibAudioMixer? _mixer;
+    private readonly RaylibInputFeeder _input = new();
+    private readonly Action _draw;
+    private RenderTexture2D _target;
+    private Letterbox _box;
+    private bool _disposed;
+    private bool _firstFrameReported;
+
+    public RaylibHost(Runtime runtime, RaylibHostOptions options)
+    {
+        Runtime = runtime;
+        Options = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        if (options.Antialiasing)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
+
+        // Esc is the game's back key, not a way out
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.TargetFps);
+
+        var started = Stopwatch.GetTimestamp();
+        var codepoints = CodepointGatherer.Gather(options.AssetsRoot);
+        Font = GameFont.Load(options.AssetsRoot, codepoints, runtime.Log);
+        runtime.Log.Info($"Font: {Font.GlyphCount} glyphs in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
+
+        _scene = new SceneDrawer(_textures);
+        _ui = new UiDrawer(_textures, Font);
+        _overlay = new OverlayDrawer(Font);
+        _sound = new SoundDevice(runtime.Log, options.Sound);
+        if (_sound.Ready)
+        {
+            _mixer = new RaylibAudioMixer();
+            runtime.Audio().Mixer = _mixer;
+        }
+        _draw = DrawFrame;
+
+        runtime.Rendering().HasDisplay = true;
+        runtime.Ui().TextMeasurer = Font;
+        UpdateLayout(force: true);
+    }
+
+    public Runtime Runtime { get; }
+
+    public RaylibHostOptions Options { get; }
+
+    /// <summary>The merged font (also the interface's text measurer).</summary>
+    public GameFont Font { get; }
+
+    public bool SoundReady => _sound.Ready;
+
+    /// <summary>The game's picture in the window: position and size in window pixels.</summary>
+    public Letterbox Content => _box;
+
+    /// <summary>Draw calls of the 3D view in the last frame.</summary>
+    public int LastDrawCalls => _scene.DrawCalls;
+
+    /// <summary>Raised once, right after the first frame was shown, with the seconds since the window opened.</summary>
+    public event Action<double>? FirstFrameShown;
+
+    /// <summary>Runs frames until the window is closed or the game quits, then disposes the host.</summary>
+    public void Run()
+    {
+        try
+        {
+            while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
+            {
+                Frame();
+            }
+        }
+        finally
+        {
+            Dispose();
+        }
+    }
+
+    /// <summary>Runs one frame: input, the runtime's frame, drawing and showing.</summary>
+    public void Frame()
+    {
+        HandleFullscreenKeys();
+        UpdateLayout(force: false);
+        _input.Feed(Runtime.Input());
+        _mixer?.Poll();
+        Runtime.Tick(Raylib.GetFrameTime(), _draw);
+    }
+
+    /// <summary>Writes the last drawn picture (the game's screen, without bars) to a PNG file at this path.</summary>
+    public bool SavePicture(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!ok)
+        {
+            Runtime.Log.Error($"Screenshot could not be written to '{full}'.");
+        }
+
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Runtime.Rendering().HasDisplay = false;
+        _input.Release();
+        // the save store and the game's audio go first, while the device is still open
+        Runtime.Dispose();
+        _mixer?.Dispose();
+        _sound.Dispose();
+        _scene.Dispose();
+        _textures.Dispose();
+        Font.Dispose();
+        Raylib.UnloadRenderTexture(_target);
+        Raylib.CloseWindow();
+    }
+
+    private void DrawFrame()
+    {
+        var rendering = Runtime.Rendering();
+        Raylib.BeginTextureMode(_target);
+        _scene.Draw(rendering, _box.Width, _box.Height);
+        var ui = Runtime.GetSystem<UiSystem>();
+        if (ui != null)
+        {
+            _ui.Draw(ui.DrawList, ui.ScreenOffset, ui.ScreenSize);
+        }
+
+        _overlay.Draw(rendering.Overlay);
+        Raylib.EndTextureMode();
+
+        while (rendering.TryTakeScreenshotRequest(out var path))
+        {
+            SavePicture(path);
+        }
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        // a render texture is stored bottom row first: draw it with a negative source height
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0f, 0f, _box.Width, -_box.Height),
+            new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+
+        if (!_firstFrameReported)
+        {
+            _firstFrameReported = true;
+            var seconds = _sinceOpen.Elapsed.TotalSeconds;
+            Runtime.Log.Info($"First frame shown {seconds:0.000} s after the window was asked for.");
+            FirstFrameShown?.Invoke(seconds);
+        }
+    }
+
+    private void HandleFullscreenKeys()
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            ToggleFullscreen();
+        }
+    }
+
+    private void ToggleFullscreen()
+    {
+        if (Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(Options.Width, Options.Height);
+        }
+        else
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+    }
+
+    private void UpdateLayout(bool force)
+    {
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (!force && box == _box)
+        {
+            return;
+        }
+
+        var resize = force || box.Width != _box.Width || box.Height != _box.Height;
+        _box = box;
+        if (resize)
+        {
+            if (_target.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(_target);
+            }
+
+            _target = Raylib.LoadRenderTexture(box.Width, box.Height);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        }
+
+        Runtime.Rendering().ScreenSize = new Vector2(box.Width, box.Height);
+        var ui = Runtime.Ui();
+        ui.ScreenSize = new Vector2(box.Width, box.Height);
+        ui.ScreenOffset = new Vector2(box.X, box.Y);
+    }
+}

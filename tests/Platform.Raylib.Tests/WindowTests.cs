@@ -1,0 +1,123 @@
+using System.Numerics;
+using Game.Content.Showcase;
+using Platform.Engine;
+using Platform.Mathematics;
+using Platform.Objects;
+using Platform.RaylibBackend.Windowing;
+using Platform.Rendering;
+
+namespace Platform.RaylibBackend.Tests;
+
+/// <summary>
+/// The real window under a display (a virtual one in CI), hidden. Screenshots are kept in the temporary
+/// folder under "fps-game-visual" for a look when a check fails.
+/// </summary>
+[Collection(WindowCollection.Name)]
+[Trait("Category", "Visual")]
+public sealed class WindowTests
+{
+    private static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "fps-game-visual");
+
+    [VisualFact]
+    public void TheShowcaseDrawsTheArenaAndReadableTextInEveryLanguage()
+    {
+        var path = Path.Combine(ShotFolder, "nested", "folder", "showcase.png");
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+        using (var host = Open())
+        {
+            ShowcaseScene.Register(host.Runtime);
+            host.Runtime.Scenes.LoadImmediately(ShowcaseScene.Name);
+            Frames(host, 20);
+            host.Runtime.Rendering().CaptureScreenshot(path);
+            Frames(host, 1);
+            Assert.True(host.LastDrawCalls > 0, "the 3D view drew nothing");
+        }
+
+        Assert.True(File.Exists(path), "the screenshot was not written at the full path asked for");
+        var shot = ScreenPicture.Load(path);
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColours(0, 0, shot.Width, shot.Height) > 40, "the picture is (nearly) blank");
+        // the arena below the panel: floor, walls and soldiers in many shades
+        Assert.True(shot.DistinctColours(600, 300, 600, 400) > 20, "the 3D arena is not drawn");
+
+        // the panel behind the text, right of the longest line, is the reference background
+        var background = shot[(int)(LanguagePanel.Left + LanguagePanel.Width - 12), (int)LanguagePanel.LineTop(1) + 10];
+        var x = (int)(LanguagePanel.Left + LanguagePanel.Padding + 8);
+        for (var line = 0; line < LanguagePanel.Lines.Length; line++)
+        {
+            var top = (int)LanguagePanel.LineTop(line);
+            var lit = shot.BrighterThan(x, top, 130, 40, background, 200);
+            Assert.True(lit > 120, $"line {line} '{LanguagePanel.Lines[line]}' shows only {lit} text pixels");
+        }
+
+        // and where there is no text the panel stays plain
+        var empty = shot.BrighterThan((int)(LanguagePanel.Left + LanguagePanel.Width - 60), (int)LanguagePanel.LineTop(1), 40, 40, background, 200);
+        Assert.True(empty < 5, $"{empty} bright pixels where the panel has no text");
+    }
+
+    [VisualFact]
+    public void WorldToScreenPointLandsOnThePixelWhereThePointIsDrawn()
+    {
+        var path = Path.Combine(ShotFolder, "projection.png");
+        Camera camera;
+        Vector3 green = new(2f, 1.5f, 3f), red = new(-1.5f, 0.4f, 4.5f), blue = new(0.3f, 3.2f, 1f);
+        Vector3 greenScreen, redScreen, blueScreen;
+        using (var host = Open())
+        {
+            var go = new GameObject("Camera");
+            go.Transform.Position = new Vector3(1f, 2f, -5f);
+            go.Transform.Rotation = Rotation.Euler(8f, -12f, 0f);
+            camera = go.AddComponent<Camera>();
+            camera.BackgroundColor = Mathematics.Color.Black;
+            Marker(green, new Mathematics.Color(0f, 1f, 0f));
+            Marker(red, new Mathematics.Color(1f, 0f, 0f));
+            Marker(blue, new Mathematics.Color(0f, 0f, 1f));
+            Frames(host, 2);
+            greenScreen = camera.WorldToScreenPoint(green);
+            redScreen = camera.WorldToScreenPoint(red);
+            blueScreen = camera.WorldToScreenPoint(blue);
+            host.Runtime.Rendering().CaptureScreenshot(path);
+            Frames(host, 1);
+        }
+
+        var shot = ScreenPicture.Load(path);
+        AssertColourAt(shot, greenScreen, c => c.G > 200 && c.R < 60 && c.B < 60, "green");
+        AssertColourAt(shot, redScreen, c => c.R > 200 && c.G < 60 && c.B < 60, "red");
+        AssertColourAt(shot, blueScreen, c => c.B > 200 && c.R < 60 && c.G < 60, "blue");
+    }
+
+    private static void AssertColourAt(ScreenPicture shot, Vector3 screen, Func<(byte R, byte G, byte B), bool> matches, string what)
+    {
+        // screen points have their origin at the bottom-left; the picture's rows run from the top
+        var x = (int)MathF.Round(screen.X);
+        var y = (int)MathF.Round(shot.Height - screen.Y);
+        Assert.InRange(x, 0, shot.Width - 1);
+        Assert.InRange(y, 0, shot.Height - 1);
+        Assert.True(matches(shot[x, y]), $"the {what} marker is not at ({x}, {y}): {shot[x, y]}");
+    }
+
+    private static void Marker(Vector3 position, Mathematics.Color color)
+    {
+        var go = new GameObject("Marker");
+        go.Transform.Position = position;
+        go.Transform.LocalScale = new Vector3(0.2f);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Primitive = PrimitiveKind.Sphere;
+        r.Color = color;
+        r.ReceiveLight = false;
+    }
+
+    private static RaylibHost Open() =>
+        new(new Runtime(), new RaylibHostOptions { Title = "Visual test", Hidden = true, Sound = false, TargetFps = 0 });
+
+    private static void Frames(RaylibHost host, int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            host.Frame();
+        }
+    }
+}
