@@ -11,6 +11,7 @@ public static class Program
     [
         new PrefsBenchmark(),
         new FrameBenchmark(),
+        new PhysicsBenchmark(),
     ];
 
     public static int Main(string[] args)
