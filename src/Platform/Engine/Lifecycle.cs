@@ -139,6 +139,7 @@ public sealed class Lifecycle
                 continue;
             }
 
+            go.Transform.NotifyActiveInHierarchyChanged();
             if (go.ActiveInHierarchy)
             {
                 ActivateComponents(go);

@@ -58,6 +58,9 @@ public sealed class Runtime : IDisposable
 
     public IPreferences Prefs { get; }
 
+    /// <summary>The frame rate the window's loop aims for; a headless host ignores it.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
     /// <summary>Set by <see cref="Quit"/>; the host ends the loop when it sees it.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -66,6 +69,7 @@ public sealed class Runtime : IDisposable
 
     public void MakeCurrent() => _current = this;
 
+    /// <summary>Adds a system; allowed from any callback, even while the systems are being called (a lazy accessor may run there).</summary>
     public T AddSystem<T>(T system) where T : IRuntimeSystem
     {
         _systems.Add(system);
@@ -74,8 +78,9 @@ public sealed class Runtime : IDisposable
 
     public T? GetSystem<T>() where T : class, IRuntimeSystem
     {
-        foreach (var s in _systems)
+        for (var si = 0; si < _systems.Count; si++)
         {
+            var s = _systems[si];
             if (s is T match)
             {
                 return match;
@@ -95,8 +100,9 @@ public sealed class Runtime : IDisposable
     {
         MakeCurrent();
         Time.BeginFrame(realDelta);
-        foreach (var s in _systems)
+        for (var si = 0; si < _systems.Count; si++)
         {
+            var s = _systems[si];
             s.FrameStart();
         }
 
@@ -105,8 +111,9 @@ public sealed class Runtime : IDisposable
         {
             Time.InFixedStep = true;
             Lifecycle.RunFixedUpdate();
-            foreach (var s in _systems)
+            for (var si = 0; si < _systems.Count; si++)
             {
+                var s = _systems[si];
                 s.FixedStep(Time.FixedDeltaTime);
             }
 
@@ -116,23 +123,26 @@ public sealed class Runtime : IDisposable
         }
 
         Lifecycle.RunUpdate();
-        foreach (var s in _systems)
+        for (var si = 0; si < _systems.Count; si++)
         {
+            var s = _systems[si];
             s.AfterUpdate();
         }
 
         Routines.ResumeAfterUpdate();
         Invokes.Fire();
         Lifecycle.RunLateUpdate();
-        foreach (var s in _systems)
+        for (var si = 0; si < _systems.Count; si++)
         {
+            var s = _systems[si];
             s.AfterLateUpdate();
         }
 
         draw?.Invoke();
         Routines.ResumeAtEndOfFrame();
-        foreach (var s in _systems)
+        for (var si = 0; si < _systems.Count; si++)
         {
+            var s = _systems[si];
             s.FrameEnd();
         }
 
@@ -142,8 +152,9 @@ public sealed class Runtime : IDisposable
 
     internal void NotifySceneUnloading(Scene scene)
     {
-        foreach (var s in _systems)
+        for (var si = 0; si < _systems.Count; si++)
         {
+            var s = _systems[si];
             s.SceneUnloading(scene);
         }
     }
@@ -156,8 +167,9 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
-        foreach (var s in _systems)
+        for (var si = 0; si < _systems.Count; si++)
         {
+            var s = _systems[si];
             (s as IDisposable)?.Dispose();
         }
 

@@ -177,6 +177,7 @@ public class Transform
             }
         }
 
+        OnParentChanging(parent, worldPositionStays);
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
@@ -338,10 +339,22 @@ public class Transform
 
     internal List<Transform> Children => _children;
 
+    /// <summary>Called just before the parent changes, with the arguments of <see cref="SetParent"/>.</summary>
+    protected virtual void OnParentChanging(Transform? newParent, bool worldPositionStays)
+    {
+    }
+
     /// <summary>Called after the parent changed.</summary>
     protected virtual void OnParentChanged()
     {
     }
+
+    /// <summary>Called when the object became active or inactive in the hierarchy (its own flag or an ancestor's).</summary>
+    protected virtual void OnActiveInHierarchyChanged()
+    {
+    }
+
+    internal void NotifyActiveInHierarchyChanged() => OnActiveInHierarchyChanged();
 
     /// <summary>Called after a child was added, removed or reordered.</summary>
     protected virtual void OnChildrenChanged()

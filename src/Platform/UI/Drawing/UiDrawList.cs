@@ -44,5 +44,13 @@ public sealed class UiDrawList
         return ref _items[Count++];
     }
 
+    internal void RemoveLast()
+    {
+        if (Count > 0)
+        {
+            _items[--Count] = default;
+        }
+    }
+
     internal void Publish() => Version++;
 }

@@ -1,0 +1,10 @@
+namespace Platform.UI.Controls;
+
+/// <summary>What a control looks like it is doing.</summary>
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}
