@@ -24,6 +24,7 @@ public sealed class ResourceManager
     private readonly Runtime _runtime;
     private Template? hitGroundParticle;
     private Template? hitGroundParticleShotGun;
+    private List<Picture>? skyBoxList;
 
     public readonly string localUIPath = "UIInterface/";
 
@@ -159,6 +160,9 @@ public sealed class ResourceManager
     /// <summary>The rank badge: 1 for rank 1 or less, 2 for rank 2, 3 for anything higher.</summary>
     public Sprite? GetLeaderBoardRankIMg(int rank) =>
         SpriteAt("LeaderBoard/Rank/Rank" + (rank <= 1 ? "1" : rank == 2 ? "2" : "3"));
+
+    /// <summary>The sky pictures under "Game/Sky", loaded once, then kept.</summary>
+    public List<Picture> SkyBoxList => skyBoxList ??= Resources.LoadAll<Picture>("Game/Sky");
 
     private Sprite? SpriteAt(string path) => SpriteTemplate.SpriteOf(Resources.Load<Template>(path));
 

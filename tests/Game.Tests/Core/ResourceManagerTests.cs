@@ -102,15 +102,19 @@ public class ResourceManagerTests
     }
 
     [Fact]
-    public void The_hit_ground_effect_is_kept_after_its_first_load()
+    public void The_hit_ground_effect_and_the_skies_are_kept_after_their_first_load()
     {
         using var host = new HeadlessHost();
         var effect = new Template("BulletHitGround", _ => { });
         host.Runtime.Resources.Register("Game/Particle/BulletHitGround", effect);
+        host.Runtime.Resources.Register("Game/Sky/Dusk", new Picture("Dusk", 2, 2));
         var rm = ResourceManager.GetInstance();
         Assert.Same(effect, rm.HitGroundParticle);
+        Assert.Single(rm.SkyBoxList);
         host.Runtime.Resources.Unregister("Game/Particle/BulletHitGround");
+        host.Runtime.Resources.Register("Game/Sky/Noon", new Picture("Noon", 2, 2));
         Assert.Same(effect, rm.HitGroundParticle);
+        Assert.Single(rm.SkyBoxList);
     }
 
     [Fact]
