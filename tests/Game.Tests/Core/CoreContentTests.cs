@@ -6,6 +6,7 @@ using Platform.Audio;
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Objects;
+using Platform.UI;
 
 namespace Game.Tests.Core;
 
@@ -168,18 +169,44 @@ public class CoreContentTests
     }
 
     [Fact]
-    public void The_floating_tip_template_has_its_text_child_and_goes_away_after_its_time()
+    public void A_floating_tip_shows_its_text_drifts_up_fades_and_goes_after_its_time()
     {
         using var host = new HeadlessHost();
         CoreContent.Register(host.Runtime);
-        var template = ResourceManager.GetInstance().GetTips()!;
-        var copy = template.Instantiate();
-        Assert.NotNull(copy.Transform.Find("Text_Content"));
-        copy.GetComponent<IFloatingTip>()!.ShowTips("No Enough Money", 2f);
-        host.StepSeconds(1.9f);
+        var uiRoot = new GameObject("UIRoot", new RectTransform()) { Tag = "UIRoot" };
+        var copy = ResourceManager.GetInstance().GetTips()!.Instantiate();
+        var tip = copy.GetComponent<FloatingTip>()!;
+        Assert.Same(uiRoot.Transform, copy.Transform.Parent);
+
+        tip.ShowTips("No Enough Money", 2f);
+        Assert.Equal("No Enough Money", copy.Transform.Find("Text_Content")!.GameObject.GetComponent<Text>()!.Content);
+
+        host.StepSeconds(1f);
+        var halfway = tip.Risen;
+        Assert.True(halfway > 0f, "the message rises");
+        Assert.Equal(1f, tip.Opacity);
+        host.StepSeconds(0.8f);
+        Assert.True(tip.Risen > halfway);
+        Assert.InRange(tip.Opacity, 0.01f, 0.5f);
         Assert.True(copy.Exists());
-        host.StepSeconds(0.2f);
+        host.StepSeconds(0.25f);
         Assert.False(copy.Exists());
+    }
+
+    [Fact]
+    public void Two_floating_tips_live_side_by_side_on_their_own_clocks()
+    {
+        using var host = new HeadlessHost();
+        CoreContent.Register(host.Runtime);
+        var utility = new GameObject("GameUtility").AddComponent<GameUtility>();
+        var first = utility.CreateDoMoveTips("first", 2f)!;
+        host.StepSeconds(1f);
+        var second = utility.CreateDoMoveTips("second", 2f)!;
+        host.StepSeconds(1.05f);
+        Assert.False(first.Exists());
+        Assert.True(second.Exists());
+        host.StepSeconds(1f);
+        Assert.False(second.Exists());
     }
 
     [Fact]
