@@ -297,6 +297,9 @@ public sealed class PhysicsWorld : IRuntimeSystem
 
     internal void MarkStaticDirty() => _staticDirty = true;
 
+    /// <summary>The static colliders now (a navigation mesh reads them when it is built).</summary>
+    internal List<Collider> StaticColliders() => _statics;
+
     internal void AddBody(Rigidbody body)
     {
         if (!_bodies.Contains(body))
