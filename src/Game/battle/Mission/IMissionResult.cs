@@ -1,0 +1,8 @@
+namespace Game.Battle.Mission;
+
+/// <summary>The mission result screen on the controller's finish panel; it pays and saves what the battle earned.</summary>
+public interface IMissionResult
+{
+    /// <summary>Called once, right after the panel was shown, with the star count already complete.</summary>
+    void SetGameEndValue(bool isSuccess);
+}

@@ -1,0 +1,21 @@
+namespace Game.Content.Maps;
+
+/// <summary>A map's light and air: sky, sun, ambient light and fog. Colours are "#RRGGBB".</summary>
+public sealed record MapLook
+{
+    public string Sky { get; init; } = "#87A8C8";
+
+    /// <summary>Which way the sun's rays run (pointing down into the scene).</summary>
+    public float[] SunDirection { get; init; } = [0.4f, -1f, 0.3f];
+
+    public string SunColor { get; init; } = "#FFF4E0";
+
+    public float SunIntensity { get; init; } = 1f;
+
+    public string Ambient { get; init; } = "#6A6E78";
+
+    public string FogColor { get; init; } = "#A0B0C0";
+
+    /// <summary>0 for no fog; the look fades a surface at distance d by exp(−(density × d)²).</summary>
+    public float FogDensity { get; init; }
+}

@@ -1,0 +1,8 @@
+namespace Game.Content.Maps;
+
+public enum PropShape
+{
+    Box,
+    Cylinder,
+    Sphere,
+}
