@@ -12,6 +12,8 @@ public static class Program
         new PrefsBenchmark(),
         new FrameBenchmark(),
         new PhysicsBenchmark(),
+        new NavBenchmark(),
+        new AgentsBenchmark(),
     ];
 
     public static int Main(string[] args)

@@ -7,8 +7,8 @@ namespace Platform.Navigation;
 
 /// <summary>
 /// Walks its object over the run's <see cref="NavigationSystem.Mesh"/>. Setting <see cref="Destination"/>
-/// asks for a path, found at the next navigation step (right after the components' update; until then
-/// <see cref="PathPending"/> is true). Each navigation step the agent speeds up toward
+/// asks for a path, found at the next navigation step (right after the components' update; a few paths are
+/// found per step, so in a crowd it may be a later one; until then <see cref="PathPending"/> is true). Each navigation step the agent speeds up toward
 /// <see cref="Speed"/> by <see cref="Acceleration"/>, follows the path's corners, slows down to stop within
 /// <see cref="StoppingDistance"/> of the end (then the path is done: <see cref="HasPath"/> false), turns
 /// toward where it goes at <see cref="AngularSpeed"/>, is nudged apart from agents it overlaps, never leaves
@@ -184,8 +184,11 @@ public sealed class NavMeshAgent : Component, IDynamicBody
         return true;
     }
 
-    /// <summary>Finds the pending path (or a new one when stuck or when the mesh changed).</summary>
-    internal void Plan(NavMesh mesh)
+    /// <summary>
+    /// Finds the pending path (or a new one when stuck or when the mesh changed) if <paramref name="allowed"/>;
+    /// true when it searched.
+    /// </summary>
+    internal bool Plan(NavMesh mesh, bool allowed)
     {
         if (mesh.Version != _meshVersion && HasPath)
         {
@@ -193,9 +196,9 @@ public sealed class NavMeshAgent : Component, IDynamicBody
         }
 
         _meshVersion = mesh.Version;
-        if (!PathPending)
+        if (!PathPending || !allowed)
         {
-            return;
+            return false;
         }
 
         PathPending = false;
@@ -205,6 +208,8 @@ public sealed class NavMeshAgent : Component, IDynamicBody
         {
             _path.Clear();
         }
+
+        return true;
     }
 
     /// <summary>One navigation step of steering and moving; <paramref name="push"/> is the separation from other agents.</summary>

@@ -5,7 +5,7 @@ namespace Platform.Navigation;
 
 /// <summary>
 /// The run's navigation: the mesh in use and the enabled agents. After the components' update each frame it
-/// finds the paths agents asked for, works out how much overlapping agents push each other apart, and moves
+/// finds the paths agents asked for (up to <see cref="MaxPathsPerStep"/>), works out how much overlapping agents push each other apart, and moves
 /// every agent one step (see <see cref="NavMeshAgent"/>).
 /// </summary>
 public sealed class NavigationSystem : IRuntimeSystem
@@ -14,6 +14,7 @@ public sealed class NavigationSystem : IRuntimeSystem
     private readonly List<NavMeshAgent> _agents = new();
     private Vector3[] _push = new Vector3[16];
     private Vector3[] _positions = new Vector3[16];
+    private int _planFrom;
 
     public NavigationSystem(Runtime runtime)
     {
@@ -28,6 +29,9 @@ public sealed class NavigationSystem : IRuntimeSystem
 
     /// <summary>What fraction of their overlap two agents undo per second.</summary>
     public float SeparationRate { get; set; } = 6f;
+
+    /// <summary>At most this many paths are searched per step; other agents stay pending until a later step.</summary>
+    public int MaxPathsPerStep { get; set; } = 8;
 
     public IReadOnlyList<NavMeshAgent> Agents => _agents;
 
@@ -59,15 +63,21 @@ public sealed class NavigationSystem : IRuntimeSystem
             _positions = new Vector3[count * 2];
         }
 
+        // paths are found a few per step, taking turns, so a wave of orders does not stall one frame
+        var budget = MaxPathsPerStep;
+        for (var n = 0; n < count; n++)
+        {
+            var agent = _agents[(_planFrom + n) % count];
+            if (agent.IsOnNavMesh && agent.Plan(mesh, budget > 0))
+            {
+                budget--;
+            }
+        }
+
+        _planFrom = count > 0 ? (_planFrom + 1) % count : 0;
         for (var i = 0; i < count; i++)
         {
-            var agent = _agents[i];
-            if (agent.IsOnNavMesh)
-            {
-                agent.Plan(mesh);
-            }
-
-            _positions[i] = agent.Transform.Position;
+            _positions[i] = _agents[i].Transform.Position;
             _push[i] = Vector3.Zero;
         }
 
