@@ -14,6 +14,8 @@ public static class Program
         new PhysicsBenchmark(),
         new NavBenchmark(),
         new AgentsBenchmark(),
+        new RenderBenchmark(),
+        new StartupBenchmark(),
     ];
 
     public static int Main(string[] args)

@@ -44,8 +44,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
     /// <summary>Draw calls issued in the last frame (for the benchmarks and tests).</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Draws every camera into a target of this many pixels (the game's screen).</summary>
-    public void Draw(RenderSystem scene, int width, int height)
+    /// <summary>Draws every camera into the game's screen, the rectangle <paramref name="screen"/> of a window this tall.</summary>
+    public void Draw(RenderSystem scene, Windowing.Letterbox screen, int windowHeight)
     {
         DrawCalls = 0;
         SyncStatic(scene);
@@ -55,9 +55,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
 
+        // the device counts rows from the bottom
+        var originY = windowHeight - screen.Y - screen.Height;
         for (var i = 0; i < count; i++)
         {
-            DrawCamera(scene, _sorted[i], width, height);
+            DrawCamera(scene, _sorted[i], screen.X, originY, screen.Width, screen.Height);
             _sorted[i] = null!;
         }
 
@@ -119,16 +121,16 @@ internal sealed unsafe class SceneDrawer : IDisposable
         return n;
     }
 
-    private void DrawCamera(RenderSystem scene, Camera camera, int width, int height)
+    private void DrawCamera(RenderSystem scene, Camera camera, int originX, int originY, int width, int height)
     {
         var r = camera.PixelRect;
-        var vx = (int)MathF.Round(r.X);
-        var vy = (int)MathF.Round(r.Y);
+        var vx = originX + (int)MathF.Round(r.X);
+        var vy = originY + (int)MathF.Round(r.Y);
         var vw = Math.Max(1, (int)MathF.Round(r.Width));
         var vh = Math.Max(1, (int)MathF.Round(r.Height));
 
         Rlgl.DrawRenderBatchActive();
-        Clear(camera, vx, vy, vw, vh, width, height);
+        Clear(camera, vx, vy, vw, vh, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
@@ -158,17 +160,17 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.Viewport(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    private static void Clear(Camera camera, int x, int y, int w, int h, int width, int height)
+    private static void Clear(Camera camera, int x, int y, int w, int h, int windowWidth, int windowHeight)
     {
         if (camera.ClearFlags == CameraClearFlags.Nothing)
         {
             return;
         }
 
-        var partial = x > 0 || y > 0 || w < width || h < height;
+        var partial = x > 0 || y > 0 || w < windowWidth || h < windowHeight;
         if (partial)
         {
             Rlgl.EnableScissorTest();

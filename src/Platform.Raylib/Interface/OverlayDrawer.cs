@@ -16,8 +16,16 @@ internal sealed class OverlayDrawer
         _font = font;
     }
 
-    public void Draw(OverlayList overlay)
+    /// <summary>Overlay items are in the game's screen pixels; <paramref name="origin"/> is where that screen starts in the window.</summary>
+    public void Draw(OverlayList overlay, Vector2 origin)
     {
+        if (overlay.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(origin.X, origin.Y, 0f);
         for (var i = 0; i < overlay.Count; i++)
         {
             var item = overlay[i];
@@ -31,5 +39,7 @@ internal sealed class OverlayDrawer
                 _font.DrawLine(item.Text, new Vector2(item.X, item.Y), item.FontSize, color);
             }
         }
+
+        Rlgl.PopMatrix();
     }
 }

@@ -12,8 +12,8 @@ namespace Platform.RaylibBackend.Interface;
 /// <summary>
 /// Paints the interface's draw list in order over the 3D view: solid and sprite images (stretched,
 /// nine-sliced, filled horizontally, vertically or radially), texts with their placed lines, each item
-/// turned about its pivot and clipped by its scissor rectangle. Items come in window pixels; the target is
-/// the game's screen, so the letterbox offset is taken off.
+/// turned about its pivot and clipped by its scissor rectangle (and always by the game's screen, so
+/// nothing spills onto the letterbox bars). Items come in window pixels, which is what is drawn in.
 /// </summary>
 internal sealed class UiDrawer
 {
@@ -23,6 +23,7 @@ internal sealed class UiDrawer
     private readonly float[] _angles = new float[8];
     private Rect _currentClip;
     private bool _clipping;
+    private bool _screenIsWindow;
 
     public UiDrawer(GpuTextures textures, GameFont font)
     {
@@ -33,9 +34,8 @@ internal sealed class UiDrawer
     public void Draw(UiDrawList list, Vector2 offset, Vector2 screen)
     {
         var full = new Rect(offset.X, offset.Y, screen.X, screen.Y);
+        _screenIsWindow = offset.X <= 0.5f && offset.Y <= 0.5f && screen.X >= Raylib.GetScreenWidth() - 0.5f && screen.Y >= Raylib.GetScreenHeight() - 0.5f;
         _clipping = false;
-        Rlgl.PushMatrix();
-        Rlgl.Translatef(-offset.X, -offset.Y, 0f);
         for (var i = 0; i < list.Count; i++)
         {
             ref readonly var item = ref list[i];
@@ -50,7 +50,7 @@ internal sealed class UiDrawer
                 continue;
             }
 
-            SetClip(clip, full, offset);
+            SetClip(clip, full);
             var rotated = MathF.Abs(item.Rotation) > 1e-3f;
             if (rotated)
             {
@@ -80,13 +80,11 @@ internal sealed class UiDrawer
             Raylib.EndScissorMode();
             _clipping = false;
         }
-
-        Rlgl.PopMatrix();
     }
 
-    private void SetClip(Rect clip, Rect full, Vector2 offset)
+    private void SetClip(Rect clip, Rect full)
     {
-        var whole = clip.X <= full.X + 0.5f && clip.Y <= full.Y + 0.5f && clip.XMax >= full.XMax - 0.5f && clip.YMax >= full.YMax - 0.5f;
+        var whole = _screenIsWindow && clip.X <= full.X + 0.5f && clip.Y <= full.Y + 0.5f && clip.XMax >= full.XMax - 0.5f && clip.YMax >= full.YMax - 0.5f;
         if (whole)
         {
             if (_clipping)
@@ -105,7 +103,7 @@ internal sealed class UiDrawer
 
         _currentClip = clip;
         _clipping = true;
-        Raylib.BeginScissorMode((int)MathF.Round(clip.X - offset.X), (int)MathF.Round(clip.Y - offset.Y),
+        Raylib.BeginScissorMode((int)MathF.Round(clip.X), (int)MathF.Round(clip.Y),
             (int)MathF.Round(clip.Width), (int)MathF.Round(clip.Height));
     }
 

@@ -16,8 +16,9 @@ namespace Platform.RaylibBackend.Windowing;
 /// <summary>
 /// The game's window and main loop. Each frame: fullscreen keys, window size, input into the runtime's
 /// input model, then <see cref="Runtime.Tick"/> with the drawing in its draw phase. The 3D view and the
-/// interface are drawn into a 16:9 picture of the letterboxed content size, which is then put in the
-/// window between black bars (and is what screenshots save). F11 or Alt+Enter toggles fullscreen. Closing
+/// interface are drawn straight into the window's 16:9 content rectangle, between black bars when the
+/// window has another shape (straight, because copying a whole picture over costs more than a millisecond
+/// a frame with software rendering); screenshots save that rectangle. F11 or Alt+Enter toggles fullscreen. Closing
 /// the window, or the game quitting, ends the loop; the runtime (save store, audio) is disposed with the host.
 /// Only one host can be open at a time: the window is the process's.
 /// </summary>
@@ -32,7 +33,6 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibAudioMixer? _mixer;
     private readonly RaylibInputFeeder _input = new();
     private readonly Action _draw;
-    private RenderTexture2D _target;
     private Letterbox _box;
     private bool _disposed;
     private bool _firstFrameReported;
@@ -129,7 +129,11 @@ public sealed class RaylibHost : IDisposable
         Runtime.Tick(Raylib.GetFrameTime(), _draw);
     }
 
-    /// <summary>Writes the last drawn picture (the game's screen, without bars) to a PNG file at this path.</summary>
+    /// <summary>
+    /// Writes the picture being drawn (the game's screen, without the bars) to a PNG file at this path.
+    /// Call it while a frame is being drawn, before it is shown; <see cref="RenderSystem.CaptureScreenshot"/>
+    /// asks for exactly that.
+    /// </summary>
     public bool SavePicture(string path)
     {
         var full = Path.GetFullPath(path);
@@ -139,8 +143,17 @@ public sealed class RaylibHost : IDisposable
             Directory.CreateDirectory(folder);
         }
 
-        var image = Raylib.LoadImageFromTexture(_target.Texture);
-        Raylib.ImageFlipVertical(ref image);
+        // what is still waiting in rlgl's batch belongs in the picture too
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        if (image.Width != _box.Width || image.Height != _box.Height)
+        {
+            // the screen read back is in device pixels; the picture is the letterboxed part of it
+            var sx = image.Width / (float)Math.Max(1, Raylib.GetScreenWidth());
+            var sy = image.Height / (float)Math.Max(1, Raylib.GetScreenHeight());
+            Raylib.ImageCrop(ref image, new Rectangle(_box.X * sx, _box.Y * sy, _box.Width * sx, _box.Height * sy));
+        }
+
         var ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (!ok)
@@ -168,34 +181,35 @@ public sealed class RaylibHost : IDisposable
         _scene.Dispose();
         _textures.Dispose();
         Font.Dispose();
-        Raylib.UnloadRenderTexture(_target);
         Raylib.CloseWindow();
     }
 
     private void DrawFrame()
     {
         var rendering = Runtime.Rendering();
-        Raylib.BeginTextureMode(_target);
-        _scene.Draw(rendering, _box.Width, _box.Height);
+        var windowWidth = Raylib.GetScreenWidth();
+        var windowHeight = Raylib.GetScreenHeight();
+        Raylib.BeginDrawing();
+        if (_box.Width < windowWidth || _box.Height < windowHeight)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+
+        _scene.Draw(rendering, _box, windowHeight);
         var ui = Runtime.GetSystem<UiSystem>();
         if (ui != null)
         {
             _ui.Draw(ui.DrawList, ui.ScreenOffset, ui.ScreenSize);
         }
 
-        _overlay.Draw(rendering.Overlay);
-        Raylib.EndTextureMode();
+        _overlay.Draw(rendering.Overlay, new Vector2(_box.X, _box.Y));
 
+        // read back before the buffers swap
         while (rendering.TryTakeScreenshotRequest(out var path))
         {
             SavePicture(path);
         }
 
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        // a render texture is stored bottom row first: draw it with a negative source height
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0f, 0f, _box.Width, -_box.Height),
-            new Rectangle(_box.X, _box.Y, _box.Width, _box.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Raylib.EndDrawing();
 
         if (!_firstFrameReported)
@@ -239,19 +253,7 @@ public sealed class RaylibHost : IDisposable
             return;
         }
 
-        var resize = force || box.Width != _box.Width || box.Height != _box.Height;
         _box = box;
-        if (resize)
-        {
-            if (_target.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(_target);
-            }
-
-            _target = Raylib.LoadRenderTexture(box.Width, box.Height);
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        }
-
         Runtime.Rendering().ScreenSize = new Vector2(box.Width, box.Height);
         var ui = Runtime.Ui();
         ui.ScreenSize = new Vector2(box.Width, box.Height);

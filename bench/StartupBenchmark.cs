@@ -1,0 +1,119 @@
+using System.Diagnostics;
+
+namespace Bench;
+
+/// <summary>
+/// Seconds from launching the built game executable to its first frame on screen (the moment it prints
+/// "First frame shown"), median of 5 launches. The game is built in Release first; each launch uses a fresh
+/// data folder and is asked to close after that frame. Figures: <c>first_frame_s</c>, and the slowest as
+/// <c>max_s</c>.
+/// </summary>
+public sealed class StartupBenchmark : IBenchmark
+{
+    private const int Launches = 5;
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+
+    public string Name => "startup";
+
+    public void Run(BenchReport report)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            report.Line("no DISPLAY: start a display first (Xvfb :99 -screen 0 1280x720x24 & export DISPLAY=:99)");
+            report.Figure("skipped", 1);
+            return;
+        }
+
+        var root = RepositoryRoot();
+        var project = Path.Combine(root, "src", "Game", "Game.csproj");
+        report.Line("building src/Game in Release");
+        if (Execute("dotnet", ["build", project, "-c", "Release", "--nologo", "-v", "q"], root) != 0)
+        {
+            throw new InvalidOperationException("src/Game did not build");
+        }
+
+        var exe = Path.Combine(root, "src", "Game", "bin", "Release", "net10.0", OperatingSystem.IsWindows() ? "Game.exe" : "Game");
+        var data = Path.Combine(Path.GetTempPath(), "bench-startup-" + Guid.NewGuid().ToString("N"));
+        var seconds = new List<double>();
+        try
+        {
+            for (var i = 0; i < Launches; i++)
+            {
+                var s = Launch(exe, Path.Combine(data, i.ToString()));
+                report.Line($"launch {i + 1}: first frame after {s:0.000} s");
+                seconds.Add(s);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+
+        report.Figure("first_frame_s", Stats.Median(seconds));
+        report.Figure("max_s", seconds.Max());
+        report.Figure("launches", Launches);
+    }
+
+    private static double Launch(string exe, string dataHome)
+    {
+        Directory.CreateDirectory(dataHome);
+        var info = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add("--quit-after-first-frame");
+        info.Environment["XDG_DATA_HOME"] = dataHome;
+        var watch = Stopwatch.StartNew();
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        double? shown = null;
+        while (watch.Elapsed < Limit)
+        {
+            var line = process.StandardOutput.ReadLine();
+            if (line == null)
+            {
+                break;
+            }
+
+            if (line.Contains("First frame shown", StringComparison.Ordinal))
+            {
+                shown = watch.Elapsed.TotalSeconds;
+                break;
+            }
+        }
+
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+        }
+
+        return shown ?? throw new InvalidOperationException("the game never reported its first frame");
+    }
+
+    private static int Execute(string file, string[] args, string folder)
+    {
+        var info = new ProcessStartInfo(file) { WorkingDirectory = folder, UseShellExecute = false };
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        using var p = Process.Start(info)!;
+        p.WaitForExit();
+        return p.ExitCode;
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("Game.slnx not found above " + AppContext.BaseDirectory);
+    }
+}
