@@ -2,6 +2,7 @@ using Game.Core;
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Objects;
+using Platform.Tweens;
 
 namespace Game.Tests.Core;
 
@@ -46,6 +47,24 @@ public class EventDispatcherTests
         Assert.Equal(3, (int)Events.MONEYUSED);
         Assert.Equal(13, (int)Events.GAMESTART);
         Assert.Equal(19, (int)Events.DOUBLEREWARD);
+    }
+
+    [Fact]
+    public void Numbered_events_reach_the_listeners_of_their_number_with_the_payload()
+    {
+        using var host = new HeadlessHost();
+        var channel = host.Runtime.GameEvents();
+        var spent = new List<int>();
+        Action<NumberedEvent> onMoneyUsed = e => spent.Add(ConvertUtil.ToInt32(e.Payload, 0));
+        channel.AddListener(Events.MONEYUSED, onMoneyUsed);
+
+        channel.Raise(Events.MONEYUSED, 250);
+        channel.Raise(Events.MONEYCHANGED, 999);
+        host.Runtime.NumberedEvents().Raise(3, "40");
+        channel.RemoveListener(Events.MONEYUSED, onMoneyUsed);
+        channel.Raise(Events.MONEYUSED, 1);
+
+        Assert.Equal([250, 40], spent);
     }
 
     [Fact]
