@@ -1,0 +1,46 @@
+using System.Text.Json;
+
+namespace Platform.Kit.Localization;
+
+/// <summary>
+/// The interface labels (captions, titles, headings) in every language, read from a JSON object of the form
+/// <c>{"Button_Close": {"English": "Close", "Chinese": "关闭", ...}, ...}</c>.
+/// </summary>
+public sealed class LabelTable
+{
+    private readonly Dictionary<string, Dictionary<string, string>> _labels;
+
+    private LabelTable(Dictionary<string, Dictionary<string, string>> labels)
+    {
+        _labels = labels;
+    }
+
+    public static LabelTable Empty { get; } = new(new Dictionary<string, Dictionary<string, string>>());
+
+    public IEnumerable<string> Keys => _labels.Keys;
+
+    /// <summary>Reads a table; throws <see cref="JsonException"/> when the text is not such an object.</summary>
+    public static LabelTable Parse(string json)
+    {
+        var parsed = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(json)
+                     ?? throw new JsonException("The label table is empty.");
+        return new LabelTable(parsed);
+    }
+
+    public bool TryGet(string key, string language, out string text)
+    {
+        text = "";
+        return _labels.TryGetValue(key, out var byLanguage) && byLanguage.TryGetValue(language, out text!);
+    }
+
+    public IEnumerable<string> AllTexts()
+    {
+        foreach (var byLanguage in _labels.Values)
+        {
+            foreach (var text in byLanguage.Values)
+            {
+                yield return text;
+            }
+        }
+    }
+}
