@@ -45,7 +45,7 @@ public sealed class WindowTests
 
         // the panel behind the text, right of the longest line, is the reference background
         var background = shot[(int)(LanguagePanel.Left + LanguagePanel.Width - 12), (int)LanguagePanel.LineTop(1) + 10];
-        var x = (int)(LanguagePanel.Left + LanguagePanel.Padding + 8);
+        var x = (int)(LanguagePanel.Left + LanguagePanel.TextLeft);
         for (var line = 0; line < LanguagePanel.Lines.Length; line++)
         {
             var top = (int)LanguagePanel.LineTop(line);

@@ -341,8 +341,9 @@ internal sealed class UiDrawer
             src = new Rectangle(0f, 0f, 1f, 1f);
         }
 
-        Rlgl.SetTexture(texture.Id);
+        // a new kind of primitive starts a new batch entry with the default texture: set the texture after it
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (var i = 0; i + 1 < n; i++)
         {

@@ -49,7 +49,7 @@ public static class ShowcaseScene
         ShowcaseSoldier.Build("Soldier Red 3", new Vector3(1.5f, 0f, 10f), -160f, ShowcaseSoldier.Red);
 
         new GameObject("Firefight").AddComponent<ShowcaseFirefight>();
-        new GameObject("Language Panel").AddComponent<LanguagePanel>();
+        LanguagePanel.Build();
     }
 
     private static void BuildArena()
