@@ -17,9 +17,9 @@ namespace Platform.Kit.Shooter;
 public sealed class PlayerController : Component, IDamageable
 {
     private readonly List<AudioSource> _sources = new();
+    private readonly EventSubscription _volumeEvent = new();
     private float _bulletTimeEnd = -1f;
     private float _bulletTimeScale = 1f;
-    private bool _volumeListening;
 
     public float MaximumHitPoints { get; set; } = 100f;
 
@@ -74,8 +74,12 @@ public sealed class PlayerController : Component, IDamageable
 
     public AudioSource? VoiceSource { get; set; }
 
-    /// <summary>The event that says the sound switch changed; null listens to nothing.</summary>
-    public string? VolumeEventName { get; set; }
+    /// <summary>The event that says the sound switch changed; null listens to nothing. Heard from start to destruction.</summary>
+    public string? VolumeEventName
+    {
+        get => _volumeEvent.Name;
+        set => _volumeEvent.Name = value;
+    }
 
     /// <summary>How far the use order reaches.</summary>
     public float UseReach { get; set; } = 2.5f;
@@ -225,22 +229,13 @@ public sealed class PlayerController : Component, IDamageable
 
     protected override void Start()
     {
-        if (VolumeEventName != null && !_volumeListening)
-        {
-            Runtime.Messenger.AddListener(VolumeEventName, AudioSourcesMusicChanged);
-            _volumeListening = true;
-        }
-
+        _volumeEvent.Start(Runtime.Messenger, AudioSourcesMusicChanged);
         AudioSourcesMusicChanged();
     }
 
     protected override void OnDestroy()
     {
-        if (_volumeListening && VolumeEventName != null)
-        {
-            Runtime.Messenger.RemoveListener(VolumeEventName, AudioSourcesMusicChanged);
-            _volumeListening = false;
-        }
+        _volumeEvent.Stop();
 
         EndBulletTime();
     }

@@ -16,6 +16,7 @@ namespace Platform.Kit.Shooter;
 /// </summary>
 public sealed class WeaponBehaviour : Component
 {
+    private readonly EventSubscription _volumeEvent = new();
     private bool _fireLatched;
     private bool _emptyLatched;
     private float _nextShotTime;
@@ -23,7 +24,6 @@ public sealed class WeaponBehaviour : Component
     private float _strikeTime = -1f;
     private float _swingEndTime;
     private float _cookStartTime;
-    private int _volumeListening;
 
     /// <summary>The weapon's number in the set; equals the catalogue id of the weapon.</summary>
     public int WeaponNumber { get; set; }
@@ -123,8 +123,12 @@ public sealed class WeaponBehaviour : Component
     /// <summary>A flash object shown for a moment at each shot.</summary>
     public GameObject? MuzzleFlash { get; set; }
 
-    /// <summary>The event that says the sound switch changed; null listens to nothing.</summary>
-    public string? VolumeEventName { get; set; }
+    /// <summary>The event that says the sound switch changed; null listens to nothing. Heard from start to destruction.</summary>
+    public string? VolumeEventName
+    {
+        get => _volumeEvent.Name;
+        set => _volumeEvent.Name = value;
+    }
 
     // ---- state
 
@@ -584,21 +588,12 @@ public sealed class WeaponBehaviour : Component
 
     protected override void Start()
     {
-        if (VolumeEventName != null && _volumeListening == 0)
-        {
-            Runtime.Messenger.AddListener(VolumeEventName, AudioSourcesMusicChanged);
-            _volumeListening = 1;
-        }
-
+        _volumeEvent.Start(Runtime.Messenger, AudioSourcesMusicChanged);
         AudioSourcesMusicChanged();
     }
 
     protected override void OnDestroy()
     {
-        if (VolumeEventName != null && _volumeListening == 1)
-        {
-            Runtime.Messenger.RemoveListener(VolumeEventName, AudioSourcesMusicChanged);
-            _volumeListening = 0;
-        }
+        _volumeEvent.Stop();
     }
 }
