@@ -473,6 +473,9 @@ public sealed class Text : Graphic, ILayoutElement
             fits &= line.Width <= rect.Width + 0.01f;
         }
 
+        // a size that has to cut a word in two does not count as fitting
+        fits &= !wrap || TextBreaker.WidestWord(_text, size, _fontStyle, measurer) <= rect.Width + 0.01f;
+
         _scratch.Clear();
         return fits;
     }

@@ -91,6 +91,28 @@ internal static class TextBreaker
         }
     }
 
+    /// <summary>Width of the widest piece that cannot be broken without cutting a word.</summary>
+    public static float WidestWord(string text, float fontSize, FontStyle style, ITextMeasurer measurer)
+    {
+        var widest = 0f;
+        var at = 0;
+        while (at < text.Length)
+        {
+            if (text[at] is ' ' or '\n' or '\r')
+            {
+                at++;
+                continue;
+            }
+
+            var end = text.IndexOf('\n', at);
+            var segmentEnd = SegmentEnd(text, at, end < 0 ? text.Length : end);
+            widest = MathF.Max(widest, Width(text, at, TrimEnd(text, at, segmentEnd), fontSize, style, measurer));
+            at = Math.Max(segmentEnd, at + 1);
+        }
+
+        return widest;
+    }
+
     /// <summary>A segment is a run of narrow characters up to and including its trailing spaces, or one wide character.</summary>
     private static int SegmentEnd(string text, int at, int end)
     {
