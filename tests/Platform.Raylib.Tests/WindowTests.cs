@@ -3,7 +3,9 @@ using Game.Content.Showcase;
 using Platform.Engine;
 using Platform.Mathematics;
 using Platform.Objects;
+using Platform.RaylibBackend.Text;
 using Platform.RaylibBackend.Windowing;
+using Platform.UI.Drawing;
 using Platform.Rendering;
 
 namespace Platform.RaylibBackend.Tests;
@@ -87,6 +89,33 @@ public sealed class WindowTests
         AssertColourAt(shot, greenScreen, c => c.G > 200 && c.R < 60 && c.B < 60, "green");
         AssertColourAt(shot, redScreen, c => c.R > 200 && c.G < 60 && c.B < 60, "red");
         AssertColourAt(shot, blueScreen, c => c.B > 200 && c.R < 60 && c.G < 60, "blue");
+    }
+
+    [VisualFact]
+    public void ACharacterNeitherFontHasIsABoxLoggedOnce()
+    {
+        using var host = Open();
+        var log = host.Runtime.Log;
+        const int privateUse = 0xE123;
+        var codepoints = CodepointGatherer.Gather(RepositoryFolder.Assets).Append(privateUse).ToArray();
+        using var font = GameFont.Load(RepositoryFolder.Assets, codepoints, log);
+
+        Assert.Contains(privateUse, font.MissingFromFaces);
+        Assert.Equal(1, log.Count(LogLevel.Warning));
+
+        // an ideograph is one em wide in the CJK face; Latin letters are narrower
+        Assert.InRange(font.MeasureWidth("钱", 40f, FontStyle.Normal), 36f, 44f);
+        Assert.InRange(font.MeasureWidth("i", 40f, FontStyle.Normal), 6f, 20f);
+        var box = font.MeasureWidth("\uE123", 40f, FontStyle.Normal);
+        Assert.True(box > 10f, "a missing character still takes room");
+        Assert.Equal(box, font.MeasureWidth("\u4DFF", 40f, FontStyle.Normal), 3); // not gathered: the same box
+
+        Raylib_cs.Raylib.BeginDrawing();
+        font.DrawLine("a\u4DFF b \u4DFF", System.Numerics.Vector2.Zero, 20f, Raylib_cs.Color.White);
+        font.DrawLine("\u4DFF", System.Numerics.Vector2.Zero, 40f, Raylib_cs.Color.White);
+        Raylib_cs.Raylib.EndDrawing();
+        Assert.Equal(2, log.Count(LogLevel.Warning));
+        Assert.True(log.Contains(LogLevel.Warning, "U+4DFF"));
     }
 
     private static void AssertColourAt(ScreenPicture shot, Vector3 screen, Func<(byte R, byte G, byte B), bool> matches, string what)
