@@ -16,6 +16,7 @@ public static class Program
         new AgentsBenchmark(),
         new RenderBenchmark(),
         new StartupBenchmark(),
+        new UiBenchmark(),
     ];
 
     public static int Main(string[] args)
