@@ -16,7 +16,7 @@ namespace Bench;
 /// the same run (the level as prepared meshes, the soldier parts as three instanced calls, the text straight
 /// to the screen). Uncapped, 1280×720, under whatever display DISPLAY names.
 /// Figures: <c>frame_ms</c> and <c>bare_ms</c> median frame times, <c>ratio</c>, <c>fps</c> = 1000 / frame_ms,
-/// <c>draw_calls</c> of the engine's 3D view.
+/// <c>draw_calls</c> of the engine's 3D view, <c>alloc_bytes_per_frame</c> allocated by an engine frame.
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
 {
@@ -44,6 +44,7 @@ public sealed class RenderBenchmark : IBenchmark
         // the two paths take turns in blocks in the one window, so drift in the machine's speed hits both alike
         var engine = new List<double>(Frames);
         var direct = new List<double>(Frames);
+        long allocated = 0;
         var frame = 0;
         for (var i = 0; i < Warmup; i++)
         {
@@ -58,8 +59,10 @@ public sealed class RenderBenchmark : IBenchmark
                 var start = Stopwatch.GetTimestamp();
                 if (block % 2 == 0)
                 {
+                    var before = GC.GetAllocatedBytesForCurrentThread();
                     EngineFrame(host, soldiers, frame++);
                     engine.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 }
                 else
                 {
@@ -78,6 +81,7 @@ public sealed class RenderBenchmark : IBenchmark
         report.Figure("ratio", frameMs / bareMs);
         report.Figure("fps", 1000.0 / frameMs);
         report.Figure("draw_calls", host.LastDrawCalls);
+        report.Figure("alloc_bytes_per_frame", (double)allocated / engine.Count);
     }
 
     private static void EngineFrame(RaylibHost host, List<Platform.Objects.Transform> soldiers, int frame)
