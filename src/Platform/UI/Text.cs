@@ -223,20 +223,23 @@ public sealed class Text : Graphic, ILayoutElement
             _placed = new UiTextLine[Math.Max(_visibleLines, _placed.Length * 2)];
         }
 
-        var scale = context.VerticalScale;
-        for (var i = 0; i < _visibleLines; i++)
-        {
-            var (x, top) = LineOrigin(i, rect);
-            var p = context.Project(x, top - glyphInset);
-            _placed[i] = new UiTextLine(_lines[i].Text, p.X, p.Y, _lines[i].Width * scale);
-        }
-
         ref var item = ref list.Add();
         item.Kind = UiDrawKind.Text;
         context.Place(ref item, rect);
+        // lines are placed in the item's own upright frame: the backend turns the whole item about its pivot
+        var scaleX = rect.Width > 0f ? item.Rect.Width / rect.Width : context.VerticalScale;
+        var scaleY = rect.Height > 0f ? item.Rect.Height / rect.Height : context.VerticalScale;
+        for (var i = 0; i < _visibleLines; i++)
+        {
+            var (x, top) = LineOrigin(i, rect);
+            var px = item.Rect.X + ((x - rect.XMin) * scaleX);
+            var py = item.Rect.Y + ((rect.YMax - (top - glyphInset)) * scaleY);
+            _placed[i] = new UiTextLine(_lines[i].Text, px, py, _lines[i].Width * scaleX);
+        }
+
         item.Color = DrawColor(context.Alpha);
         item.Text = _text;
-        item.FontSize = _resolvedSize * scale;
+        item.FontSize = _resolvedSize * scaleY;
         item.FontStyle = _fontStyle;
         item.Alignment = _alignment;
         item.HorizontalOverflow = _horizontalOverflow;

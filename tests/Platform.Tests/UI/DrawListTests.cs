@@ -154,6 +154,23 @@ public class DrawListTests
         Assert.Equal(lineStep, item.Lines[1].Y - item.Lines[0].Y, 2);
     }
 
+    [Fact]
+    public void Lines_of_a_turned_text_stay_in_its_upright_frame()
+    {
+        using var scene = new UiScene();
+        var text = scene.Add("Label", size: new Vector2(200, 40)).GameObject.AddComponent<Text>();
+        text.FontSize = 20;
+        text.Alignment = TextAnchor.UpperLeft;
+        text.Content = "spin";
+        text.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
+        scene.Step();
+        var item = PointerRoutingTests.FindItem(scene, text.GameObject);
+        Assert.Equal(-30f, item.Rotation, 2);
+        var glyphInset = (20 * 1.15f - 20) / 2;
+        Assert.Equal(item.Rect.X, item.Lines![0].X, 3);
+        Assert.Equal(item.Rect.Y + glyphInset, item.Lines[0].Y, 3);
+    }
+
     [Theory]
     [InlineData(HorizontalWrapMode.Wrap, VerticalWrapMode.Truncate, 2)]
     [InlineData(HorizontalWrapMode.Wrap, VerticalWrapMode.Overflow, 4)]

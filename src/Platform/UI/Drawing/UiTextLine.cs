@@ -1,7 +1,8 @@
 namespace Platform.UI.Drawing;
 
 /// <summary>
-/// One line of a text draw item: its characters and where it starts, in window pixels (the top-left corner
-/// of the line box, before the item's rotation), with its measured width.
+/// One line of a text draw item: its characters and where its glyph box starts (top-left corner, a font
+/// size tall), in window pixels in the item's upright frame — before the item's <see cref="UiDrawItem.Rotation"/>
+/// about <see cref="UiDrawItem.Pivot"/>, which turns the whole item — with its width in pixels.
 /// </summary>
 public readonly record struct UiTextLine(string Text, float X, float Y, float Width);
