@@ -124,6 +124,34 @@ public sealed class MapGrid
         return side == Opposite(ramp.Rise) ? ramp.HeightAt(x, z, 0f) : ramp.HeightAt(x, z, 0.5f);
     }
 
+    /// <summary>The walking height at any grid point: flat on a tile, climbing evenly across a ramp.</summary>
+    public float HeightAt(float column, float row)
+    {
+        var (x, z) = CellOf(column, row);
+        if (!InBounds(x, z))
+        {
+            return 0f;
+        }
+
+        var ramp = _rampOf[x, z];
+        if (ramp == null)
+        {
+            return _tiles[x, z].Height;
+        }
+
+        // how far across its cell the point lies towards the top of the climb
+        var east = Math.Clamp(column - x + 0.5f, 0f, 1f);
+        var south = Math.Clamp(row - z + 0.5f, 0f, 1f);
+        var offset = ramp.Rise switch
+        {
+            Compass.East => east,
+            Compass.West => 1f - east,
+            Compass.South => south,
+            _ => 1f - south,
+        };
+        return ramp.HeightAt(x, z, offset);
+    }
+
     /// <summary>Whether a walker crosses from a cell to its neighbour on that side (both ways alike).</summary>
     public bool CanCross(int x, int z, Compass side)
     {

@@ -18,4 +18,12 @@ public sealed record MapLook
 
     /// <summary>0 for no fog; the look fades a surface at distance d by exp(−(density × d)²).</summary>
     public float FogDensity { get; init; }
+
+    /// <summary>Window glass.</summary>
+    public string Window { get; init; } = "#2C3642";
+
+    /// <summary>Share of windows lit from inside (0–1), drawn at full colour.</summary>
+    public float LitWindows { get; init; }
+
+    public string LitWindow { get; init; } = "#FFD890";
 }

@@ -1,0 +1,12 @@
+using Game.Battle.Mission;
+
+namespace Game.Tests.Battle;
+
+public sealed class FakeRunFlags : IMissionRunFlags
+{
+    public int playTimes { get; set; }
+
+    public int currentLevel { get; set; } = -99;
+
+    public bool isRatedUsBad { get; set; }
+}
