@@ -5,22 +5,36 @@ namespace Platform.RaylibBackend.Sound;
 
 /// <summary>
 /// Sounds the audio model's voices on the device: each clip uploaded once (from its PCM, through a wave),
-/// each voice an alias of it with its own volume, pan and pitch. Raylib sounds do not loop by themselves,
-/// so <see cref="Poll"/> restarts looping voices that reached their end; it runs once a frame. A voice starts
-/// from the clip's beginning (raylib cannot start a sound part-way). Only made when the device is ready.
+/// each voice an alias of it with its own volume, pan and pitch. A looping voice of a long clip (music,
+/// ambience) is a music stream instead, which loops without a gap and can start part-way. Raylib sounds do
+/// not loop by themselves, so <see cref="Poll"/> (once a frame) restarts short looping voices that reached
+/// their end and feeds the streams. A short voice starts from the clip's beginning (raylib cannot start a
+/// sound part-way). Only made when the device is ready.
 /// </summary>
 internal sealed class RaylibAudioMixer : IAudioMixer, IDisposable
 {
     private readonly Dictionary<AudioClip, Raylib_cs.Sound> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, (AudioVoice Voice, Raylib_cs.Sound Alias)> _voices = new();
+    private readonly Dictionary<int, Stream> _streams = new();
+
+    /// <summary>Looping clips at least this long play as streams.</summary>
+    public const float StreamFromSeconds = 2f;
 
     public int ClipCount => _clips.Count;
 
     public void Start(AudioVoice voice)
     {
-        if (_voices.ContainsKey(voice.Id))
+        if (_voices.ContainsKey(voice.Id) || _streams.ContainsKey(voice.Id))
         {
             Update(voice);
+            return;
+        }
+
+        if (voice.Loop && voice.Clip.Length >= StreamFromSeconds)
+        {
+            var stream = new Stream(voice);
+            _streams[voice.Id] = stream;
+            stream.Apply(voice);
             return;
         }
 
@@ -36,6 +50,12 @@ internal sealed class RaylibAudioMixer : IAudioMixer, IDisposable
 
     public void Update(AudioVoice voice)
     {
+        if (_streams.TryGetValue(voice.Id, out var stream))
+        {
+            stream.Apply(voice);
+            return;
+        }
+
         if (!_voices.TryGetValue(voice.Id, out var entry))
         {
             return;
@@ -54,6 +74,11 @@ internal sealed class RaylibAudioMixer : IAudioMixer, IDisposable
 
     public void Stop(AudioVoice voice)
     {
+        if (_streams.Remove(voice.Id, out var stream))
+        {
+            stream.Dispose();
+        }
+
         if (_voices.Remove(voice.Id, out var entry))
         {
             Raylib.StopSound(entry.Alias);
@@ -61,9 +86,14 @@ internal sealed class RaylibAudioMixer : IAudioMixer, IDisposable
         }
     }
 
-    /// <summary>Restarts looping voices that came to their clip's end.</summary>
+    /// <summary>Feeds the streams and restarts short looping voices that came to their clip's end.</summary>
     public void Poll()
     {
+        foreach (var stream in _streams.Values)
+        {
+            stream.Feed();
+        }
+
         foreach (var (voice, alias) in _voices.Values)
         {
             if (voice.Loop && !voice.Paused && !Raylib.IsSoundPlaying(alias))
@@ -75,6 +105,12 @@ internal sealed class RaylibAudioMixer : IAudioMixer, IDisposable
 
     public void Dispose()
     {
+        foreach (var stream in _streams.Values)
+        {
+            stream.Dispose();
+        }
+
+        _streams.Clear();
         foreach (var (_, alias) in _voices.Values)
         {
             Raylib.StopSound(alias);
@@ -130,5 +166,57 @@ internal sealed class RaylibAudioMixer : IAudioMixer, IDisposable
         Raylib.MemFree(data);
         _clips[clip] = sound;
         return sound;
+    }
+
+    /// <summary>A looping voice played as a music stream over the clip's WAV bytes (kept until it is unloaded).</summary>
+    private sealed unsafe class Stream : IDisposable
+    {
+        private readonly byte* _bytes;
+        private Music _music;
+        private bool _paused;
+
+        public Stream(AudioVoice voice)
+        {
+            var wav = WavEncoder.Encode(voice.Clip);
+            _bytes = (byte*)Raylib.MemAlloc((uint)wav.Length);
+            wav.CopyTo(new Span<byte>(_bytes, wav.Length));
+            var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
+            _music = Raylib.LoadMusicStreamFromMemory(type, _bytes, wav.Length);
+            _music.Looping = true;
+            Raylib.PlayMusicStream(_music);
+            if (voice.Time > 0f)
+            {
+                Raylib.SeekMusicStream(_music, voice.Time % MathF.Max(0.001f, voice.Clip.Length));
+            }
+        }
+
+        public void Apply(AudioVoice voice)
+        {
+            _music.Looping = voice.Loop;
+            Raylib.SetMusicVolume(_music, Math.Clamp(voice.Volume, 0f, 1f));
+            Raylib.SetMusicPitch(_music, Math.Clamp(voice.Pitch, 0.05f, 4f));
+            Raylib.SetMusicPan(_music, 0.5f - Math.Clamp(voice.Pan, -1f, 1f) * 0.5f);
+            if (voice.Paused != _paused)
+            {
+                _paused = voice.Paused;
+                if (_paused)
+                {
+                    Raylib.PauseMusicStream(_music);
+                }
+                else
+                {
+                    Raylib.ResumeMusicStream(_music);
+                }
+            }
+        }
+
+        public void Feed() => Raylib.UpdateMusicStream(_music);
+
+        public void Dispose()
+        {
+            Raylib.StopMusicStream(_music);
+            Raylib.UnloadMusicStream(_music);
+            Raylib.MemFree(_bytes);
+        }
     }
 }
