@@ -1,6 +1,7 @@
 using System.Collections;
 using Game.Battle.Player;
 using Game.Core;
+using Game.Flow;
 using Platform.Audio;
 using Platform.Kit.Battle;
 using Platform.Kit.RateUs;
@@ -57,6 +58,7 @@ public class GameControllerCopy : Component, IBattleState, IMissionDeathReport
     public float gameTimeTicket;
 
     private readonly Action _onMusicChanged;
+    private LoadingOncesRunFlags? _onceFlags;
     private string _enemyInfo = "";
     private int _enemyInfoRemain = int.MinValue;
     private int _enemyInfoTotal = int.MinValue;
@@ -69,10 +71,10 @@ public class GameControllerCopy : Component, IBattleState, IMissionDeathReport
     /// <summary>The controller of the loaded battle scene, or null outside a mission.</summary>
     public static GameControllerCopy? instance => Platform.Engine.Runtime.Current?.Services.Get<GameControllerCopy>();
 
-    /// <summary>The run-wide flags; when not set, the ones registered with the runtime's services.</summary>
+    /// <summary>The run-wide flags: when not set, the ones registered with the runtime's services, else the run-wide object's.</summary>
     public IMissionRunFlags? RunFlags
     {
-        get => field ?? Runtime.Services.Get<IMissionRunFlags>();
+        get => field ?? Runtime.Services.Get<IMissionRunFlags>() ?? OnceFlags();
         set;
     }
 
@@ -386,6 +388,22 @@ public class GameControllerCopy : Component, IBattleState, IMissionDeathReport
     {
         yield return Wait.Seconds(seconds);
         callBack();
+    }
+
+    private LoadingOncesRunFlags? OnceFlags()
+    {
+        var once = LoadingOnces.Instance;
+        if (once == null)
+        {
+            return null;
+        }
+
+        if (_onceFlags == null || _onceFlags.Once != once)
+        {
+            _onceFlags = new LoadingOncesRunFlags(once);
+        }
+
+        return _onceFlags;
     }
 
     private void RegisterEvent() => EventDispatcher.GetEventManagerInstance().AddEventListener(EventStringEnum.OnMusicChanged, _onMusicChanged);

@@ -1,0 +1,23 @@
+using Game.Battle.Mission;
+using Platform.Engine;
+using Platform.Kit.RateUs;
+using Platform.Kit.Store;
+using Platform.Os;
+
+namespace Game.Content.Maps;
+
+/// <summary>
+/// Everything mission battles need registered at start: the three battle scenes and their sounds, and the
+/// rating dialog's answer record and store page (opened through <paramref name="urlOpener"/>, the system
+/// browser unless a test or the autoplay gives another).
+/// </summary>
+public static class MissionContent
+{
+    public static void Register(Runtime runtime, IUrlOpener? urlOpener = null, StoreSettings? store = null)
+    {
+        MapScenes.Register(runtime);
+        var dialog = RateUsDialog.Of(runtime);
+        dialog.Record ??= new ArchiveRateUsRecord();
+        dialog.Store ??= new StoreLinks(urlOpener ?? new SystemUrlOpener(runtime.Log), store ?? new StoreSettings());
+    }
+}
