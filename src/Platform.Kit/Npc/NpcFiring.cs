@@ -66,6 +66,9 @@ public sealed class NpcFiring : Component
 
     public bool drawTracers = true;
 
+    /// <summary>Raised for every shot that leaves the barrel.</summary>
+    public event Action<NpcShot>? Fired;
+
     public int ShotsFired { get; private set; }
 
     public int ShotsHeld { get; private set; }
@@ -88,7 +91,9 @@ public sealed class NpcFiring : Component
     /// <summary>Fires one shot at the soldier's current target, if it may.</summary>
     public void Fire()
     {
-        var npc = _npc;
+        var npc = _npc ??= GetComponent<INpc>();
+        _receiver ??= GetComponent<NpcDamageReceiver>();
+        _gun ??= GetComponent<EnemyGun>();
         if (npc == null || !IsActiveAndEnabled || _receiver?.IsDead == true || GameObject.Name == NpcDamageReceiver.DeadBodyName)
         {
             return;
@@ -139,9 +144,11 @@ public sealed class NpcFiring : Component
         var direction = Scatter(toAim / distance, spread);
         ShotsFired++;
         var end = eye + direction * range;
+        Transform? struck = null;
         if (FirstHitNotOwn(eye, direction, out var hit))
         {
             end = hit.Point;
+            struck = hit.Transform;
             var victim = hit.Collider.GetComponentInParent<IDamageable>();
             if (victim != null)
             {
@@ -157,6 +164,7 @@ public sealed class NpcFiring : Component
         }
 
         ShowShot(eye, end);
+        Fired?.Invoke(new NpcShot(eye, aim, target, direction, now, struck));
     }
 
     /// <summary>Whether the straight line from the eye to the aim point meets nothing but the target and this soldier.</summary>
