@@ -1,3 +1,4 @@
+using Game.Flow;
 using Platform.Engine;
 
 namespace Game.Core;
@@ -74,6 +75,9 @@ public sealed class GameConst
             _listTips.Add(tip);
         }
     }
+
+    /// <summary>A random tip in the run's language (English before the language is chosen); the empty text when there are none.</summary>
+    public string GetTipMessage() => GetTipMessage(LoadingOnces.Instance?.currentGameLanguage ?? GameLanguage.English);
 
     /// <summary>A random tip in the language; the empty text when there are none.</summary>
     public string GetTipMessage(GameLanguage language) =>

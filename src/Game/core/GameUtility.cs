@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using Game.Battle.Player;
 using Platform.Engine;
-using Platform.Kit.Battle;
 using Platform.Objects;
 using Platform.Rendering;
 using Platform.Routines;
@@ -30,7 +30,8 @@ public sealed class GameUtility : Component
 
     /// <summary>
     /// Calls <paramref name="callBack"/> after <paramref name="time"/> seconds of real time (slow motion does
-    /// not stretch it). With <paramref name="isInGame"/> the call is made only if a battle is still there.
+    /// not stretch it). With <paramref name="isInGame"/> the call is made only if the battle's player state
+    /// is still there.
     /// </summary>
     public Routine DelayTime(float time, Action? callBack, bool isInGame) =>
         StartRoutine(DelayRealTime(time, callBack, isInGame));
@@ -148,7 +149,7 @@ public sealed class GameUtility : Component
     private IEnumerator DelayRealTime(float time, Action? callBack, bool isInGame)
     {
         yield return Wait.RealSeconds(time);
-        if (callBack != null && (!isInGame || BattleIsThere()))
+        if (callBack != null && (!isInGame || GameManager.Instance != null))
         {
             callBack();
         }
@@ -165,6 +166,4 @@ public sealed class GameUtility : Component
         yield return Wait.Seconds(time);
         callBack?.Invoke(arg);
     }
-
-    private bool BattleIsThere() => Runtime.Services.Get<IBattleState>() != null;
 }

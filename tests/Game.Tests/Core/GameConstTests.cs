@@ -1,4 +1,6 @@
 using Game.Core;
+using Game.Flow;
+using Platform.Objects;
 using Platform.Hosting;
 
 namespace Game.Tests.Core;
@@ -113,6 +115,19 @@ public class GameConstTests
             portuguese_Des = "pt",
         });
         Assert.Equal(expected, c.GetTipMessage(language));
+    }
+
+    [Fact]
+    public void Without_a_chosen_language_the_tip_is_English_and_with_one_it_follows_it()
+    {
+        using var host = new HeadlessHost();
+        var c = GameConst.GetInstance();
+        c.AddTipsMessage(new TipsMessage { english_Des = "en", japanese_Des = "日" });
+        Assert.Equal("en", c.GetTipMessage());
+
+        var once = new GameObject("LoadingOnces").AddComponent<LoadingOnces>();
+        once.currentGameLanguage = GameLanguage.Japanese;
+        Assert.Equal("日", c.GetTipMessage());
     }
 
     [Fact]

@@ -1,8 +1,8 @@
+using Game.Battle.Player;
 using Game.Content;
 using Game.Core;
 using Platform.Engine;
 using Platform.Hosting;
-using Platform.Kit.Battle;
 using Platform.Objects;
 using Platform.Rendering;
 
@@ -86,7 +86,7 @@ public class GameUtilityTests
         using var host = new HeadlessHost();
         if (battle)
         {
-            host.Runtime.Services.Set<IBattleState>(new Battle());
+            new GameObject("GameManager").AddComponent<GameManager>();
         }
 
         var utility = new GameObject("GameUtility").AddComponent<GameUtility>();
@@ -95,6 +95,21 @@ public class GameUtilityTests
         host.StepSeconds(0.5f);
         Assert.True(routine.IsDone);
         Assert.Equal(called ? 1 : 0, calls);
+    }
+
+    [Fact]
+    public void DelayTime_for_a_battle_that_ends_while_waiting_does_not_call_back()
+    {
+        using var host = new HeadlessHost();
+        var battle = new GameObject("GameManager").AddComponent<GameManager>();
+        var utility = new GameObject("GameUtility").AddComponent<GameUtility>();
+        utility.GameObject.DontDestroyOnLoad();
+        var calls = 0;
+        utility.DelayTime(0.5f, () => calls++, true);
+        host.Step();
+        Component.Destroy(battle.GameObject);
+        host.StepSeconds(1f);
+        Assert.Equal(0, calls);
     }
 
     [Fact]
@@ -203,10 +218,5 @@ public class GameUtilityTests
         }
 
         return objects;
-    }
-
-    private sealed class Battle : IBattleState
-    {
-        public bool IsInGame => true;
     }
 }
