@@ -171,11 +171,14 @@ public class LayoutTests
             scene.Add("label", cell).GameObject.AddComponent<Text>().Content = "Item " + i;
         }
 
+        scene.MoveTo(400, 300);
         scene.Step(3);
         var layouts = scene.Ui.LayoutRebuildCount;
         var draws = scene.Ui.DrawRebuildCount;
         var version = scene.Ui.DrawList.Version;
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         scene.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - bytes);
         Assert.Equal(layouts, scene.Ui.LayoutRebuildCount);
         Assert.Equal(draws, scene.Ui.DrawRebuildCount);
         Assert.Equal(version, scene.Ui.DrawList.Version);

@@ -82,6 +82,22 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void Pointer_state_can_be_routed_directly_without_the_mouse()
+    {
+        using var scene = new UiScene();
+        scene.Ui.RoutesInputPointer = false;
+        var button = scene.AddImage("b").GameObject.AddComponent<Button>();
+        var n = 0;
+        button.OnClick.AddListener(() => n++);
+        var at = new Vector2(640, 360);
+        scene.Ui.RoutePointer(at, down: true, held: true, up: false);
+        scene.Step(3);
+        scene.Ui.RoutePointer(at, down: false, held: false, up: true);
+        Assert.Equal(1, n);
+        Assert.True(scene.Ui.IsPointerOverUi);
+    }
+
+    [Fact]
     public void Click_listeners_accumulate()
     {
         using var scene = new UiScene();

@@ -28,7 +28,7 @@ public sealed class PointerEventData
     /// <summary>The object that was under the pointer when the button went down.</summary>
     public RaycastResult PointerPressRaycast { get; internal set; }
 
-    /// <summary>The handler of the last enter event (the innermost object the pointer is over).</summary>
+    /// <summary>The innermost object the pointer is over (the one it entered last).</summary>
     public GameObject? PointerEnter { get; internal set; }
 
     /// <summary>The object that took the press (its down handler, else its click handler).</summary>
