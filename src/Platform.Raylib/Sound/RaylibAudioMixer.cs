@@ -22,6 +22,11 @@ internal sealed class RaylibAudioMixer : IAudioMixer, IDisposable
 
     public int ClipCount => _clips.Count;
 
+    /// <summary>Voices sounding now: short ones and streams.</summary>
+    public int VoiceCount => _voices.Count + _streams.Count;
+
+    public int StreamCount => _streams.Count;
+
     public void Start(AudioVoice voice)
     {
         if (_voices.ContainsKey(voice.Id) || _streams.ContainsKey(voice.Id))

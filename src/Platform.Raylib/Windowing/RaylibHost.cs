@@ -94,6 +94,8 @@ public sealed class RaylibHost : IDisposable
 
     public bool SoundReady => _sound.Ready;
 
+    internal RaylibAudioMixer? AudioMixer => _mixer;
+
     /// <summary>The game's picture in the window: position and size in window pixels.</summary>
     public Letterbox Content => _box;
 
