@@ -41,6 +41,13 @@ public sealed class RaylibHost : IDisposable
     {
         Runtime = runtime;
         Options = options;
+        // raylib carries on into OpenGL after a failed window and crashes: say it plainly instead
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new InvalidOperationException("No display to open the window on (DISPLAY is not set).");
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Hidden)
