@@ -56,14 +56,20 @@ public sealed class ExplosiveObject : Component, IDamageable, IMortal
         }
     }
 
+    /// <summary>Whole again at once (a pooled shell taken out again).</summary>
+    public void Restore()
+    {
+        _respawnAt = -1f;
+        Exploded = false;
+        hitPoints = MaximumHitPoints;
+        SetIntact(true);
+    }
+
     protected override void Update()
     {
         if (_respawnAt >= 0f && Time.Time >= _respawnAt)
         {
-            _respawnAt = -1f;
-            Exploded = false;
-            hitPoints = MaximumHitPoints;
-            SetIntact(true);
+            Restore();
         }
     }
 

@@ -1,0 +1,30 @@
+using Game.Core;
+using Platform.Kit.Shooter;
+using Platform.Objects;
+
+namespace Game.Battle.Player;
+
+/// <summary>
+/// On each first-person weapon model: one arm skin per character, in character order. At creation the
+/// chosen character's skin is shown and the others hidden, and the weapon on the same object takes that
+/// skin as its model.
+/// </summary>
+public sealed class ChangeHandSkins : Component
+{
+    public List<GameObject> skinList = new();
+
+    protected override void Awake()
+    {
+        var c = ArchiveData.GetInstance().GetFirstCharacterIndex();
+        for (var i = 0; i < skinList.Count; i++)
+        {
+            skinList[i].SetActive(i == c);
+        }
+
+        var weapon = GetComponent<WeaponBehaviour>();
+        if (weapon != null && c >= 0 && c < skinList.Count)
+        {
+            weapon.WeaponModel = skinList[c];
+        }
+    }
+}
