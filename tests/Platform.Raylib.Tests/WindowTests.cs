@@ -92,6 +92,45 @@ public sealed class WindowTests
     }
 
     [VisualFact]
+    public void ASecondCameraDrawsOnlyItsLayersIntoItsOwnCornerOverTheFirst()
+    {
+        var path = Path.Combine(ShotFolder, "viewport.png");
+        Vector3 marker = new(0f, 1f, 4f), hidden = new(0.6f, 1f, 4f);
+        Vector3 mainSees, cornerSees, cornerWouldSee;
+        using (var host = Open())
+        {
+            var main = new GameObject("Main");
+            main.Transform.Position = new Vector3(1.5f, 2f, -3f);
+            var first = main.AddComponent<Camera>();
+            first.BackgroundColor = new Mathematics.Color(0.2f, 0.2f, 0.2f);
+
+            var corner = new GameObject("Corner");
+            corner.Transform.Position = new Vector3(0f, 1f, 1f);
+            var second = corner.AddComponent<Camera>();
+            second.Depth = 1f;
+            second.Rect = new ViewportRect(0.5f, 0.5f, 0.5f, 0.5f);
+            second.BackgroundColor = Mathematics.Color.White;
+            second.CullingMask = 1 << 0;
+
+            Marker(marker, new Mathematics.Color(0f, 1f, 0f));
+            Marker(hidden, new Mathematics.Color(1f, 0f, 0f)).GameObject.Layer = 5;
+            Frames(host, 2);
+            mainSees = first.WorldToScreenPoint(hidden);
+            cornerSees = second.WorldToScreenPoint(marker);
+            cornerWouldSee = second.WorldToScreenPoint(hidden);
+            host.Runtime.Rendering().CaptureScreenshot(path);
+            Frames(host, 1);
+        }
+
+        var shot = ScreenPicture.Load(path);
+        Assert.True(cornerSees.X > 640f && cornerSees.Y > 360f, "the corner camera's points are in its corner");
+        AssertColourAt(shot, cornerSees, c => c.G > 200 && c.R < 60, "green (corner camera)");
+        AssertColourAt(shot, cornerWouldSee, c => c.R > 230 && c.G > 230 && c.B > 230, "white background where layer 5");
+        AssertColourAt(shot, mainSees, c => c.R > 200 && c.G < 60, "red (main camera)");
+        Assert.Equal((51, 51, 51), shot[100, 600]);
+    }
+
+    [VisualFact]
     public void ACharacterNeitherFontHasIsABoxLoggedOnce()
     {
         using var host = Open();
@@ -128,7 +167,7 @@ public sealed class WindowTests
         Assert.True(matches(shot[x, y]), $"the {what} marker is not at ({x}, {y}): {shot[x, y]}");
     }
 
-    private static void Marker(Vector3 position, Mathematics.Color color)
+    private static MeshRenderer Marker(Vector3 position, Mathematics.Color color)
     {
         var go = new GameObject("Marker");
         go.Transform.Position = position;
@@ -137,6 +176,7 @@ public sealed class WindowTests
         r.Primitive = PrimitiveKind.Sphere;
         r.Color = color;
         r.ReceiveLight = false;
+        return r;
     }
 
     private static RaylibHost Open() =>
