@@ -33,6 +33,7 @@ public class MissionWiringTests
         MissionContent.Register(host.Runtime, opener, new StoreSettings { PackageId = "com.example.missions" });
         var dialog = RateUsDialog.Of(host.Runtime);
         dialog.Open();
+        Assert.NotNull(RateUsPanel.Of(host.Runtime));
         dialog.Rate(5);
         Assert.Equal(1, ArchiveData.GetInstance().GetIsRateUsFiveStars());
         Assert.Equal(["https://play.google.com/store/apps/details?id=com.example.missions"], opener.Opened);

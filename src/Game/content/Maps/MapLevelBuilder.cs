@@ -71,6 +71,7 @@ public sealed class MapLevelBuilder
             builder.AddProp(prop);
         }
 
+        builder.AddOutside();
         builder.AddMesh("Windows", builder._windows, true);
         builder.AddMesh("Lit windows", builder._litWindows, false);
         return builder;
@@ -102,6 +103,35 @@ public sealed class MapLevelBuilder
         if (tile.Windows && tile.Kind == TileKind.Wall)
         {
             AddWindows(block, tile.Height);
+        }
+    }
+
+    /// <summary>Land beyond the walls, so the world does not end where the map does (no collider: nobody gets there).</summary>
+    private void AddOutside()
+    {
+        if (_data.Look.Outside == null)
+        {
+            return;
+        }
+
+        const float reach = 400f;
+        var color = Color.FromHex(_data.Look.Outside);
+        var y = _data.Look.OutsideHeight;
+        var hx = _grid.SizeX * 0.5f;
+        var hz = _grid.SizeZ * 0.5f;
+        (Vector3 Centre, Vector3 Size)[] strips =
+        [
+            (new Vector3(0f, 0f, hz + reach * 0.5f), new Vector3(_grid.SizeX + reach * 2f, 0.2f, reach)),
+            (new Vector3(0f, 0f, -hz - reach * 0.5f), new Vector3(_grid.SizeX + reach * 2f, 0.2f, reach)),
+            (new Vector3(hx + reach * 0.5f, 0f, 0f), new Vector3(reach, 0.2f, _grid.SizeZ)),
+            (new Vector3(-hx - reach * 0.5f, 0f, 0f), new Vector3(reach, 0.2f, _grid.SizeZ)),
+        ];
+        foreach (var (centre, size) in strips)
+        {
+            var go = new GameObject("Outside");
+            go.Transform.SetParent(_root, false);
+            go.Transform.Position = centre with { Y = y - 0.1f };
+            Draw(go, MapMeshes.Block(size, color, color, go.Name), true);
         }
     }
 

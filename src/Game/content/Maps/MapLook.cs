@@ -26,4 +26,10 @@ public sealed record MapLook
     public float LitWindows { get; init; }
 
     public string LitWindow { get; init; } = "#FFD890";
+
+    /// <summary>The land (or sea) seen beyond the map's edge; none when absent.</summary>
+    public string? Outside { get; init; }
+
+    /// <summary>Height of the land beyond the edge.</summary>
+    public float OutsideHeight { get; init; }
 }

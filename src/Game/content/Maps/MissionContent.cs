@@ -19,5 +19,18 @@ public static class MissionContent
         var dialog = RateUsDialog.Of(runtime);
         dialog.Record ??= new ArchiveRateUsRecord();
         dialog.Store ??= new StoreLinks(urlOpener ?? new SystemUrlOpener(runtime.Log), store ?? new StoreSettings());
+
+        // the panel that draws the dialog is made the first time it is needed, and kept for the run
+        dialog.Opened += () =>
+        {
+            if (RateUsPanel.Of(runtime) == null)
+            {
+                RateUsPanel.Create(RateUsQuestion, RateUsLater);
+            }
+        };
     }
+
+    public const string RateUsQuestion = "Enjoying the battle? Rate us!";
+
+    public const string RateUsLater = "Later";
 }

@@ -1,0 +1,48 @@
+using Platform.Hosting;
+using Platform.Kit.RateUs;
+using Platform.Kit.Store;
+using Platform.Os;
+using Platform.UI.Controls;
+
+namespace Platform.Kit.Tests.RateUs;
+
+public class RateUsPanelTests
+{
+    [Fact]
+    public void The_panel_shows_while_the_dialog_is_open_lights_the_hovered_stars_and_a_star_answers()
+    {
+        using var host = new HeadlessHost();
+        var opener = new RecordingUrlOpener();
+        var dialog = RateUsDialog.Of(host.Runtime);
+        dialog.Store = new StoreLinks(opener, new StoreSettings());
+        var panel = RateUsPanel.Create("Rate us?", "Later");
+        host.Step();
+        Assert.False(panel.Card!.ActiveSelf);
+
+        dialog.Open();
+        dialog.HighlightedStars = 3;
+        host.Step();
+        Assert.True(panel.Card.ActiveSelf);
+        Assert.Equal(panel.Star(3).Color, panel.Star(1).Color);
+        Assert.NotEqual(panel.Star(3).Color, panel.Star(4).Color);
+
+        panel.Star(5).GameObject.GetComponent<Button>()!.Press();
+        host.Step();
+        Assert.False(dialog.IsOpen);
+        Assert.False(panel.Card.ActiveSelf);
+        Assert.Single(opener.Opened);
+    }
+
+    [Fact]
+    public void Later_hides_the_panel()
+    {
+        using var host = new HeadlessHost();
+        var panel = RateUsPanel.Create("Rate us?", "Later");
+        RateUsDialog.Of(host.Runtime).Open();
+        host.Step();
+        panel.Card!.Transform.FindDeep("Button_Later")!.GameObject.GetComponent<Button>()!.Press();
+        host.Step();
+        Assert.False(panel.Card.ActiveSelf);
+        Assert.False(RateUsDialog.Of(host.Runtime).IsOpen);
+    }
+}
