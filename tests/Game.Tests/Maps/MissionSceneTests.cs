@@ -31,7 +31,9 @@ public class MissionSceneTests
         Assert.NotNull(NpcRegistry.Find());
         Assert.NotNull(GameObject.Find(MissionSceneBuilder.AmbienceName)!.GetComponent<RandomBgManager>());
         Assert.Equal(data.Routes.Count, Components<WaypointGroup>(host).Count);
-        Assert.Equal(data.PickUps.Count, Components<Platform.Kit.Shooter.PickUp>(host).Count);
+        Assert.Equal(data.PickUps.Count, Components<Platform.Kit.Shooter.PickUp>(host, includeInactive: true).Count);
+        var random = Assert.Single(Components<Game.Battle.Player.RanomPickUp>(host));
+        Assert.Equal(data.PickUps.Select(p => p.Chance), random.pickUpList.Select(r => r.randomNum));
         Assert.NotNull(host.Runtime.Navigation().Mesh);
         Assert.Contains(controller.playerSpawnPosition, s => Vector3.Distance(s.Position, controller.m_Player!.Transform.Position) < 0.01f);
     }
@@ -122,12 +124,12 @@ public class MissionSceneTests
         return host;
     }
 
-    private static List<T> Components<T>(HeadlessHost host) where T : class
+    private static List<T> Components<T>(HeadlessHost host, bool includeInactive = true) where T : class
     {
         var all = new List<T>();
         foreach (var root in host.Runtime.Scenes.Active.RootObjects)
         {
-            all.AddRange(root.GetComponentsInChildren<T>(true));
+            all.AddRange(root.GetComponentsInChildren<T>(includeInactive));
         }
 
         return all;

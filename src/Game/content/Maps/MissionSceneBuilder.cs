@@ -117,6 +117,7 @@ public static class MissionSceneBuilder
     private static void BuildPickUps(MapData data, MapGrid grid)
     {
         var root = new GameObject("PickUps").Transform;
+        var random = root.GameObject.AddComponent<RanomPickUp>();
         for (var i = 0; i < data.PickUps.Count; i++)
         {
             var p = data.PickUps[i];
@@ -148,6 +149,7 @@ public static class MissionSceneBuilder
             };
             pickUp.Amount = p.Kind == PickUpKind.Weapon ? 0f : p.Amount;
             pickUp.WeaponNumber = p.Kind == PickUpKind.Weapon ? p.Amount : 0;
+            random.pickUpList.Add(new RandomPickUpItem { randomNum = p.Chance, item = go });
         }
     }
 
