@@ -17,6 +17,7 @@ public static class Program
         new RenderBenchmark(),
         new StartupBenchmark(),
         new UiBenchmark(),
+        new MissionBenchmark(),
     ];
 
     public static int Main(string[] args)
