@@ -1,0 +1,27 @@
+using Game.UI.Windows;
+
+namespace Game.Tests.UI;
+
+/// <summary>A window that writes each hook it gets into a shared journal, as "Type.Hook".</summary>
+public sealed class RecordingWindow : UIBaseWindow
+{
+    public static List<string>? Journal { get; set; }
+
+    private void Write(string hook) => Journal?.Add($"{selfUIType}.{hook}");
+
+    public override void OnWindowEnable()
+    {
+        base.OnWindowEnable();
+        Write("Enable");
+    }
+
+    public override void OnWindwoDisable()
+    {
+        base.OnWindwoDisable();
+        Write("Disable");
+    }
+
+    public override void OnWindowEnter() => Write("Enter");
+
+    public override void OnWindowExit() => Write("Exit");
+}
