@@ -20,7 +20,7 @@ public sealed class Animator : Component
     private float[] _times = [];
     private float[] _weights = [];
     private bool[] _entered = [];
-    private HashSet<string>? _warned;
+    private HashSet<(string?, int, AnimatorParameterType?)>? _warned;
 
     /// <summary>The controller played; setting it starts every layer over in its default state with default parameters.</summary>
     public AnimatorController? Controller
@@ -237,7 +237,7 @@ public sealed class Animator : Component
 
     private bool Holds(AnimatorTransition t)
     {
-        foreach (var condition in t.Conditions)
+        foreach (var condition in t.ConditionArray)
         {
             var index = _controller!.ParameterIndex(condition.Parameter);
             if (index < 0)
@@ -267,7 +267,7 @@ public sealed class Animator : Component
 
     private void Consume(AnimatorTransition t)
     {
-        foreach (var condition in t.Conditions)
+        foreach (var condition in t.ConditionArray)
         {
             var index = _controller!.ParameterIndex(condition.Parameter);
             if (index >= 0 && _controller.Parameters[index].Type == AnimatorParameterType.Trigger)
@@ -332,7 +332,7 @@ public sealed class Animator : Component
     {
         if (state == null || layer < 0)
         {
-            WarnOnce($"'{Name}' has no animation state '{name ?? hash.ToString()}' to play.");
+            WarnOnce(name, hash, null);
             return;
         }
 
@@ -384,7 +384,7 @@ public sealed class Animator : Component
     {
         if (index < 0 || _controller!.Parameters[index].Type != type)
         {
-            WarnOnce($"'{Name}' has no {type} animation parameter '{name ?? hash.ToString()}'.");
+            WarnOnce(name, hash, type);
             return;
         }
 
@@ -395,19 +395,25 @@ public sealed class Animator : Component
     {
         if (index < 0 || _controller!.Parameters[index].Type != type)
         {
-            WarnOnce($"'{Name}' has no {type} animation parameter '{name ?? hash.ToString()}'.");
+            WarnOnce(name, hash, type);
             return 0f;
         }
 
         return _values[index];
     }
 
-    private void WarnOnce(string message)
+    /// <summary>Logs a missing parameter (of a kind) or state (kind null) the first time it is asked for.</summary>
+    private void WarnOnce(string? name, int hash, AnimatorParameterType? kind)
     {
-        _warned ??= new HashSet<string>();
-        if (_warned.Add(message))
+        _warned ??= new HashSet<(string?, int, AnimatorParameterType?)>();
+        if (!_warned.Add((name, hash, kind)))
         {
-            Runtime.Log.Warning(message);
+            return;
         }
+
+        var what = name ?? hash.ToString();
+        Runtime.Log.Warning(kind == null
+            ? $"'{Name}' has no animation state '{what}' to play."
+            : $"'{Name}' has no {kind} animation parameter '{what}'.");
     }
 }

@@ -12,14 +12,17 @@ public sealed class AnimatorTransition
     {
         From = from;
         To = to;
-        Conditions = conditions;
+        ConditionArray = conditions;
     }
 
     public AnimatorState? From { get; }
 
     public AnimatorState To { get; }
 
-    public IReadOnlyList<AnimatorCondition> Conditions { get; }
+    public IReadOnlyList<AnimatorCondition> Conditions => ConditionArray;
+
+    // walked every frame: an array, so the loop needs no enumerator object
+    internal AnimatorCondition[] ConditionArray { get; }
 
     public bool HasExitTime { get; set; }
 

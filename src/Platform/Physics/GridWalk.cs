@@ -103,7 +103,8 @@ internal struct GridWalk
             _z += _stepZ;
         }
 
-        if (_x < 0 || _z < 0 || _x >= _grid.CountX || _z >= _grid.CountZ || _enter > _end)
+        // a straight up or down ray never crosses a cell side: its one cell is all there is
+        if (_x < 0 || _z < 0 || _x >= _grid.CountX || _z >= _grid.CountZ || _enter > _end || float.IsPositiveInfinity(_enter))
         {
             _done = true;
         }

@@ -434,10 +434,30 @@ public sealed class PhysicsWorld : IRuntimeSystem
 
         if (all != null && all.Count > 1)
         {
-            all.Sort(HitDistanceComparer.Instance);
+            SortByDistance(all);
         }
 
         return found;
+    }
+
+    /// <summary>
+    /// Insertion sort, nearest first: hit lists are short and mostly in order already (cells are walked nearest
+    /// first), and the framework's sort with a comparer allocates a delegate each call.
+    /// </summary>
+    private static void SortByDistance(List<RaycastHit> hits)
+    {
+        for (var i = 1; i < hits.Count; i++)
+        {
+            var item = hits[i];
+            var j = i - 1;
+            while (j >= 0 && hits[j].Distance > item.Distance)
+            {
+                hits[j + 1] = hits[j];
+                j--;
+            }
+
+            hits[j + 1] = item;
+        }
     }
 
     private static void Take(in RaycastHit hit, List<RaycastHit>? all, ref RaycastHit best, ref float bestT, ref bool found)

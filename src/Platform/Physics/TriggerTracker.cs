@@ -11,11 +11,12 @@ namespace Platform.Physics;
 internal sealed class TriggerTracker
 {
     private readonly Runtime _runtime;
-    private Dictionary<long, (Collider Trigger, Collider Other)> _current = new();
-    private Dictionary<long, (Collider Trigger, Collider Other)> _previous = new();
-    private readonly List<(Collider Trigger, Collider Other, int Kind)> _calls = new();
-    private readonly List<Collider> _candidates = new();
-    private readonly List<ITriggerHandler> _handlers = new();
+    // sized up front: the first pick-up touched mid-battle should not allocate
+    private Dictionary<long, (Collider Trigger, Collider Other)> _current = new(32);
+    private Dictionary<long, (Collider Trigger, Collider Other)> _previous = new(32);
+    private readonly List<(Collider Trigger, Collider Other, int Kind)> _calls = new(32);
+    private readonly List<Collider> _candidates = new(32);
+    private readonly List<ITriggerHandler> _handlers = new(8);
 
     public TriggerTracker(Runtime runtime)
     {

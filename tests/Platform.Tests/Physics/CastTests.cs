@@ -153,6 +153,19 @@ public class CastTests
         }
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    public void Unlimited_casts_straight_down_end(float radius)
+    {
+        using var host = new HeadlessHost();
+        FixtureLevel.Build();
+        var hits = new List<RaycastHit>();
+        host.Runtime.Physics().SphereCastAll(new Vector3(0, 10, 5), radius, -Vector3.UnitY, hits);
+        Assert.Equal(new[] { "WallA", "Floor" }, hits.Select(h => h.GameObject.Name));
+        Assert.Equal(8f - radius, hits[0].Distance, 3);
+    }
+
     [Fact]
     public void Overlap_sphere_finds_what_it_touches()
     {

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Platform.Hosting;
+using Platform.Objects;
+using Platform.Physics;
+
+namespace Platform.Tests.Physics;
+
+public class AllocationTests
+{
+    [Fact]
+    public void Queries_and_fixed_steps_allocate_nothing_once_warm()
+    {
+        using var host = new HeadlessHost();
+        FixtureLevel.Build();
+        var player = new GameObject("Player");
+        var mover = player.AddComponent<CapsuleMover>();
+        mover.Center = new Vector3(0, 1, 0);
+        var physics = host.Runtime.Physics();
+        var hits = new List<RaycastHit>();
+        var found = new List<Collider>();
+        var eye = new Vector3(0, 0.75f, 0);
+
+        void Frame()
+        {
+            physics.Raycast(eye, Vector3.UnitZ, out _, 30f, 1059841);
+            physics.RaycastAll(eye, Vector3.UnitZ, hits, 30f);
+            physics.RaycastAll(eye, Vector3.UnitZ, 30f);
+            physics.SphereCast(eye, 0.3f, Vector3.UnitZ, out _);
+            physics.SphereCastAll(eye, 0.3f, Vector3.UnitZ, hits);
+            physics.Linecast(eye, eye + Vector3.UnitZ * 9f, out _);
+            physics.OverlapSphere(eye, 3f, found);
+            mover.Move(new Vector3(0.01f, -0.05f, 0.02f));
+            host.Step();
+        }
+
+        for (var i = 0; i < 20; i++)
+        {
+            Frame();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            Frame();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
