@@ -41,5 +41,6 @@ public class MissionDevStartTests
         Assert.Equal(4, controller.level);
         Assert.Equal(8, controller.enemiesCount);
         Assert.Equal(GameStatu.INGAME, controller.curStatu);
+        Assert.NotEmpty(GameConst.GetInstance()._listNames);
     }
 }

@@ -54,6 +54,13 @@ public static class MissionDevStart
     {
         ArchiveData.GetInstance().SetChooseMapIndex(map);
         var gameConst = GameConst.GetInstance();
+
+        // started past the boot, which fills the name pool the enemies' labels draw from
+        if (gameConst._listNames.Count == 0)
+        {
+            ResourceManager.GetInstance().LoadPlayerName();
+        }
+
         gameConst.currentMapName = "MAP" + map.ToString(CultureInfo.InvariantCulture);
         gameConst.currentNormalMapLevel = level - 1;
         return gameConst.GetSceneName();
