@@ -21,6 +21,8 @@ public sealed class PhysicsWorld : IRuntimeSystem
 
     public const int AllLayers = -1;
 
+    private const int NotInGrid = -1;
+
     private readonly Runtime _runtime;
     private readonly List<Collider> _statics = new();
     private readonly List<Collider> _dynamics = new();
@@ -227,8 +229,9 @@ public sealed class PhysicsWorld : IRuntimeSystem
     {
         for (var i = _statics.Count - 1; i >= 0; i--)
         {
+            // only colliders already placed in the grid can have moved; new ones go in at the next rebuild
             var c = _statics[i];
-            if (c.Transform.Version != c.GridVersion)
+            if (c.GridVersion != NotInGrid && c.Transform.Version != c.GridVersion)
             {
                 // a collider that moves is better kept out of the grid
                 _statics.RemoveAt(i);
@@ -262,6 +265,7 @@ public sealed class PhysicsWorld : IRuntimeSystem
         }
 
         c.World = this;
+        c.GridVersion = NotInGrid;
         c.Body = FindBody(c.Transform);
         c.IsStatic = c.Body == null;
         if (c.IsStatic)

@@ -13,6 +13,7 @@ public class AllocationTests
         using var host = new HeadlessHost();
         FixtureLevel.Build();
         var player = new GameObject("Player");
+        player.Transform.Position = new Vector3(0, 0, 0.5f);
         var mover = player.AddComponent<CapsuleMover>();
         mover.Center = new Vector3(0, 1, 0);
         var physics = host.Runtime.Physics();
@@ -20,8 +21,11 @@ public class AllocationTests
         var found = new List<Collider>();
         var eye = new Vector3(0, 0.75f, 0);
 
+        // the player walks to and fro through the trigger, entering and leaving it every 80 frames
+        var frame = 0;
         void Frame()
         {
+            var way = frame++ / 40 % 2 == 0 ? 0.05f : -0.05f;
             physics.Raycast(eye, Vector3.UnitZ, out _, 30f, 1059841);
             physics.RaycastAll(eye, Vector3.UnitZ, hits, 30f);
             physics.RaycastAll(eye, Vector3.UnitZ, 30f);
@@ -29,17 +33,17 @@ public class AllocationTests
             physics.SphereCastAll(eye, 0.3f, Vector3.UnitZ, hits);
             physics.Linecast(eye, eye + Vector3.UnitZ * 9f, out _);
             physics.OverlapSphere(eye, 3f, found);
-            mover.Move(new Vector3(0.01f, -0.05f, 0.02f));
+            mover.Move(new Vector3(0f, -0.05f, way));
             host.Step();
         }
 
-        for (var i = 0; i < 20; i++)
+        for (var i = 0; i < 100; i++)
         {
             Frame();
         }
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        for (var i = 0; i < 200; i++)
         {
             Frame();
         }

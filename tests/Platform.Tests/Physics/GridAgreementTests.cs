@@ -113,6 +113,24 @@ public class GridAgreementTests
     }
 
     [Fact]
+    public void A_level_placed_after_its_colliders_were_added_stays_in_the_grid()
+    {
+        using var host = new HeadlessHost();
+        // the usual build order: the collider first, then the object is put in its place
+        var go = new GameObject("Wall");
+        go.AddComponent<BoxCollider>().Size = new Vector3(4, 2, 0.5f);
+        go.Transform.Position = new Vector3(0, 1, 5);
+        FixtureLevel.Build();
+        var physics = host.Runtime.Physics();
+        var statics = physics.StaticCount;
+        host.Step(3);
+        Assert.Equal(statics, physics.StaticCount);
+        Assert.Equal(0, physics.DynamicCount);
+        Assert.True(physics.Raycast(new Vector3(0, 1, 4), Vector3.UnitZ, out var hit, 10f));
+        Assert.Equal("Wall", hit.GameObject.Name);
+    }
+
+    [Fact]
     public void Disabled_and_destroyed_colliders_are_not_hit()
     {
         using var host = new HeadlessHost();
