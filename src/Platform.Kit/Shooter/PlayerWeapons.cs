@@ -222,6 +222,34 @@ public sealed class PlayerWeapons : Component
         }
     }
 
+    /// <summary>
+    /// The battle starts: every model is put away, then the rules choose what the player carries and holds
+    /// (without rules, the first carried weapon is taken).
+    /// </summary>
+    protected override void Start()
+    {
+        foreach (var w in _weapons)
+        {
+            if (w != CurrentWeapon)
+            {
+                w.WeaponModel?.SetActive(false);
+            }
+        }
+
+        var rules = ShooterServices.Rules(Runtime);
+        if (rules != null)
+        {
+            rules.OnWeaponsReady(this);
+        }
+
+        if (CurrentWeapon == null)
+        {
+            SelectWeapon(FirstCarriedNumber());
+        }
+
+        Recount();
+    }
+
     private void ChooseFromInput(PlayerInput input)
     {
         if (input.SelectPressed > 0)

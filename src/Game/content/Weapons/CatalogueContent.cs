@@ -1,0 +1,16 @@
+using Game.Frontend.Catalogue;
+using Platform.Engine;
+
+namespace Game.Content.Weapons;
+
+/// <summary>Loads the run's weapon catalogue and character list (once), with the weapons' icons drawn by code.</summary>
+public static class CatalogueContent
+{
+    public static (WeaponManager Weapons, CharacterManager Characters) Ensure(Runtime runtime, string? folder = null)
+    {
+        var icons = WeaponIcons.Of(runtime);
+        var weapons = WeaponManager.Ensure(runtime, folder, item => item.shopGunSprite = icons.Icon(item.displayName));
+        var characters = CharacterManager.Ensure(runtime, folder);
+        return (weapons, characters);
+    }
+}
