@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Battle.Mission;
+using Game.Battle.Camera;
 using Game.Battle.Player;
 using Game.Core;
 using Platform.Audio;
@@ -177,22 +178,35 @@ public static class MissionSceneBuilder
         return source;
     }
 
-    /// <summary>A body with movement, look, input and a camera at eye height: enough to stand in the level and look round.</summary>
+    /// <summary>
+    /// Until the player's own rig is supplied: a body with movement, look, input and the game's rules, an empty
+    /// weapon set, and the battle camera following it (where the soldiers look for the player).
+    /// </summary>
     private static PlayerController BareRig()
     {
         var body = new GameObject("Player") { Layer = Layers.Player, Tag = "Player" };
-        var mover = body.AddComponent<CapsuleMover>();
-        mover.Radius = 0.35f;
-        body.AddComponent<PlayerMovement>();
-        body.AddComponent<PlayerLook>();
-        body.AddComponent<PlayerInput>();
+        body.AddComponent<CapsuleMover>().Radius = 0.35f;
+        var movement = body.AddComponent<PlayerMovement>();
+        var look = body.AddComponent<PlayerLook>();
+        var input = body.AddComponent<PlayerInput>();
         var player = body.AddComponent<PlayerController>();
-        var eye = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        eye.Transform.SetParent(body.Transform, false);
-        eye.Transform.LocalPosition = new Vector3(0f, 1.62f, 0f);
-        var camera = eye.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
+
+        var view = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = view.AddComponent<Camera>();
+        camera.FieldOfView = 65f;
         camera.FarClipPlane = 250f;
+        var holder = new GameObject("Weapon");
+        holder.Transform.SetParent(view.Transform, false);
+        var weapons = holder.AddComponent<PlayerWeapons>();
+        weapons.Player = player;
+        weapons.Movement = movement;
+        weapons.Look = look;
+        weapons.Input = input;
+        player.Weapons = weapons;
+        player.weaponObj = holder.Transform;
+        var control = view.AddComponent<CameraControl>();
+        control.playerObj = body;
+        control.weaponObj = holder;
         return player;
     }
 }
