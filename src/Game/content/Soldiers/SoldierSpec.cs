@@ -1,0 +1,36 @@
+namespace Game.Content.Soldiers;
+
+/// <summary>
+/// What a soldier template makes: its look and its fighting values. Hunters run at the player from the
+/// moment they spawn (and join faction 2); others guard or patrol and fight soldiers of other factions.
+/// </summary>
+public sealed record SoldierSpec(string TemplateName, SoldierLook Look)
+{
+    public int Faction { get; init; } = 2;
+
+    public bool HuntPlayer { get; init; } = true;
+
+    /// <summary>The name above the head (and in a mission's kill feed).</summary>
+    public string Label { get; init; } = "Soldier";
+
+    public float HitPoints { get; init; } = 100f;
+
+    /// <summary>Damage of one hit of the soldier's rifle (each shot sequence fires two).</summary>
+    public float DamagePerHit { get; init; } = 4f;
+
+    public float RunSpeed { get; init; } = 5f;
+
+    public float WalkSpeed { get; init; } = 1.5f;
+
+    public float ShootRange { get; init; } = 15f;
+
+    public float AttackRange { get; init; } = 30f;
+
+    public float ListenRange { get; init; } = 30f;
+
+    /// <summary>Spread of the rifle in degrees at point-blank range.</summary>
+    public float Spread { get; init; } = 1.2f;
+
+    /// <summary>A friendly soldier follows the player, or stops, on the use order.</summary>
+    public bool FollowOnUse { get; init; }
+}
