@@ -117,7 +117,7 @@ public class MissionSceneTests
     {
         var host = new HeadlessHost();
         CoreContent.Register(host.Runtime);
-        MapScenes.Register(host.Runtime);
+        MissionContent.Register(host.Runtime, new Platform.Os.RecordingUrlOpener());
         host.Runtime.Scenes.LoadImmediately(name);
         host.Step();
         data = host.Runtime.Resources.Load<MapData>(MapScenes.ResourcePath(name))!;

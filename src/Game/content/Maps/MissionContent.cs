@@ -1,4 +1,5 @@
 using Game.Battle.Mission;
+using Game.Content.Weapons;
 using Platform.Engine;
 using Platform.Kit.RateUs;
 using Platform.Kit.Store;
@@ -7,15 +8,18 @@ using Platform.Os;
 namespace Game.Content.Maps;
 
 /// <summary>
-/// Everything mission battles need registered at start: the three battle scenes and their sounds, and the
-/// rating dialog's answer record and store page (opened through <paramref name="urlOpener"/>, the system
-/// browser unless a test or the autoplay gives another).
+/// Everything mission battles need registered at start: the three battle scenes and their sounds, the weapon
+/// catalogue the player is armed from, and the rating dialog's answer record and store page (opened through
+/// <paramref name="urlOpener"/>, the system browser unless a test or the autoplay gives another).
 /// </summary>
 public static class MissionContent
 {
     public static void Register(Runtime runtime, IUrlOpener? urlOpener = null, StoreSettings? store = null)
     {
         MapScenes.Register(runtime);
+
+        // the battle player is armed from the catalogue, which must be awake before a scene is built
+        CatalogueContent.Ensure(runtime);
         var dialog = RateUsDialog.Of(runtime);
         dialog.Record ??= new ArchiveRateUsRecord();
         dialog.Store ??= new StoreLinks(urlOpener ?? new SystemUrlOpener(runtime.Log), store ?? new StoreSettings());

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Battle.Mission;
-using Game.Battle.Camera;
 using Game.Battle.Player;
 using Game.Core;
 using Platform.Audio;
@@ -58,11 +57,7 @@ public static class MissionSceneBuilder
         var context = new MissionSceneContext(scene, data, grid, controller);
 
         var parts = MissionSceneParts.Of(runtime);
-        var player = parts.PlayerRig?.Invoke(context) ?? BareRig();
-        if (starts.Count > 0)
-        {
-            player.Transform.Position = starts[0].Position;
-        }
+        var player = parts.PlayerRig?.Invoke(context) ?? BuildPlayer(runtime, starts);
 
         context.Player = player;
         controller.m_Player = player;
@@ -178,35 +173,11 @@ public static class MissionSceneBuilder
         return source;
     }
 
-    /// <summary>
-    /// Until the player's own rig is supplied: a body with movement, look, input and the game's rules, an empty
-    /// weapon set, and the battle camera following it (where the soldiers look for the player).
-    /// </summary>
-    private static PlayerController BareRig()
+    /// <summary>The player built from the weapon catalogue and character list (loaded at registration), at the first start point.</summary>
+    private static PlayerController BuildPlayer(Runtime runtime, List<Transform> starts)
     {
-        var body = new GameObject("Player") { Layer = Layers.Player, Tag = "Player" };
-        body.AddComponent<CapsuleMover>().Radius = 0.35f;
-        var movement = body.AddComponent<PlayerMovement>();
-        var look = body.AddComponent<PlayerLook>();
-        var input = body.AddComponent<PlayerInput>();
-        var player = body.AddComponent<PlayerController>();
-
-        var view = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var camera = view.AddComponent<Camera>();
-        camera.FieldOfView = 65f;
-        camera.FarClipPlane = 250f;
-        var holder = new GameObject("Weapon");
-        holder.Transform.SetParent(view.Transform, false);
-        var weapons = holder.AddComponent<PlayerWeapons>();
-        weapons.Player = player;
-        weapons.Movement = movement;
-        weapons.Look = look;
-        weapons.Input = input;
-        player.Weapons = weapons;
-        player.weaponObj = holder.Transform;
-        var control = view.AddComponent<CameraControl>();
-        control.playerObj = body;
-        control.weaponObj = holder;
-        return player;
+        var at = starts.Count > 0 ? starts[0] : null;
+        var yaw = at != null ? Rotation.ToEuler(at.Rotation).Y : 0f;
+        return PlayerRig.Build(runtime, at?.Position ?? Vector3.Zero, yaw).Controller;
     }
 }

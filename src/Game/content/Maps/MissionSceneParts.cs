@@ -13,7 +13,7 @@ public sealed class MissionSceneParts
 {
     public static MissionSceneParts Of(Runtime runtime) => runtime.Services.GetOrCreate(() => new MissionSceneParts());
 
-    /// <summary>Builds the player's rig and returns its controller; without it a bare rig with a camera stands in.</summary>
+    /// <summary>Builds the player's rig and returns its controller; without it the battle player of the weapon catalogue is built.</summary>
     public Func<MissionSceneContext, PlayerController>? PlayerRig { get; set; }
 
     /// <summary>The mission's enemy templates.</summary>
