@@ -107,6 +107,18 @@ public class MissionSceneTests
         Assert.Equal(Height(grid, start), hit.Point.Y, 2);
     }
 
+    [Theory]
+    [MemberData(nameof(MapDataTests.MapNames), MemberType = typeof(MapDataTests))]
+    public void The_first_group_finds_and_shoots_a_player_who_waits_at_the_start(string name)
+    {
+        using var host = Load(name, out _);
+        var controller = Components<GameControllerCopy>(host)[0];
+        var player = controller.m_Player!;
+        Assert.True(host.RunUntil(() => player.HitPoints < player.MaximumHitPoints, 60 * 45),
+            $"{name}: after 45 s the soldiers have not hurt the player");
+        Assert.Equal(Game.Battle.GameStatu.INGAME, controller.curStatu);
+    }
+
     private static float Height(MapGrid grid, Vector3 world)
     {
         var (column, row) = grid.ToGrid(world);
@@ -118,6 +130,7 @@ public class MissionSceneTests
         var host = new HeadlessHost();
         CoreContent.Register(host.Runtime);
         MissionContent.Register(host.Runtime, new Platform.Os.RecordingUrlOpener());
+        GameConst.GetInstance().currentNormalMapLevel = 4;
         host.Runtime.Scenes.LoadImmediately(name);
         host.Step();
         data = host.Runtime.Resources.Load<MapData>(MapScenes.ResourcePath(name))!;

@@ -8,7 +8,7 @@ using Platform.Os;
 namespace Game.Content.Maps;
 
 /// <summary>
-/// Everything mission battles need registered at start: the three battle scenes and their sounds, the weapon
+/// Everything mission battles need registered at start: the three battle scenes, their enemies and sounds, the weapon
 /// catalogue the player is armed from, and the rating dialog's answer record and store page (opened through
 /// <paramref name="urlOpener"/>, the system browser unless a test or the autoplay gives another).
 /// </summary>
@@ -17,6 +17,7 @@ public static class MissionContent
     public static void Register(Runtime runtime, IUrlOpener? urlOpener = null, StoreSettings? store = null)
     {
         MapScenes.Register(runtime);
+        MissionSceneParts.Of(runtime).EnemyTemplates ??= _ => MissionEnemies.Create();
 
         // the battle player is armed from the catalogue, which must be awake before a scene is built
         CatalogueContent.Ensure(runtime);
