@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Game.UI.Windows;
 using Platform.Audio;
 using Platform.Engine;
 using Platform.Objects;
@@ -46,6 +47,13 @@ public sealed class ResourceManager
 
     /// <summary>Every clip under "Music/", in path order; a new list each call.</summary>
     public List<AudioClip> GetAllAudioClip() => Resources.LoadAll<AudioClip>(MusicFolder);
+
+    /// <summary>The template of a window type ("UIInterface/" + its name), or null for a type outside the catalogue.</summary>
+    public Template? GetWindowTemplate(UIType type)
+    {
+        var path = UIResourceDefines.GetUITemplatePath(type);
+        return path == null ? null : Resources.Load<Template>(path);
+    }
 
     public Template? GetUIWindowPanelTemplate() => Resources.Load<Template>(localUIPath + "Common/UIWindowPanel");
 

@@ -1,5 +1,6 @@
 using Game.Content;
 using Game.Core;
+using Game.UI.Windows;
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Objects;
@@ -99,6 +100,19 @@ public class ResourceManagerTests
         ];
         Assert.Equal(paths, found.Select(t => t?.Name));
         Assert.Null(rm.LoadWeapon("Nothing"));
+    }
+
+    [Theory]
+    [InlineData(UIType.ShopPlane, "UIInterface/ShopPlane")]
+    [InlineData(UIType.SignPlane, "UIInterface/DailyBonus")]
+    [InlineData(UIType.RecieveRewardPlane, "UIInterface/RecieveReward")]
+    public void A_window_template_is_found_through_the_window_catalogue(UIType type, string path)
+    {
+        using var host = new HeadlessHost();
+        var template = new Template(path, _ => { });
+        host.Runtime.Resources.Register(path, template);
+        Assert.Same(template, ResourceManager.GetInstance().GetWindowTemplate(type));
+        Assert.Null(ResourceManager.GetInstance().GetWindowTemplate(UIType.UnKnown));
     }
 
     [Fact]
