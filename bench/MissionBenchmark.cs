@@ -52,20 +52,23 @@ public sealed class MissionBenchmark : IBenchmark
         report.Figure("load_ms", Math.Round(worstLoad, 1));
 
         var frameMs = new List<double>();
+        var slowMs = new List<double>();
         var allocs = new List<double>();
         foreach (var scene in MapScenes.Names)
         {
-            var (ms, alloc, frames, won) = Play(scene);
-            report.Line($"{scene}: {frames} frames to the end ({(won ? "won" : "lost")}), median update {ms:0.###} ms, {alloc:0} bytes a frame");
+            var (ms, p95, alloc, frames, won) = Play(scene);
+            report.Line($"{scene}: {frames} frames to the end ({(won ? "won" : "lost")}), update median {ms:0.###} ms, 95th percentile {p95:0.###} ms, {alloc:0} bytes a frame");
             frameMs.Add(ms);
+            slowMs.Add(p95);
             allocs.Add(alloc);
         }
 
         report.Figure("update_ms", Math.Round(frameMs.Max(), 3));
+        report.Figure("update_p95_ms", Math.Round(slowMs.Max(), 3));
         report.Figure("alloc_bytes", Math.Round(allocs.Max()));
     }
 
-    private static (double MedianMs, double AllocPerFrame, int Frames, bool Won) Play(string scene)
+    private static (double MedianMs, double P95Ms, double AllocPerFrame, int Frames, bool Won) Play(string scene)
     {
         using var host = NewHost();
         host.Runtime.Scenes.LoadImmediately(MissionDevStart.Choose(MapIndex(scene), LevelNumber));
@@ -101,7 +104,7 @@ public sealed class MissionBenchmark : IBenchmark
             frames++;
         }
 
-        return (Stats.Median(times), (double)allocated / Math.Max(1, frames), frames, controller.curStatu == GameStatu.SUCCESS);
+        return (Stats.Median(times), Stats.Percentile(times, 0.95), (double)allocated / Math.Max(1, frames), frames, controller.curStatu == GameStatu.SUCCESS);
     }
 
     private static void KillOldest(HeadlessHost host, Dictionary<NpcDamageReceiver, float> bornAt, List<NpcDamageReceiver> alive, float now)
