@@ -1,6 +1,7 @@
 using Game.Content.Audio;
 using Game.Content.Pictures;
 using Game.Core;
+using Game.UI.Windows;
 using Platform.Engine;
 using Platform.Objects;
 
@@ -8,8 +9,8 @@ namespace Game.Content;
 
 /// <summary>
 /// Registers the resources of the game's services: the two text tables, the audio manager's clips under
-/// "Music/", the battle ambience, the head pictures and, until the window kit brings its own, the
-/// floating-tip template. Generated clips and pictures are made on first load, so registering is cheap.
+/// "Music/", the battle ambience, the head pictures and the window kit's floating-message template when
+/// it is not there yet. Generated clips and pictures are made on first load, so registering is cheap.
 /// </summary>
 public static class CoreContent
 {
@@ -34,9 +35,10 @@ public static class CoreContent
 
         resources.RegisterLazy(ResourceManager.UnknownHeadSpritePath, () => SpriteTemplate.Create(HeadPictures.DrawUnknown()));
 
-        if (!resources.Contains(ResourceManager.TipsTemplatePath))
+        // battle scenes show floating messages too, without the menu's window kit set up
+        if (!resources.Contains(WindowTemplates.TipsPath))
         {
-            resources.Register(ResourceManager.TipsTemplatePath, FloatingTipTemplate.Create());
+            resources.Register(WindowTemplates.TipsPath, WindowTemplates.FloatingTips());
         }
     }
 }

@@ -6,6 +6,7 @@ using Platform.Audio;
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Objects;
+using Game.UI.Widgets;
 using Platform.UI;
 
 namespace Game.Tests.Core;
@@ -175,7 +176,7 @@ public class CoreContentTests
         CoreContent.Register(host.Runtime);
         var uiRoot = new GameObject("UIRoot", new RectTransform()) { Tag = "UIRoot" };
         var copy = ResourceManager.GetInstance().GetTips()!.Instantiate();
-        var tip = copy.GetComponent<FloatingTip>()!;
+        var tip = copy.GetComponent<Tips>()!;
         Assert.Same(uiRoot.Transform, copy.Transform.Parent);
 
         tip.ShowTips("No Enough Money", 2f);

@@ -1,6 +1,7 @@
 using Game.Battle.Player;
 using Game.Content;
 using Game.Core;
+using Game.UI.Widgets;
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Objects;
@@ -172,7 +173,7 @@ public class GameUtilityTests
 
         var tip = utility.CreateDoMoveTips("No Enough Money", 2f)!;
 
-        Assert.Equal("No Enough Money", tip.GetComponent<FloatingTip>()!.stringContent);
+        Assert.Equal("No Enough Money", tip.GetComponent<Tips>()!.stringContent);
         host.StepSeconds(2.05f);
         Assert.False(tip.Exists());
     }
