@@ -1,4 +1,7 @@
+using Game.Content.Boot;
+using Game.Content.Maps;
 using Game.Content.Showcase;
+using Game.Flow;
 using Platform.Engine;
 using Platform.Prefs;
 using Platform.RaylibBackend.Windowing;
@@ -7,11 +10,11 @@ namespace Game;
 
 public static class Program
 {
-    public const string Title = "FPS game";
     public const string DataFolderName = "fps-game";
 
     // used by the start-up benchmark: show one frame, then close as the window's close button would
     private const string QuitAfterFirstFrame = "--quit-after-first-frame";
+    private const string ShowcaseFlag = "--showcase";
 
     public static int Main(string[] args)
     {
@@ -19,7 +22,7 @@ public static class Program
         RaylibHost host;
         try
         {
-            host = new RaylibHost(runtime, new RaylibHostOptions { Title = Title });
+            host = new RaylibHost(runtime, new RaylibHostOptions { Title = GameTitle.Name });
         }
         catch (InvalidOperationException ex)
         {
@@ -28,8 +31,17 @@ public static class Program
             return 1;
         }
 
+        GameBoot.Install(runtime, new BootOptions { CrashFolder = Path.Combine(GameDataFolder.Resolve(DataFolderName), "crashes") });
         ShowcaseScene.Register(runtime);
-        runtime.Scenes.LoadImmediately(ShowcaseScene.Name);
+        if (Array.IndexOf(args, ShowcaseFlag) >= 0)
+        {
+            runtime.Scenes.LoadImmediately(ShowcaseScene.Name);
+        }
+        else if (!MissionDevStart.StartFromArgs(runtime, args))
+        {
+            GameBoot.Start(runtime);
+        }
+
         if (Array.IndexOf(args, QuitAfterFirstFrame) >= 0)
         {
             host.FirstFrameShown += _ => runtime.Quit();

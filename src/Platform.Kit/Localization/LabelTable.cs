@@ -27,6 +27,21 @@ public sealed class LabelTable
         return new LabelTable(parsed);
     }
 
+    /// <summary>One table holding every key of the given ones; a key found twice keeps its first texts.</summary>
+    public static LabelTable Merge(IEnumerable<LabelTable> tables)
+    {
+        var merged = new Dictionary<string, Dictionary<string, string>>();
+        foreach (var table in tables)
+        {
+            foreach (var (key, texts) in table._labels)
+            {
+                merged.TryAdd(key, texts);
+            }
+        }
+
+        return new LabelTable(merged);
+    }
+
     public bool TryGet(string key, string language, out string text)
     {
         text = "";

@@ -1,0 +1,43 @@
+using Game.Content.Maps;
+using Game.Content.Menu;
+using Game.Flow;
+using Game.UI.Windows;
+using Platform.Engine;
+using Platform.Kit.Crash;
+using Platform.Kit.Store;
+using Platform.Os;
+
+namespace Game.Content.Boot;
+
+/// <summary>
+/// Puts the whole game into a runtime: resources, labels, templates and scenes. The window's program and the
+/// headless tests start the game the same way: <see cref="Install"/>, then <see cref="Start"/>.
+/// </summary>
+public static class GameBoot
+{
+    public static void Install(Runtime runtime, BootOptions? options = null)
+    {
+        options ??= new BootOptions();
+        var opener = options.UrlOpener ?? new SystemUrlOpener(runtime.Log);
+
+        // the window kit's templates first, so its floating message is the one used
+        WindowTemplates.Register(runtime);
+        CoreContent.Register(runtime);
+        LabelsContent.Load(runtime);
+        runtime.Resources.Register(LoadingOnceTemplate.Path, LoadingOnceTemplate.Create());
+        runtime.Resources.Register(UIResourceDefines.GetUITemplatePath(UIType.Loading)!, LoadingWindowTemplate.Create());
+
+        SplashScene.Register(runtime);
+        StartScene.Register(runtime);
+        MissionContent.Register(runtime, opener, options.Store);
+
+        GameLogic.Store = new StoreLinks(opener, options.Store);
+        if (options.CrashFolder != null)
+        {
+            CrashReportingApp.Configure(new CrashReporter(runtime, options.CrashFolder, options.Version));
+        }
+    }
+
+    /// <summary>Opens the first scene: the splash, which loads the menu.</summary>
+    public static void Start(Runtime runtime) => runtime.Scenes.LoadImmediately(SplashScene.Name);
+}

@@ -1,0 +1,26 @@
+using Game.Ads;
+using Game.Content.Ads;
+using Game.Core;
+using Game.Flow;
+using Platform.Objects;
+
+namespace Game.Content.Boot;
+
+/// <summary>
+/// The run-wide object "LoadingOnce/LoadingOnce": the flags of the run, and the services that must outlive
+/// scene loads — the audio manager, the ad service with its screens, crash reporting and the numbered game events.
+/// </summary>
+public static class LoadingOnceTemplate
+{
+    public const string Path = Splash.LoadingOnceTemplatePath;
+
+    public static Template Create() => new("LoadingOnce", root =>
+    {
+        root.AddComponent<LoadingOnces>();
+        AudioManager.CreateObject(root.Transform);
+        root.AddComponent<AdIronSourcesManager>();
+        root.AddComponent<CrashlyticsInit>();
+        root.AddComponent<GameLogic>();
+        AdOverlayTemplate.Build(root.Transform);
+    });
+}
