@@ -42,6 +42,7 @@ public static class Program
             GameBoot.Start(runtime);
         }
 
+        TimedScreenshots.StartFromArgs(runtime, args);
         if (Array.IndexOf(args, QuitAfterFirstFrame) >= 0)
         {
             host.FirstFrameShown += _ => runtime.Quit();
