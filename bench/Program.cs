@@ -18,6 +18,7 @@ public static class Program
         new StartupBenchmark(),
         new UiBenchmark(),
         new MissionBenchmark(),
+        new SoldiersBenchmark(),
     ];
 
     public static int Main(string[] args)

@@ -51,6 +51,9 @@ public sealed partial class AI
 
         if (huntPlayer)
         {
+            // a hunter never runs a watch step, yet a crowd of them pressing on the player's capsule would
+            // shove the player through walls: they give up colliding with it too
+            IgnorePlayerCapsule();
             factionNum = 2;
             target = playerTransform;
             targetEyeHeight = PlayerAimHeight;
@@ -98,21 +101,7 @@ public sealed partial class AI
     private bool WatchStep()
     {
         attackRangeAmt = Now < attackedTime + 6f ? attackRange * 6f : attackRange;
-        if (!collisionState)
-        {
-            var capsule = playerMovement?.Capsule;
-            if (playerObj != null && playerObj.ActiveInHierarchy && capsule != null)
-            {
-                var physics = Runtime.Physics();
-                foreach (var c in colliders)
-                {
-                    physics.IgnoreCollision(c, capsule);
-                }
-
-                collisionState = true;
-            }
-        }
-
+        IgnorePlayerCapsule();
         CanSeeTarget();
         if ((target != null && targetVisible) || heardPlayer || heardTarget)
         {
@@ -121,6 +110,27 @@ public sealed partial class AI
 
         NPCRegistryComponent?.FindClosestTarget(GameObject, this, myTransform.Position, attackRangeAmt, factionNum);
         return false;
+    }
+
+    /// <summary>Once in the soldier's life: its colliders stop colliding with the player's capsule.</summary>
+    private void IgnorePlayerCapsule()
+    {
+        if (collisionState)
+        {
+            return;
+        }
+
+        var capsule = playerMovement?.Capsule;
+        if (playerObj != null && playerObj.ActiveInHierarchy && capsule != null)
+        {
+            var physics = Runtime.Physics();
+            foreach (var c in colliders)
+            {
+                physics.IgnoreCollision(c, capsule);
+            }
+
+            collisionState = true;
+        }
     }
 
     /// <summary>Stands at the start position (or follows the player, for a friendly soldier told to).</summary>

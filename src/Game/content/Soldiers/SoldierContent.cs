@@ -1,0 +1,32 @@
+using Game.Content.Maps;
+using Platform.Engine;
+using Platform.Objects;
+
+namespace Game.Content.Soldiers;
+
+/// <summary>
+/// Registers the soldier templates for a run: every template in the resource registry under its name, and
+/// the enemy side's hunters as the mission battles' enemy templates (unless something else gave them).
+/// </summary>
+public static class SoldierContent
+{
+    public static void Register(Runtime runtime)
+    {
+        SoldierTemplates.Register(runtime.Resources);
+        var parts = MissionSceneParts.Of(runtime);
+        parts.EnemyTemplates ??= _ => MissionEnemies(runtime);
+    }
+
+    /// <summary>The mission enemies: one hunter template per look of the enemy side.</summary>
+    public static Template[] MissionEnemies(Runtime runtime)
+    {
+        var list = new Template[SoldierTemplates.EnemySpecs.Count];
+        for (var i = 0; i < list.Length; i++)
+        {
+            list[i] = runtime.Resources.Load<Template>(SoldierTemplates.EnemySpecs[i].TemplateName) ??
+                      SoldierTemplates.Create(SoldierTemplates.EnemySpecs[i]);
+        }
+
+        return list;
+    }
+}
