@@ -42,6 +42,9 @@ public sealed class CharacterManager : Component
         var go = new GameObject("CharacterManager", new Transform(), runtime);
         go.DontDestroyOnLoad();
         var manager = go.AddComponent<CharacterManager>();
+
+        // known at once, even while a scene is being built (its components wake when the build ends)
+        runtime.Services.Set(manager);
         // bought characters are kept from one start to the next
         manager.isClearCharacter = false;
         foreach (var item in CatalogueFiles.ReadCharacters(folder ?? CatalogueFiles.DefaultFolder))

@@ -48,6 +48,9 @@ public sealed class WeaponManager : Component
         var go = new GameObject("WeaponManager", new Transform(), runtime);
         go.DontDestroyOnLoad();
         var manager = go.AddComponent<WeaponManager>();
+
+        // known at once, even while a scene is being built (its components wake when the build ends)
+        runtime.Services.Set(manager);
         foreach (var item in CatalogueFiles.ReadWeapons(folder ?? CatalogueFiles.DefaultFolder))
         {
             decorate?.Invoke(item);
