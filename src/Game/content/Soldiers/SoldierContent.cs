@@ -1,3 +1,4 @@
+using Game.Battle.Enemy;
 using Game.Content.Maps;
 using Platform.Engine;
 using Platform.Objects;
@@ -5,8 +6,9 @@ using Platform.Objects;
 namespace Game.Content.Soldiers;
 
 /// <summary>
-/// Registers the soldier templates for a run: every template in the resource registry under its name, and
-/// the enemy side's hunters as the mission battles' enemy templates (unless something else gave them).
+/// Registers the soldier templates for a run: every template in the resource registry under its name, the
+/// enemy side's hunters as the mission battles' enemy templates (unless something else gave them), and the
+/// name labels and the soldiers' sight-line overlay in every mission scene.
 /// </summary>
 public static class SoldierContent
 {
@@ -15,6 +17,14 @@ public static class SoldierContent
         SoldierTemplates.Register(runtime.Resources);
         var parts = MissionSceneParts.Of(runtime);
         parts.EnemyTemplates ??= _ => MissionEnemies(runtime);
+        parts.Extras.Add(_ => AddOverlays());
+    }
+
+    /// <summary>The name labels over the soldiers' heads and the developer's sight-line overlay (off until its key).</summary>
+    public static void AddOverlays()
+    {
+        NameLabelOverlay.Create();
+        new GameObject("SoldierSightLines").AddComponent<SightLineOverlay>();
     }
 
     /// <summary>The mission enemies: one hunter template per look of the enemy side.</summary>
