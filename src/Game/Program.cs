@@ -3,6 +3,8 @@ using Game.Content.Maps;
 using Game.Content.Showcase;
 using Game.Flow;
 using Platform.Engine;
+using Platform.Kit.Crash;
+using Platform.Kit.Localization;
 using Platform.Prefs;
 using Platform.RaylibBackend.Windowing;
 
@@ -48,7 +50,21 @@ public static class Program
             host.FirstFrameShown += _ => runtime.Quit();
         }
 
-        host.Run();
+        var labels = LocalizationManager.Of(runtime);
+        try
+        {
+            host.Run();
+        }
+        catch (Exception ex)
+        {
+            // the game could not carry on: keep a report and tell the player, rather than vanish
+            var report = CrashReportingApp.DefaultInstance?.Report(ex, "main loop", fatal: true);
+            Console.Error.WriteLine(ex);
+            FatalMessage.Show(GameTitle.Name, labels.Get("Crash_Message"), host.Options.AssetsRoot);
+            Console.Error.WriteLine(report == null ? "No crash report could be written." : "Crash report: " + report);
+            return 1;
+        }
+
         return 0;
     }
 }
