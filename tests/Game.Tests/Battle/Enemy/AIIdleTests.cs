@@ -134,6 +134,27 @@ public sealed class AIIdleTests
     }
 
     [Fact]
+    public void A_hunter_whose_player_vanished_waits_and_takes_up_the_hunt_when_the_player_is_back()
+    {
+        using var arena = new SoldierArena();
+        arena.Player.isGodMode = true;
+        var ai = arena.AddSoldier(0f, -25f);
+        arena.Host.StepSeconds(2f);
+
+        arena.Player.GameObject.SetActive(false);
+        Assert.True(arena.RunUntil(() => ai.target == null, 2f));
+        arena.Host.StepSeconds(1f);
+        var waiting = ai.Transform.Position;
+        arena.Host.StepSeconds(1f);
+        Assert.True(Vector3.Distance(waiting, ai.Transform.Position) < 0.3f, "it stands while the player is gone");
+
+        arena.Player.GameObject.SetActive(true);
+        Assert.True(arena.RunUntil(() => ai.target == arena.PlayerTransform, 1f));
+        arena.Host.StepSeconds(1.5f);
+        Assert.True(Vector3.Distance(waiting, ai.Transform.Position) > 2f, "it runs at the player again");
+    }
+
+    [Fact]
     public void For_6_seconds_after_a_hit_a_soldier_looks_for_targets_six_times_as_far()
     {
         using var arena = new SoldierArena();
