@@ -1,5 +1,6 @@
 using Game.Content.Maps;
 using Game.Content.Menu;
+using Game.Content.Soldiers;
 using Game.Flow;
 using Game.UI.Windows;
 using Platform.Engine;
@@ -29,6 +30,7 @@ public static class GameBoot
 
         SplashScene.Register(runtime);
         StartScene.Register(runtime);
+        SoldierContent.Register(runtime);
         MissionContent.Register(runtime, opener, options.Store);
 
         GameLogic.Store = new StoreLinks(opener, options.Store);
