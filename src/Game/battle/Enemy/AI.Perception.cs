@@ -131,7 +131,8 @@ public sealed partial class AI
                 break;
             }
 
-            if (factionNum == 1 && !playerAttacked && IsPlayerBody(hit.Collider) && !(TargetIsPlayer || TargetIsLean))
+            // to a soldier of the player's side that the player has not hurt, the player's body is in the way like a wall
+            if (factionNum == 1 && !playerAttacked && IsPlayerBody(hit.Collider))
             {
                 blocked = true;
                 break;
