@@ -14,6 +14,13 @@ public static class SoldierContent
 {
     public static void Register(Runtime runtime)
     {
+        // once per run: a second call must not add the overlays to every scene twice
+        if (runtime.Services.Get<Registered>() != null)
+        {
+            return;
+        }
+
+        runtime.Services.Set(new Registered());
         SoldierTemplates.Register(runtime.Resources);
         var parts = MissionSceneParts.Of(runtime);
         parts.EnemyTemplates ??= _ => MissionEnemies(runtime);
@@ -39,4 +46,6 @@ public static class SoldierContent
 
         return list;
     }
+
+    private sealed class Registered;
 }
