@@ -17,6 +17,7 @@ public static class MissionContent
     public static void Register(Runtime runtime, IUrlOpener? urlOpener = null, StoreSettings? store = null)
     {
         MapScenes.Register(runtime);
+        Result.ResultContent.Register(runtime);
         MissionSceneParts.Of(runtime).EnemyTemplates ??= _ => MissionEnemies.Create();
 
         // the battle player is armed from the catalogue, which must be awake before a scene is built

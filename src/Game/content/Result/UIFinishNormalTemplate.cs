@@ -1,0 +1,224 @@
+using System.Numerics;
+using Game.Hud.Result;
+using Game.UI.Widgets;
+using Platform.Audio;
+using Platform.Mathematics;
+using Platform.Objects;
+using Platform.Rendering;
+using Platform.UI;
+using Platform.UI.Building;
+using Platform.UI.Controls;
+using Platform.UI.Drawing;
+
+namespace Game.Content.Result;
+
+/// <summary>
+/// The mission result panel: a dimmed battle behind a dark card; the headline band across its top (a gold
+/// one for a win, a red one for a loss); three star sockets the stars drop into, the star count to the
+/// right and the perfect mark to the left; the kill, head-shot and bonus rows with their coins; the total
+/// with the double-coins button; and the menu button beside next level or replay.
+/// </summary>
+public static class UIFinishNormalTemplate
+{
+    public const string Path = "Battle/UIFinishNormal";
+    public const string Name = "UIFinishNormal";
+
+    public const float PanelWidth = 780f;
+    public const float PanelHeight = 560f;
+    public const float StarsY = 160f;
+    public const float RowWidth = 660f;
+    public const float RowHeight = 50f;
+
+    /// <summary>How far above its socket a star starts its drop.</summary>
+    public const float StarDrop = 90f;
+
+    public static readonly Color Backdrop = new(0.02f, 0.03f, 0.05f, 0.62f);
+    public static readonly Color PanelEdge = Color.FromHex("#3E4B5A");
+    public static readonly Color PanelFace = Color.FromHex("#161D26");
+    public static readonly Color RowFace = Color.FromHex("#222C38");
+    public static readonly Color WinBand = Color.FromHex("#F2C230");
+    public static readonly Color LoseBand = Color.FromHex("#B8352B");
+    public static readonly Color LabelColour = Color.FromHex("#C9D1DA");
+    public static readonly Color CoinColour = Color.FromHex("#FFD24A");
+    public static readonly Color NextColour = Color.FromHex("#3DA84F");
+    public static readonly Color ReplayColour = Color.FromHex("#E0862A");
+    public static readonly Color MenuColour = Color.FromHex("#4A5D73");
+    public static readonly Color DoubleColour = Color.FromHex("#7D4FD8");
+    public static readonly Color PerfectColour = Color.FromHex("#D9407A");
+
+    // the middle socket sits higher and larger, as on a podium
+    private static readonly (float X, float Y, float Size)[] Sockets = [(-132f, -8f, 100f), (0f, 8f, 126f), (132f, -8f, 100f)];
+
+    public static Template Create(ResourceRegistry resources)
+    {
+        var art = new Art(resources);
+        return Ui.Panel(Name).Anchor(AnchorPreset.Stretch).Active(false).Children(
+                Ui.Image("Backdrop", Backdrop).Anchor(AnchorPreset.Stretch),
+                Ui.Image("Panel", art.Panel).Sprite(art.Panel, ImageType.Sliced).Color(PanelEdge).Anchor(AnchorPreset.Center)
+                    .Size(PanelWidth, PanelHeight).Children(
+                        Ui.Image("Face", art.Panel).Sprite(art.Panel, ImageType.Sliced).Color(PanelFace).Inset(4, 4, 4, 4).Raycast(false),
+                        Title("WinTitle", "Result_Win", WinBand, Color.FromHex("#1B1608"), art),
+                        Title("LoseTitle", "Result_Lose", LoseBand, Color.White, art),
+                        Stars(art),
+                        Ui.Panel("StarCount").Anchor(AnchorPreset.Center).Pos(292, StarsY).Size(120, 56).Children(
+                            Ui.Image("Icon", art.Star).Anchor(AnchorPreset.Left).Size(44, 44).Raycast(false),
+                            Ui.Text("Text", "0", 36, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Left).Pos(52, 0).Size(68, 56).Color(Color.White)),
+                        Perfect(art),
+                        Row("Row_Kills", 68f, art.Kill, "Result_Kills", art, count: true),
+                        Row("Row_HeadShots", 12f, art.HeadShot, "Result_HeadShots", art, count: true),
+                        Row("Row_Bonus", -44f, art.Star, "Result_StarBonus", art, count: false).Children(
+                            Badge("Shoulei1", art.Grenade, 40f, 60f),
+                            Badge("MediaBag1", art.FirstAid, 40f, 60f)),
+                        Ui.Image("Divider", PanelEdge).Anchor(AnchorPreset.Center).Pos(0, -84).Size(RowWidth, 2).Raycast(false),
+                        Total(art),
+                        Ui.Panel("Buttons").Anchor(AnchorPreset.Center).Pos(0, -214).Size(RowWidth, 72).Children(
+                            Button("Button_Menu", "Result_Menu", MenuColour, -142f, art),
+                            Button("Button_Next", "Result_Next", NextColour, 142f, art),
+                            Button("Button_Replay", "Result_Replay", ReplayColour, 142f, art))))
+            .Do(go => Wire(go, resources))
+            .ToTemplate();
+    }
+
+    private static UiNode Title(string name, string key, Color band, Color ink, Art art) =>
+        Ui.Image(name, art.Button).Sprite(art.Button, ImageType.Sliced).Color(band).Anchor(AnchorPreset.Top).Pos(0, 42).Size(580, 84)
+            .Raycast(false).Active(false).Children(
+                Label("Text", key, 44, TextAnchor.MiddleCenter, ink).Inset(24, 24, 0, 0));
+
+    private static UiNode Stars(Art art)
+    {
+        var stars = Ui.Panel("Stars").Anchor(AnchorPreset.Center).Pos(0, StarsY).Size(0, 0);
+        for (var k = 0; k < Sockets.Length; k++)
+        {
+            var (x, y, size) = Sockets[k];
+            stars.Children(Ui.Image("Socket" + k, art.StarSlot).Anchor(AnchorPreset.Center).Pos(x, y).Size(size, size).Raycast(false));
+        }
+
+        // the stars after the sockets, so they are drawn over them
+        for (var k = 0; k < Sockets.Length; k++)
+        {
+            var (x, y, size) = Sockets[k];
+            stars.Children(Ui.Image("Star" + k, art.Star).Anchor(AnchorPreset.Center).Pos(x, y + StarDrop).Size(size, size).Raycast(false).Active(false));
+        }
+
+        return stars;
+    }
+
+    private static UiNode Perfect(Art art) =>
+        Ui.Image("Perfect", art.Button).Sprite(art.Button, ImageType.Sliced).Color(PerfectColour).Anchor(AnchorPreset.Center)
+            .Pos(-290, StarsY).Size(168, 50).Rotate(8f).Raycast(false).Active(false).Children(
+                Ui.Image("Icon", art.Star).Anchor(AnchorPreset.Left).Pos(-10, 4).Size(50, 50).Raycast(false),
+                Label("Text", "Result_Perfect", 24, TextAnchor.MiddleCenter, Color.White).Inset(38, 8, 0, 0));
+
+    private static UiNode Row(string name, float y, Sprite? icon, string key, Art art, bool count)
+    {
+        var row = Ui.Image(name, art.Button).Sprite(art.Button, ImageType.Sliced).Color(RowFace).Anchor(AnchorPreset.Center).Pos(0, y)
+            .Size(RowWidth, RowHeight).Raycast(false).Children(
+                Ui.Image("Icon", icon).Anchor(AnchorPreset.Left).Pos(12, 0).Size(40, 40).Raycast(false),
+                Label("Label", key, 26, TextAnchor.MiddleLeft, LabelColour).Anchor(AnchorPreset.Left).Pos(64, 0).Size(250, RowHeight),
+                Ui.Image("Coin", art.Coin).Anchor(AnchorPreset.Right).Pos(-170, 0).Size(34, 34).Raycast(false),
+                Ui.Text("Cash", "+0", 30, TextAnchor.MiddleRight).Anchor(AnchorPreset.Right).Pos(-16, 0).Size(150, RowHeight).Color(CoinColour));
+        if (count)
+        {
+            row.Children(Ui.Text("Count", "x0", 30, TextAnchor.MiddleCenter).Anchor(AnchorPreset.Center).Pos(50, 0).Size(120, RowHeight).Color(Color.White));
+        }
+
+        return row;
+    }
+
+    /// <summary>An item badge with its count in a small disc at its lower right; hidden until a three-star win shows it.</summary>
+    private static UiNode Badge(string name, Sprite? icon, float size, float x) =>
+        Ui.Image(name, icon).Anchor(AnchorPreset.Center).Pos(x, 0).Size(size, size).Raycast(false).Active(false).Children(
+            Ui.Image("Disc", Color.FromHex("#0E1318")).Anchor(AnchorPreset.BottomRight).Pos(12, -6).Size(26, 26).Raycast(false),
+            Ui.Text("Text", "0", 20, TextAnchor.MiddleCenter).Anchor(AnchorPreset.BottomRight).Pos(12, -6).Size(26, 26).Color(Color.White));
+
+    private static UiNode Total(Art art) =>
+        Ui.Panel("Total").Anchor(AnchorPreset.Center).Pos(0, -126).Size(RowWidth, 64).Children(
+            Label("Label", "Result_Total", 28, TextAnchor.MiddleLeft, LabelColour).Anchor(AnchorPreset.Left).Pos(8, 0).Size(150, 64),
+            Ui.Image("Coin", art.Coin).Anchor(AnchorPreset.Center).Pos(-150, 0).Size(52, 52).Raycast(false),
+            Ui.Text("Reward", "x0", 46, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Center).Pos(-20, 0).Size(200, 64).Color(CoinColour),
+            Badge("Shoulei2", art.Grenade, 48f, 110f),
+            Badge("MediaBag2", art.FirstAid, 48f, 110f),
+            Ui.Button("Button_Double").Sprite(art.Button, ImageType.Sliced).Color(DoubleColour).Anchor(AnchorPreset.Right).Pos(0, 0)
+                .Size(178, 60).Active(false).Children(
+                    Ui.Image("Icon", art.Video).Anchor(AnchorPreset.Left).Pos(12, 0).Size(40, 40).Raycast(false),
+                    Label("Text", "Result_Double", 26, TextAnchor.MiddleCenter, Color.White).Inset(52, 8, 0, 0)));
+
+    private static UiNode Button(string name, string key, Color colour, float x, Art art) =>
+        Ui.Button(name).Sprite(art.Button, ImageType.Sliced).Color(colour).Anchor(AnchorPreset.Center).Pos(x, 0).Size(250, 70).Children(
+            Label("Text", key, 30, TextAnchor.MiddleCenter, Color.White).Inset(12, 12, 0, 0));
+
+    /// <summary>A text showing an interface label, shrunk to fit where a language's words run long.</summary>
+    private static UiNode Label(string name, string key, int size, TextAnchor alignment, Color colour) =>
+        Ui.Text(name, "", size, alignment).Color(colour).Do(go =>
+        {
+            var text = go.GetComponent<Text>()!;
+            text.ResizeTextForBestFit = true;
+            text.ResizeTextMinSize = 12;
+            text.ResizeTextMaxSize = size;
+            go.AddComponent(new LocalizedLabel { key = key });
+        });
+
+    private static void Wire(GameObject go, ResourceRegistry resources)
+    {
+        var source = go.AddComponent<AudioSource>();
+        source.SpatialBlend = 0f;
+        source.PlayOnAwake = false;
+        var screen = new UIFinishNormal
+        {
+            audioSource = source,
+            successClip = resources.Load<AudioClip>(ResultSounds.SuccessPath),
+            failClip = resources.Load<AudioClip>(ResultSounds.FailPath),
+            coinAudio = resources.Load<AudioClip>(ResultSounds.CoinTickPath),
+            winTitle = Find(go, "Panel/WinTitle"),
+            loseTitle = Find(go, "Panel/LoseTitle"),
+            perfectMark = Find(go, "Panel/Perfect"),
+            starText = TextAt(go, "Panel/StarCount/Text"),
+            killNum = TextAt(go, "Panel/Row_Kills/Count"),
+            killAddCash = TextAt(go, "Panel/Row_Kills/Cash"),
+            headShotsNum = TextAt(go, "Panel/Row_HeadShots/Count"),
+            headShotsAddCash = TextAt(go, "Panel/Row_HeadShots/Cash"),
+            winAddCash = TextAt(go, "Panel/Row_Bonus/Cash"),
+            shoulei1 = ImageAt(go, "Panel/Row_Bonus/Shoulei1"),
+            shoulei1_Text = TextAt(go, "Panel/Row_Bonus/Shoulei1/Text"),
+            mediaBag1 = ImageAt(go, "Panel/Row_Bonus/MediaBag1"),
+            mediaBag1_Text = TextAt(go, "Panel/Row_Bonus/MediaBag1/Text"),
+            shoulei2 = ImageAt(go, "Panel/Total/Shoulei2"),
+            shoulei2_Text = TextAt(go, "Panel/Total/Shoulei2/Text"),
+            mediaBag2 = ImageAt(go, "Panel/Total/MediaBag2"),
+            mediaBag2_Text = TextAt(go, "Panel/Total/MediaBag2/Text"),
+            txtReward = TextAt(go, "Panel/Total/Reward"),
+            btnDoubleReward = Find(go, "Panel/Total/Button_Double")?.GetComponent<Button>(),
+            _endGameBtn = Find(go, "Panel/Buttons/Button_Menu")?.GetComponent<Button>(),
+            _nextBtn = Find(go, "Panel/Buttons/Button_Next")?.GetComponent<Button>(),
+            _reloadBtn = Find(go, "Panel/Buttons/Button_Replay")?.GetComponent<Button>(),
+        };
+        for (var k = 0; k < Sockets.Length; k++)
+        {
+            screen.starsList.Add(ImageAt(go, "Panel/Stars/Star" + k)!);
+            screen.transformList.Add(ImageAt(go, "Panel/Stars/Socket" + k)!);
+        }
+
+        go.AddComponent(screen);
+    }
+
+    private static GameObject? Find(GameObject root, string path) => root.Transform.Find(path)?.GameObject;
+
+    private static Text? TextAt(GameObject root, string path) => Find(root, path)?.GetComponent<Text>();
+
+    private static Image? ImageAt(GameObject root, string path) => Find(root, path)?.GetComponent<Image>();
+
+    /// <summary>The sprites, loaded once per template.</summary>
+    private sealed class Art(ResourceRegistry resources)
+    {
+        public Sprite? Star { get; } = resources.Load<Sprite>(ResultPictures.StarPath);
+        public Sprite? StarSlot { get; } = resources.Load<Sprite>(ResultPictures.StarSlotPath);
+        public Sprite? Coin { get; } = resources.Load<Sprite>(ResultPictures.CoinPath);
+        public Sprite? Grenade { get; } = resources.Load<Sprite>(ResultPictures.GrenadePath);
+        public Sprite? FirstAid { get; } = resources.Load<Sprite>(ResultPictures.FirstAidPath);
+        public Sprite? Kill { get; } = resources.Load<Sprite>(ResultPictures.KillPath);
+        public Sprite? HeadShot { get; } = resources.Load<Sprite>(ResultPictures.HeadShotPath);
+        public Sprite? Video { get; } = resources.Load<Sprite>(ResultPictures.VideoPath);
+        public Sprite? Panel { get; } = resources.Load<Sprite>(ResultPictures.PanelPath);
+        public Sprite? Button { get; } = resources.Load<Sprite>(ResultPictures.ButtonPath);
+    }
+}

@@ -1,0 +1,411 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Game.Ads;
+using Game.Battle.Mission;
+using Game.Battle.Player;
+using Game.Core;
+using Game.Flow;
+using Game.UI.Widgets;
+using Platform.Audio;
+using Platform.Input;
+using Platform.Objects;
+using Platform.Routines;
+using Platform.Tweens;
+using Platform.UI;
+using Platform.UI.Controls;
+
+namespace Game.Hud.Result;
+
+/// <summary>
+/// The panel that ends a mission battle: won or lost, the stars, the kills and head shots with their coins,
+/// the star bonus and the three-star items. It pays everything into the save store the moment the battle
+/// ends, counts the coins up on screen, offers to double them for a watched video, and sends the player to
+/// the next level, back to the menu or into the same level again. Hidden in the battle scene until the
+/// mission controller shows it, once.
+/// </summary>
+public sealed class UIFinishNormal : Component, IMissionResult
+{
+    public const float StarInterval = 0.3f;
+    public const float CountUpDelay = 1f;
+    public const int CountUpFrames = 50;
+
+    /// <summary>How much larger a star starts before it settles on its marker.</summary>
+    public const float StarStartScale = 1.8f;
+
+    public Text? txtReward;
+    public Button? btnDoubleReward;
+    public Text? killNum;
+    public Text? headShotsNum;
+    public Text? killAddCash;
+    public Text? headShotsAddCash;
+    public Text? winAddCash;
+    public Button? _nextBtn;
+    public Button? _endGameBtn;
+    public Button? _reloadBtn;
+    public Text? starText;
+    public AudioSource? audioSource;
+    public AudioClip? successClip;
+    public AudioClip? failClip;
+    public AudioClip? coinAudio;
+    public GameObject? winTitle;
+    public GameObject? loseTitle;
+    public List<Image> starsList = new();
+    public List<Image> transformList = new();
+    public Image? shoulei1;
+    public Image? shoulei2;
+    public Image? mediaBag1;
+    public Image? mediaBag2;
+    public Text? shoulei1_Text;
+    public Text? shoulei2_Text;
+    public Text? mediaBag1_Text;
+    public Text? mediaBag2_Text;
+
+    /// <summary>Shown after the three stars when a level earned more than the screen has stars for.</summary>
+    public GameObject? perfectMark;
+
+    private readonly Action<bool> _onVideoComplete;
+    private readonly Action _setReward;
+    private int reward;
+    private bool isDoubleReward;
+    private Routine? dynamicMoneyDisplay;
+    private int rewardCount;
+    private int currentReward;
+    private int _mapIndex;
+    private bool rewardGreorHealth = true;
+    private bool _listenersAdded;
+    private Vector3[] _starStarts = [];
+
+    public UIFinishNormal()
+    {
+        _onVideoComplete = OnVedioComplete;
+        _setReward = SetReward;
+    }
+
+    /// <summary>The coins this battle paid (twice the first amount after a watched video).</summary>
+    public int Reward => reward;
+
+    public bool IsDoubleReward => isDoubleReward;
+
+    /// <summary>The coin total the count-up shows now.</summary>
+    public int CurrentReward => currentReward;
+
+    /// <summary>The count-up's last target.</summary>
+    public int RewardCount => rewardCount;
+
+    public bool IsCounting => dynamicMoneyDisplay is { IsDone: false };
+
+    /// <summary>True when the three-star items of the last <see cref="Get3StarReward"/> are grenades, false for first-aid kits.</summary>
+    public bool RewardIsGrenades => rewardGreorHealth;
+
+    private static AdIronSourcesManager? Ads => AdIronSourcesManager.instance;
+
+    private static bool SoundOn => AudioManager.instance is { isSoundVolumeOn: true };
+
+    protected override void Awake()
+    {
+        // where the star images wait before they fly to their markers
+        _starStarts = new Vector3[starsList.Count];
+        for (var k = 0; k < starsList.Count; k++)
+        {
+            _starStarts[k] = starsList[k].Transform.LocalPosition;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        Runtime.Services.Get<IMissionRevivalOffer>()?.HideRevivalNormalPlane();
+        if (!_listenersAdded)
+        {
+            // enabled once a battle; wired once, so a second showing cannot double every handler
+            _listenersAdded = true;
+            EventTriggerListener.OnClickAddListener(btnDoubleReward, OnDoubleClick, true);
+            EventTriggerListener.OnClickAddListener(_nextBtn, OnClickNextBtn, true);
+            EventTriggerListener.OnClickAddListener(_endGameBtn, OnClickReceiveRewardBtn, true);
+            EventTriggerListener.OnClickAddListener(_reloadBtn, OnClickReloadBtn, true);
+        }
+
+        _mapIndex = ArchiveData.GetInstance().GetChooseMapIndex();
+
+        // the battle held the pointer for looking around; the buttons need it back
+        Runtime.Input().PointerCaptured = false;
+        UpdateDoubleButton();
+    }
+
+    protected override void OnDisable() => isDoubleReward = false;
+
+    protected override void Update() => UpdateDoubleButton();
+
+    public void SetGameEndValue(bool isSuccess)
+    {
+        PlayOutcome(isSuccess ? successClip : failClip);
+
+        var score = GameManager.Instance;
+        var kills = score?.killEnemyNum ?? 0;
+        var headShots = score?.headShotNum ?? 0;
+        var stars = score?.starRewardNum ?? 0;
+        var i = GameConst.GetInstance().currentNormalMapLevel;
+        var items = Get3StarReward(i + 1);
+        SetText(starText, stars.ToString(CultureInfo.InvariantCulture));
+
+        int bonus;
+        if (isSuccess)
+        {
+            SetStar(i, stars);
+            bonus = MissionRewardTable.StarBonus(true, stars, i);
+            if (MissionRewardTable.PaidStars(stars) == MissionRewardTable.MaxPaidStars)
+            {
+                GiveThreeStarItems(items);
+            }
+            else
+            {
+                ShowBadges(grenades: false, firstAid: false);
+            }
+        }
+        else
+        {
+            bonus = MissionRewardTable.LossBonus;
+        }
+
+        winTitle?.SetActive(isSuccess);
+        loseTitle?.SetActive(!isSuccess);
+
+        var killCoins = MissionRewardTable.CoinsPerKill * kills;
+        var headShotCoins = MissionRewardTable.CoinsPerHeadShot * headShots;
+        reward = bonus + killCoins + headShotCoins;
+
+        _nextBtn?.GameObject.SetActive(isSuccess);
+        _reloadBtn?.GameObject.SetActive(!isSuccess);
+
+        SetText(killNum, "x" + kills.ToString(CultureInfo.InvariantCulture));
+        SetText(headShotsNum, "x" + headShots.ToString(CultureInfo.InvariantCulture));
+        SetText(killAddCash, "+" + killCoins.ToString(CultureInfo.InvariantCulture));
+        SetText(headShotsAddCash, "+" + headShotCoins.ToString(CultureInfo.InvariantCulture));
+        SetText(winAddCash, "+" + bonus.ToString(CultureInfo.InvariantCulture));
+
+        var archive = ArchiveData.GetInstance();
+        archive.SetKillNum(archive.GetKillNum() + kills);
+        archive.SetHeadshotNum(archive.GetHeadshotNum() + headShots);
+
+        // the coins are in the store before the player presses anything
+        archive.UseMoney(-reward);
+        StartRoutine(DelayTimeCallBack(CountUpDelay, _setReward));
+    }
+
+    /// <summary>The three-star item count for level number <paramref name="index"/> (from 1); also chooses grenades or first-aid kits.</summary>
+    public int Get3StarReward(int index)
+    {
+        var count = MissionRewardTable.ThreeStarItems(index, out var grenades);
+        rewardGreorHealth = grenades;
+        return count;
+    }
+
+    /// <summary>Starts the star reveal and saves the stars when they beat the level's best.</summary>
+    public void SetStar(int level, int starNum)
+    {
+        foreach (var star in starsList)
+        {
+            star.GameObject.SetActive(false);
+        }
+
+        perfectMark?.SetActive(false);
+        StartRoutine(DelayGetStarReward(starNum));
+
+        var archive = ArchiveData.GetInstance();
+        if (archive.GetMapLevel_Stars(_mapIndex, level) < starNum)
+        {
+            archive.SetMapLevel_Stars(_mapIndex, level, starNum);
+        }
+    }
+
+    /// <summary>One star every 0.3 s flies from above to its marker; a fourth star shows the perfect mark instead.</summary>
+    public IEnumerator DelayGetStarReward(int starNum)
+    {
+        var shown = Math.Min(starNum, Math.Min(starsList.Count, transformList.Count));
+        for (var k = 0; k < shown; k++)
+        {
+            var star = starsList[k].Transform;
+            var marker = transformList[k].Transform.LocalPosition;
+            star.GameObject.SetActive(true);
+            if (k < _starStarts.Length)
+            {
+                star.LocalPosition = _starStarts[k];
+            }
+
+            star.LocalScale = new Vector3(StarStartScale);
+            star.DoLocalMove(marker, StarInterval).SetEase(Ease.OutQuad);
+            star.DoScale(1f, StarInterval).SetEase(Ease.OutBack);
+            yield return Wait.Seconds(StarInterval);
+            star.DoKill();
+            star.LocalPosition = marker;
+            star.LocalScale = Vector3.One;
+        }
+
+        if (starNum > shown && perfectMark != null)
+        {
+            perfectMark.SetActive(true);
+            perfectMark.Transform.LocalScale = new Vector3(StarStartScale);
+            perfectMark.Transform.DoScale(1f, StarInterval).SetEase(Ease.OutBack);
+        }
+    }
+
+    /// <summary>Counts the shown coins towards what was paid; a running count gives way to the new one.</summary>
+    public void SetReward()
+    {
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        rewardCount = reward;
+        if (dynamicMoneyDisplay != null)
+        {
+            StopRoutine(dynamicMoneyDisplay);
+            dynamicMoneyDisplay = null;
+        }
+
+        var routine = StartRoutine(DynamicDisplayMoeny(rewardCount, currentReward, CountUpFrames));
+        dynamicMoneyDisplay = routine.IsDone ? null : routine;
+    }
+
+    /// <summary>Moves the shown total from <paramref name="from"/> to <paramref name="to"/> in about <paramref name="time"/> frames, a coin tick each frame.</summary>
+    public IEnumerator DynamicDisplayMoeny(int to, int from, int time)
+    {
+        if (txtReward == null)
+        {
+            dynamicMoneyDisplay = null;
+            yield break;
+        }
+
+        var count = new CountUp(to, from, time);
+        while (count.Advance())
+        {
+            txtReward.Content = "x" + count.Shown.ToString(CultureInfo.InvariantCulture);
+            PlayTick();
+            currentReward = count.Shown;
+            yield return null;
+        }
+
+        dynamicMoneyDisplay = null;
+    }
+
+    public IEnumerator DelayTimeCallBack(float time, Action callback)
+    {
+        yield return Wait.Seconds(time);
+        callback();
+    }
+
+    public void OnDoubleClick()
+    {
+        if (isDoubleReward)
+        {
+            return;
+        }
+
+        var ads = Ads;
+        if (ads != null && ads.rewardedVideoLoaded)
+        {
+            ads.ShowRewardVedio(_onVideoComplete);
+        }
+    }
+
+    public void OnVedioComplete(bool complete)
+    {
+        // a video closed early or never shown pays nothing; and no battle is doubled twice
+        if (!complete || isDoubleReward)
+        {
+            return;
+        }
+
+        ArchiveData.GetInstance().UseMoney(-reward);
+        reward *= 2;
+        SetReward();
+        isDoubleReward = true;
+        UpdateDoubleButton();
+    }
+
+    public void OnClickNextBtn()
+    {
+        if (LoadingOnces.Instance is { } once)
+        {
+            once.isToNextLevel = true;
+            once.isShowAdsFromSettlement = true;
+        }
+
+        LoadingScenesManager.GetInstance().LoadStartScene();
+    }
+
+    public void OnClickReceiveRewardBtn()
+    {
+        if (LoadingOnces.Instance is { } once)
+        {
+            once.isShowAdsFromSettlement = true;
+        }
+
+        LoadingScenesManager.GetInstance().LoadStartScene();
+    }
+
+    public void OnClickReloadBtn() => LoadingScenesManager.GetInstance().ReloadNowScene();
+
+    private void GiveThreeStarItems(int items)
+    {
+        var count = items.ToString(CultureInfo.InvariantCulture);
+        var archive = ArchiveData.GetInstance();
+        ShowBadges(grenades: rewardGreorHealth, firstAid: !rewardGreorHealth);
+        if (rewardGreorHealth)
+        {
+            SetText(shoulei1_Text, count);
+            SetText(shoulei2_Text, count);
+            archive.SetGrenadeNum(archive.GetGrenadeNum() + items);
+        }
+        else
+        {
+            SetText(mediaBag1_Text, count);
+            SetText(mediaBag2_Text, count);
+            archive.SetHealthNum(archive.GetHealthNum() + items);
+        }
+    }
+
+    private void ShowBadges(bool grenades, bool firstAid)
+    {
+        shoulei1?.GameObject.SetActive(grenades);
+        shoulei2?.GameObject.SetActive(grenades);
+        mediaBag1?.GameObject.SetActive(firstAid);
+        mediaBag2?.GameObject.SetActive(firstAid);
+    }
+
+    private void UpdateDoubleButton()
+    {
+        if (btnDoubleReward == null)
+        {
+            return;
+        }
+
+        var show = !isDoubleReward && Ads is { rewardedVideoLoaded: true };
+        btnDoubleReward.GameObject.SetActive(show);
+    }
+
+    private void PlayOutcome(AudioClip? clip)
+    {
+        if (clip != null && audioSource != null && SoundOn)
+        {
+            audioSource.PlayOneShot(clip);
+        }
+    }
+
+    private void PlayTick()
+    {
+        if (coinAudio != null && audioSource != null && SoundOn)
+        {
+            audioSource.PlayOneShot(coinAudio);
+        }
+    }
+
+    private static void SetText(Text? text, string content)
+    {
+        if (text != null)
+        {
+            text.Content = content;
+        }
+    }
+}

@@ -1,0 +1,51 @@
+using Game.Battle.Mission;
+using Game.Battle.Player;
+using Game.Content;
+using Game.Content.Maps;
+using Game.Content.Result;
+using Game.Core;
+using Game.Hud.Result;
+using Platform.Hosting;
+using Platform.Objects;
+using Platform.UI;
+
+namespace Game.Tests.Result;
+
+public class ResultSceneTests
+{
+    [Fact]
+    public void A_mission_scene_holds_one_hidden_result_panel_as_its_controllers_finish_panel()
+    {
+        using var host = new HeadlessHost();
+        CoreContent.Register(host.Runtime);
+        MissionContent.Register(host.Runtime, new Platform.Os.RecordingUrlOpener());
+        MissionContent.Register(host.Runtime, new Platform.Os.RecordingUrlOpener());
+        GameConst.GetInstance().currentNormalMapLevel = 0;
+        host.Runtime.Scenes.LoadImmediately("map9");
+        host.Step();
+
+        var controller = GameControllerCopy.instance!;
+        var finish = controller.rt_Finish;
+        Assert.NotNull(finish);
+        Assert.False(finish!.GameObject.ActiveSelf);
+        var screen = finish.GameObject.GetComponent<UIFinishNormal>();
+        Assert.NotNull(screen);
+        Assert.Equal(ResultContent.CanvasOrder, finish.GameObject.GetComponentInParent<Canvas>()!.SortingOrder);
+
+        var panels = 0;
+        foreach (var root in host.Runtime.Scenes.Active.RootObjects)
+        {
+            panels += root.GetComponentsInChildren<UIFinishNormal>(true).Count;
+        }
+
+        Assert.Equal(1, panels);
+
+        // shown as the controller shows it, in the full battle scene
+        GameManager.Instance!.starRewardNum = 3;
+        finish.GameObject.SetActive(true);
+        ((IMissionResult)screen!).SetGameEndValue(true);
+        host.StepSeconds(2f);
+        Assert.Equal(5000, ArchiveData.GetInstance().GetPlayerMoney());
+        Assert.Equal(5000, screen.CurrentReward);
+    }
+}
