@@ -23,10 +23,10 @@ public sealed class AimingSights : Component
     private float _zoomBlend;
 
     /// <summary>Where the weapon rests in front of the eyes (right, down, forward).</summary>
-    public Vector3 RestPosition { get; set; } = new(0.17f, -0.17f, 0.36f);
+    public Vector3 RestPosition { get; set; } = new(0.2f, -0.2f, 0.5f);
 
     /// <summary>Where it sits while zoomed (sights in the middle).</summary>
-    public Vector3 ZoomPosition { get; set; } = new(0f, -0.1f, 0.3f);
+    public Vector3 ZoomPosition { get; set; } = new(0f, -0.09f, 0.36f);
 
     /// <summary>How far the camera's position animation moves the view (x sideways, y up), metres.</summary>
     public float CameraBobAmountX { get; set; } = 0.025f;

@@ -9,7 +9,8 @@ namespace Platform.Kit.Shooter;
 /// <summary>
 /// The scene's bullet holes and blood splashes: a fixed ring of flat discs reused oldest first, each shown for
 /// <see cref="Life"/> seconds and then shrunk away over <see cref="FadeTime"/>. Made in the active scene on
-/// first use, so a scene load clears them.
+/// first use, so a scene load clears them. An unused disc stays active at zero size: switching objects on
+/// and off costs the engine more than drawing nothing.
 /// </summary>
 public sealed class DecalField : Component
 {
@@ -51,10 +52,9 @@ public sealed class DecalField : Component
         var i = _next;
         _next = (_next + 1) % Capacity;
         var go = _decals[i];
-        if (!go.ActiveSelf)
+        if (_born[i] < 0f)
         {
             _live++;
-            go.SetActive(true);
         }
 
         var n = normal.LengthSquared() > 1e-6f ? Vector3.Normalize(normal) : Vector3.UnitY;
@@ -80,7 +80,8 @@ public sealed class DecalField : Component
             var r = go.AddComponent<MeshRenderer>();
             r.Mesh = _holeMesh;
             r.ReceiveLight = true;
-            go.SetActive(false);
+            go.Transform.LocalScale = Vector3.Zero;
+            _born[i] = -1f;
             _decals[i] = go;
             _renderers[i] = r;
         }
@@ -97,7 +98,7 @@ public sealed class DecalField : Component
         for (var i = 0; i < Capacity; i++)
         {
             var go = _decals[i];
-            if (!go.ActiveSelf)
+            if (_born[i] < 0f)
             {
                 continue;
             }
@@ -111,7 +112,8 @@ public sealed class DecalField : Component
             var k = 1f - (age - Life) / FadeTime;
             if (k <= 0f)
             {
-                go.SetActive(false);
+                go.Transform.LocalScale = Vector3.Zero;
+                _born[i] = -1f;
                 _live--;
                 continue;
             }

@@ -120,8 +120,27 @@ public sealed class WeaponBehaviour : Component
     /// <summary>Where the flash and tracer start (in the first-person model).</summary>
     public Transform? MuzzlePoint { get; set; }
 
-    /// <summary>A flash object shown for a moment at each shot.</summary>
-    public GameObject? MuzzleFlash { get; set; }
+    /// <summary>
+    /// A flash object shown for a moment at each shot. It stays active and is shown by its size (zero when
+    /// hidden), so firing never switches objects on and off.
+    /// </summary>
+    public GameObject? MuzzleFlash
+    {
+        get => _muzzleFlash;
+        set
+        {
+            _muzzleFlash = value;
+            if (value != null)
+            {
+                _flashScale = value.Transform.LocalScale == Vector3.Zero ? Vector3.One : value.Transform.LocalScale;
+                value.Transform.LocalScale = Vector3.Zero;
+            }
+        }
+    }
+
+    private GameObject? _muzzleFlash;
+    private Vector3 _flashScale = Vector3.One;
+    private bool _flashShown;
 
     /// <summary>The event that says the sound switch changed; null listens to nothing. Heard from start to destruction.</summary>
     public string? VolumeEventName
@@ -211,10 +230,7 @@ public sealed class WeaponBehaviour : Component
         Reloading = false;
         Zoomed = false;
         _strikeTime = -1f;
-        if (MuzzleFlash != null)
-        {
-            MuzzleFlash.SetActive(false);
-        }
+        ShowFlash(false);
     }
 
     /// <summary>One frame in hand: zoom, reload, fire. <paramref name="ready"/> is false while switching.</summary>
@@ -228,9 +244,9 @@ public sealed class WeaponBehaviour : Component
             BurstSpread = Mathf.MoveTowards(BurstSpread, 0f, MaxSpread * 3f * dt);
         }
 
-        if (MuzzleFlash != null && MuzzleFlash.ActiveSelf && now - LastShotTime > 0.05f)
+        if (_flashShown && now - LastShotTime > 0.05f)
         {
-            MuzzleFlash.SetActive(false);
+            ShowFlash(false);
         }
 
         if (_strikeTime >= 0f && now >= _strikeTime)
@@ -413,15 +429,31 @@ public sealed class WeaponBehaviour : Component
         Owner?.Look?.AddRecoil(Recoil * zoomFactor, Runtime.Random.Range(-0.3f, 0.3f) * Recoil * zoomFactor);
         Owner?.Sights?.Kick(Recoil);
         Play(FireClip, 1f, Runtime.Random.Range(0.95f, 1.05f));
-        if (MuzzleFlash != null && !(Zoomed && IsSniper))
+        if (!(Zoomed && IsSniper))
         {
-            MuzzleFlash.SetActive(true);
+            ShowFlash(true);
         }
 
         if (BulletsLeft == 0 && Ammo > 0)
         {
             // the last round out starts the reload by itself
             TryReload();
+        }
+    }
+
+    private void ShowFlash(bool show)
+    {
+        _flashShown = show;
+        if (_muzzleFlash == null)
+        {
+            return;
+        }
+
+        // a new turn each time, so no two flashes look alike
+        _muzzleFlash.Transform.LocalScale = show ? _flashScale * Runtime.Random.Range(0.8f, 1.2f) : Vector3.Zero;
+        if (show)
+        {
+            _muzzleFlash.Transform.LocalRotation = Platform.Mathematics.Rotation.Euler(0f, 0f, Runtime.Random.Range(0f, 360f));
         }
     }
 

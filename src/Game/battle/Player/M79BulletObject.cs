@@ -87,10 +87,11 @@ public sealed class M79BulletObject : Component
                 Transform.Rotation = Rotation.LookRotation(_body.Velocity);
             }
 
-            // the shell is a smoke streak in flight
-            if (!hit && Vector3.DistanceSquared(position, _lastPosition) > 1e-4f)
+            // the shell is a smoke streak in flight, once it is clear of the shooter's face
+            var eye = Platform.Rendering.Camera.Main?.Transform.Position ?? position;
+            if (!hit && Vector3.DistanceSquared(position, _lastPosition) > 1e-4f && Vector3.DistanceSquared(position, eye) > 9f)
             {
-                Runtime.Rendering().Tracers.Add(_lastPosition, position, TrailColor, 0.05f, 0.25f);
+                Runtime.Rendering().Tracers.Add(_lastPosition, position, TrailColor, 0.025f, 0.2f);
             }
 
             _lastPosition = Transform.Position;

@@ -244,7 +244,6 @@ public sealed class PlayerRig
             flash.Transform.SetParent(muzzle.Transform, false);
             var r = AddPrimitive(flash, PrimitiveKind.Sphere, new Vector3(0f, 0f, 0.04f), new Vector3(0.07f, 0.07f, 0.12f), new Color(1f, 0.8f, 0.35f));
             r.ReceiveLight = false;
-            flash.SetActive(false);
             w.MuzzleFlash = flash;
         }
 

@@ -62,6 +62,9 @@ public sealed class PopUpTarget : Component, IRangeTarget, IDamageable, IMortal
         root.Transform.Position = at;
         var target = root.AddComponent<PopUpTarget>();
         target.Sweep = sweep;
+
+        // the plate moves when it drops: a held body makes its colliders moving ones from the start
+        root.AddComponent<Rigidbody>().IsKinematic = true;
         TrainingDummy.Part(root.Transform, "Stand", PrimitiveKind.Box, new Vector3(0f, 0.45f, 0f), new Vector3(0.08f, 0.9f, 0.08f), new Color(0.25f, 0.25f, 0.27f));
         TrainingDummy.Part(root.Transform, "Base", PrimitiveKind.Box, new Vector3(0f, 0.05f, 0f), new Vector3(0.6f, 0.1f, 0.3f), new Color(0.25f, 0.25f, 0.27f));
         var pivot = new GameObject("Pivot");

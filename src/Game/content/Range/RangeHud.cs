@@ -40,6 +40,9 @@ public sealed class RangeHud : Component, IHitMarker, IPlayerHud
     private int _shownWeapon = -1;
     private int _shownStatus = -1;
 
+    // the ammunition line of each count seen, so a steady fight makes no new strings
+    private readonly Dictionary<int, string> _ammoTexts = new();
+
     public PlayerRig? Rig { get; set; }
 
     /// <summary>Builds the screen over the range for the player rig.</summary>
@@ -243,7 +246,7 @@ public sealed class RangeHud : Component, IHitMarker, IPlayerHud
         {
             _shownClip = clip;
             _shownReserve = weapon.Ammo;
-            _ammo.Content = weapon.UsesMagazine ? weapon.BulletsLeft + " / " + weapon.Ammo : weapon.IsGrenade ? "x" + weapon.Ammo : "";
+            _ammo.Content = AmmoText(weapon);
         }
     }
 
@@ -288,6 +291,26 @@ public sealed class RangeHud : Component, IHitMarker, IPlayerHud
             2 => "No ammunition",
             _ => "",
         };
+    }
+
+    private string AmmoText(WeaponBehaviour weapon)
+    {
+        if (!weapon.UsesMagazine && !weapon.IsGrenade)
+        {
+            return "";
+        }
+
+        var key = weapon.UsesMagazine ? (Math.Clamp(weapon.BulletsLeft, 0, 4095) << 16) | Math.Clamp(weapon.Ammo, 0, 65535) : -1 - Math.Clamp(weapon.Ammo, 0, 65535);
+        if (!_ammoTexts.TryGetValue(key, out var text))
+        {
+            text = weapon.UsesMagazine ? weapon.BulletsLeft + " / " + weapon.Ammo : "x" + weapon.Ammo;
+            if (_ammoTexts.Count < 4096)
+            {
+                _ammoTexts[key] = text;
+            }
+        }
+
+        return text;
     }
 
     private T? Find<T>(string name) where T : Component => Transform.FindDeep(name)?.GameObject.GetComponent<T>();

@@ -52,7 +52,7 @@ public static class RangeScene
         new GameObject("GameManager").AddComponent<GameManager>();
         new GameObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
 
-        var rig = PlayerRig.Build(runtime, new Vector3(0f, 0.05f, 2f), 0f);
+        var rig = PlayerRig.Build(runtime, new Vector3(-1.75f, 0.05f, 2f), 0f);
         var hud = RangeHud.Build(rig);
         var setup = new RangeSetup(rig, hud);
         BuildTable(runtime, setup);

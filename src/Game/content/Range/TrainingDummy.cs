@@ -76,6 +76,9 @@ public sealed class TrainingDummy : Component, IRangeTarget, IDamageable, IMorta
         root.Transform.SetParent(parent, false);
         root.Transform.SetPositionAndRotation(at, Rotation.Euler(0f, yaw, 0f));
         var dummy = root.AddComponent<TrainingDummy>();
+
+        // the dummy topples: a held body makes its colliders moving ones from the start
+        root.AddComponent<Rigidbody>().IsKinematic = true;
         var body = new GameObject("Body") { Layer = Layers.Characters };
         body.Transform.SetParent(root.Transform, false);
         dummy.Body = body.Transform;

@@ -10,8 +10,8 @@ namespace Game.Content.Weapons;
 /// </summary>
 public static class WeaponShapes
 {
-    private static readonly Color Metal = new(0.2f, 0.2f, 0.22f);
-    private static readonly Color Black = new(0.09f, 0.09f, 0.1f);
+    private static readonly Color Metal = new(0.3f, 0.3f, 0.33f);
+    private static readonly Color Black = new(0.17f, 0.17f, 0.19f);
     private static readonly Color Wood = new(0.46f, 0.27f, 0.12f);
     private static readonly Color Tan = new(0.62f, 0.55f, 0.4f);
     private static readonly Color Olive = new(0.3f, 0.36f, 0.2f);
