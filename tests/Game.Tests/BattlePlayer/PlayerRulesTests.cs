@@ -214,6 +214,13 @@ public class PlayerRulesTests
         f.Host.Step(5);
     }
 
+    private sealed class Respawn : IPlayerRespawn
+    {
+        public int Calls { get; private set; }
+
+        public void RespawnPlayer() => Calls++;
+    }
+
     [Fact]
     public void An_accepted_revival_refills_every_weapon_but_slot_3_restores_100_and_takes_the_saved_weapon()
     {
@@ -228,6 +235,8 @@ public class PlayerRulesTests
         });
         var ads = new GameObject("Ads").AddComponent<Game.Ads.AdIronSourcesManager>();
         ads.rewardedVideoLoaded = true;
+        var respawn = new Respawn();
+        host.Runtime.Services.Set<IPlayerRespawn>(respawn);
         var rifle = f.Rig.Weapons.GetWeapon(4)!;
         var grenade = f.Rig.Weapons.GetWeapon(13)!;
         f.Rig.Weapons.SelectWeapon(1);
@@ -243,6 +252,7 @@ public class PlayerRulesTests
         Assert.Equal(1, grenade.Ammo);
         Assert.Equal(4, f.Rig.Weapons.CurrentWeaponNumber);
         Assert.False(f.Rig.Controller.activeDie);
+        Assert.Equal(1, respawn.Calls);
     }
 
     [Fact]

@@ -244,7 +244,19 @@ public sealed class PlayerBattleRules : Component, IShooterRules
         }
     }
 
-    public void OnPlayerRevived(PlayerController player) => Runtime.Services.Get<IPlayerRespawn>()?.RespawnPlayer();
+    /// <summary>The active battle controller puts the revived player back (the mission controller when no other says it will).</summary>
+    public void OnPlayerRevived(PlayerController player)
+    {
+        var respawn = Runtime.Services.Get<IPlayerRespawn>();
+        if (respawn != null)
+        {
+            respawn.RespawnPlayer();
+        }
+        else
+        {
+            Mission.GameControllerCopy.instance?.RespawnPlayer();
+        }
+    }
 
     public void OnHealthPickedUp(float amount)
     {
