@@ -55,7 +55,7 @@ public sealed class RaylibHost : IDisposable
             flags |= ConfigFlags.HiddenWindow;
         }
 
-        if (options.Antialiasing)
+        if (options.Antialiasing || DisplayOptions.Of(runtime).Antialiasing)
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
@@ -233,7 +233,14 @@ public sealed class RaylibHost : IDisposable
     private void HandleFullscreenKeys()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var wanted = DisplayOptions.Of(Runtime);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            wanted.Fullscreen = !Raylib.IsWindowFullscreen();
+        }
+
+        // the game's settings may ask for it too
+        if (wanted.Fullscreen != Raylib.IsWindowFullscreen())
         {
             ToggleFullscreen();
         }

@@ -50,6 +50,9 @@ public sealed class AudioSource : Component
         set => _volume = Mathf.Clamp01(value);
     }
 
+    /// <summary>The source plays music: the music volume scales it instead of the effects volume.</summary>
+    public bool IsMusic { get; set; }
+
     /// <summary>Silences everything the source plays without stopping it (time goes on).</summary>
     public bool Mute { get; set; }
 

@@ -19,6 +19,8 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
     private IAudioMixer _mixer = SilentMixer.Instance;
     private int _nextVoiceId = 1;
     private float _masterVolume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
 
     public AudioSystem(Runtime runtime)
     {
@@ -58,6 +60,20 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
     {
         get => _masterVolume;
         set => _masterVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Scales the voices of music sources (<see cref="AudioSource.IsMusic"/>), 0..1.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => _musicVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Scales the voices of every other source, 0..1.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => _effectsVolume = Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>The listener in use: the most recently enabled one, or null.</summary>
@@ -228,7 +244,7 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
         v.Pitch = s.Pitch;
         v.Loop = !v.IsOneShot && s.Loop;
         v.Paused = s.IsPaused;
-        var gain = s.Mute ? 0f : s.Volume * v.VolumeScale * _masterVolume;
+        var gain = s.Mute ? 0f : s.Volume * v.VolumeScale * _masterVolume * (s.IsMusic ? _musicVolume : _effectsVolume);
         var pan = 0f;
         if (s.SpatialBlend > 0f && hasListener && gain > 0f)
         {
