@@ -51,8 +51,9 @@ public static class ResultPictures
         var c = new PictureCanvas(128);
         StarLayer(c, 32, 33, 31, 14.5f, GoldDark);
         StarLayer(c, 32, 33, 27, 12.5f, Gold);
-        StarLayer(c, 30.5f, 30.5f, 16, 7f, GoldLight);
-        StarLayer(c, 32, 33, 11, 5f, Gold);
+        // a lighter face towards the top left, so the star reads as raised
+        StarLayer(c, 31, 31.5f, 19, 8.8f, GoldLight);
+        StarLayer(c, 32.2f, 33.2f, 17, 7.9f, Gold);
         return c.ToPicture("ResultStar");
     }
 

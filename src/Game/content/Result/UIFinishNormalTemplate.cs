@@ -105,9 +105,10 @@ public static class UIFinishNormalTemplate
 
     private static UiNode Perfect(Art art) =>
         Ui.Image("Perfect", art.Button).Sprite(art.Button, ImageType.Sliced).Color(PerfectColour).Anchor(AnchorPreset.Center)
-            .Pos(-290, StarsY).Size(168, 50).Rotate(8f).Raycast(false).Active(false).Children(
-                Ui.Image("Icon", art.Star).Anchor(AnchorPreset.Left).Pos(-10, 4).Size(50, 50).Raycast(false),
-                Label("Text", "Result_Perfect", 24, TextAnchor.MiddleCenter, Color.White).Inset(38, 8, 0, 0));
+            .Pos(-290, StarsY).Size(176, 48).Rotate(8f).Raycast(false).Active(false).Children(
+                Ui.Image("Icon", art.Star).Anchor(AnchorPreset.Left).Pos(-8, 4).Size(50, 50).Raycast(false),
+                Label("Text", "Result_Perfect", 20, TextAnchor.MiddleCenter, Color.White).Inset(38, 6, 0, 0)
+                    .Do(go => go.GetComponent<Text>()!.HorizontalOverflow = HorizontalWrapMode.Overflow));
 
     private static UiNode Row(string name, float y, Sprite? icon, string key, Art art, bool count)
     {
