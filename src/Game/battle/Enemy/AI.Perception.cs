@@ -41,8 +41,7 @@ public sealed partial class AI
         var capsule = playerMovement?.Capsule;
         if ((factionNum != 1 || playerAttacked) && capsule != null && playerTransform != null && playerMovement != null)
         {
-            var capsuleHeight = playerMovement.CapsuleHeight;
-            var d = Vector3.Distance(EyePosition, playerTransform.Position + upVec * capsuleHeight * 0.25f);
+            var d = Vector3.Distance(EyePosition, playerTransform.Position + upVec * PlayerAimHeight);
             if (!heardPlayer && !huntPlayer && Hears(d))
             {
                 if (TargetIsLean)
@@ -53,7 +52,7 @@ public sealed partial class AI
                 else
                 {
                     target = playerTransform;
-                    targetEyeHeight = capsuleHeight * 0.25f;
+                    targetEyeHeight = PlayerAimHeight;
                 }
 
                 heardPlayer = true;
@@ -64,7 +63,7 @@ public sealed partial class AI
             if (huntPlayer)
             {
                 target = playerTransform;
-                targetEyeHeight = capsuleHeight * 0.25f;
+                targetEyeHeight = PlayerAimHeight;
             }
 
             if (d < attackRangeAmt)
@@ -79,7 +78,7 @@ public sealed partial class AI
                 if ((d < 2f || lean < 0.1f) && TargetIsLean)
                 {
                     target = playerTransform;
-                    targetEyeHeight = capsuleHeight * 0.25f;
+                    targetEyeHeight = PlayerAimHeight;
                 }
             }
         }

@@ -207,7 +207,11 @@ public sealed partial class AI : Component, INpc
     /// <summary>The soldier's eye: its position raised by <see cref="eyeHeight"/>.</summary>
     public Vector3 EyePosition => myTransform.Position + upVec * eyeHeight;
 
-    private float PlayerAimHeight => (playerMovement?.CapsuleHeight ?? 0f) * 0.25f;
+    // a quarter of the capsule's height above the body's middle: the player's origin is at the feet, so the
+    // capsule's own centre height comes first, and soldiers aim at the chest rather than the thighs
+    private float PlayerAimHeight => playerMovement == null
+        ? 0f
+        : (playerMovement.Capsule?.Center.Y ?? playerMovement.CapsuleHeight * 0.5f) + playerMovement.CapsuleHeight * 0.25f;
 
     private Transform? LeanObject => playerMovement?.LeanObject;
 

@@ -46,7 +46,7 @@ public sealed class AIPerceptionTests
         if (heard)
         {
             Assert.Same(arena.PlayerTransform, ai.target);
-            Assert.Equal(arena.Movement.CapsuleHeight * 0.25f, ai.targetEyeHeight, 4);
+            Assert.Equal(arena.Movement.Capsule!.Center.Y + arena.Movement.CapsuleHeight * 0.25f, ai.targetEyeHeight, 4);
             Assert.Same(arena.Rifle, ai.weaponBehaviour);
         }
     }
@@ -86,7 +86,7 @@ public sealed class AIPerceptionTests
 
         arena.Input.LeanRightHeld = false;
         Assert.True(arena.RunUntil(() => ai.target == arena.PlayerTransform, 2f));
-        Assert.Equal(arena.Movement.CapsuleHeight * 0.25f, ai.targetEyeHeight, 4);
+        Assert.Equal(arena.Movement.Capsule!.Center.Y + arena.Movement.CapsuleHeight * 0.25f, ai.targetEyeHeight, 4);
     }
 
     [Theory]
