@@ -1,5 +1,6 @@
 using Game.Content.Boot;
 using Game.Content.Maps;
+using Game.Content.Range;
 using Game.Content.Showcase;
 using Game.Flow;
 using Platform.Engine;
@@ -18,6 +19,10 @@ public static class Program
     private const string QuitAfterFirstFrame = "--quit-after-first-frame";
     private const string ShowcaseFlag = "--showcase";
 
+    // developer ways in: the firing range (also on F3 with --dev) and the rendering showcase
+    private const string RangeFlag = "--range";
+    private const string DevFlag = "--dev";
+
     public static int Main(string[] args)
     {
         var runtime = new Runtime(Environment.TickCount, SqlitePreferences.OpenInDataFolder(DataFolderName, Console.Error.WriteLine));
@@ -35,9 +40,19 @@ public static class Program
 
         GameBoot.Install(runtime, new BootOptions { CrashFolder = Path.Combine(GameDataFolder.Resolve(DataFolderName), "crashes") });
         ShowcaseScene.Register(runtime);
+        var range = Array.IndexOf(args, RangeFlag) >= 0;
+        if (range || Array.IndexOf(args, DevFlag) >= 0)
+        {
+            RangeScene.Register(runtime, launchKey: true);
+        }
+
         if (Array.IndexOf(args, ShowcaseFlag) >= 0)
         {
             runtime.Scenes.LoadImmediately(ShowcaseScene.Name);
+        }
+        else if (range)
+        {
+            runtime.Scenes.LoadImmediately(RangeScene.Name);
         }
         else if (!MissionDevStart.StartFromArgs(runtime, args))
         {
