@@ -1,6 +1,7 @@
 using Game.Battle.Mission;
 using Game.Content.Weapons;
 using Platform.Engine;
+using Platform.Kit.Localization;
 using Platform.Kit.RateUs;
 using Platform.Kit.Store;
 using Platform.Os;
@@ -29,14 +30,15 @@ public static class MissionContent
         // the panel that draws the dialog is made the first time it is needed, and kept for the run
         dialog.Opened += () =>
         {
+            var labels = LocalizationManager.Of(runtime);
             if (RateUsPanel.Of(runtime) == null)
             {
-                RateUsPanel.Create(RateUsQuestion, RateUsLater);
+                RateUsPanel.Create(labels.Get(RateUsQuestionKey), labels.Get(RateUsLaterKey));
             }
         };
     }
 
-    public const string RateUsQuestion = "Enjoying the battle? Rate us!";
+    public const string RateUsQuestionKey = "RateUs_Question";
 
-    public const string RateUsLater = "Later";
+    public const string RateUsLaterKey = "RateUs_Later";
 }
