@@ -1,4 +1,5 @@
 using Platform.Engine;
+using Platform.Input;
 using Platform.Kit.Ads;
 using Platform.Objects;
 
@@ -57,6 +58,7 @@ public sealed class AdIronSourcesManager : Component
 
         _sdk.BannerLoadedEvent += BannerLoadedEvent;
         _sdk.BannerLoadFailedEvent += BannerLoadFailedEvent;
+        Runtime.Input().PauseChanged += OnApplicationPause;
         LoadBanner();
         initialized = true;
     }
@@ -84,6 +86,7 @@ public sealed class AdIronSourcesManager : Component
             _sdk.RewardedVideoAdClosedEvent -= RewardedVideoAdClosedEvent;
             _sdk.BannerLoadedEvent -= BannerLoadedEvent;
             _sdk.BannerLoadFailedEvent -= BannerLoadFailedEvent;
+            Runtime.Input().PauseChanged -= OnApplicationPause;
         }
 
         Runtime.Services.ClearIf(this);
@@ -140,7 +143,7 @@ public sealed class AdIronSourcesManager : Component
         rewardedVideoLoaded = false;
     }
 
-    /// <summary>Passed on from the window losing or regaining focus.</summary>
+    /// <summary>Passed on from the window losing (true) or regaining (false) focus.</summary>
     public void OnApplicationPause(bool isPaused) => _sdk.onApplicationPause(isPaused);
 
     private void LoadInterstitial()

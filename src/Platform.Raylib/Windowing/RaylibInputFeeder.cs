@@ -27,6 +27,10 @@ internal sealed class RaylibInputFeeder
         {
             input.FocusLost();
         }
+        else if (!_focused && focused)
+        {
+            input.FocusGained();
+        }
 
         _focused = focused;
         SetCapture(input.PointerCaptured && focused);

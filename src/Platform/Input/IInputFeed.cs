@@ -36,4 +36,9 @@ public interface IInputFeed
 
     /// <summary>The window lost focus: every held key and button is released in the next frame.</summary>
     void FocusLost();
+
+    /// <summary>The window has the keyboard and mouse again.</summary>
+    void FocusGained()
+    {
+    }
 }

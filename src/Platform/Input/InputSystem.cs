@@ -253,6 +253,26 @@ public sealed class InputSystem : IRuntimeSystem, IInputFeed
     {
         _pendingFocusLost = true;
         _pendingRelative = Vector2.Zero;
+        SetFocus(false);
+    }
+
+    public void FocusGained() => SetFocus(true);
+
+    /// <summary>Whether the game's window has the keyboard and mouse (the desktop's pause and resume).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised with true when the window loses focus (the game is "paused") and false when it comes back.</summary>
+    public event Action<bool>? PauseChanged;
+
+    private void SetFocus(bool focused)
+    {
+        if (HasFocus == focused)
+        {
+            return;
+        }
+
+        HasFocus = focused;
+        PauseChanged?.Invoke(!focused);
     }
 
     private bool Test(InputAction action, int slot)

@@ -161,6 +161,16 @@ public class AdIronSourcesManagerTests : IDisposable
         Assert.Null(_network.OnScreen);
     }
 
+    [Fact]
+    public void Losing_and_regaining_the_window_pauses_and_resumes_the_network()
+    {
+        var input = Platform.Input.InputExtensions.Input(_host.Runtime);
+        input.FocusLost();
+        Assert.True(_network.Paused);
+        input.FocusGained();
+        Assert.False(_network.Paused);
+    }
+
     private static int Count(Log log, string fragment)
     {
         var n = 0;
