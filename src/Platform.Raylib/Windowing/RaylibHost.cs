@@ -112,6 +112,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Raised once, right after the first frame was shown, with the seconds since the window opened.</summary>
     public event Action<double>? FirstFrameShown;
 
+    /// <summary>True once the window's close button was pressed (a loop that calls <see cref="Frame"/> itself stops then).</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
     /// <summary>Runs frames until the window is closed or the game quits, then disposes the host.</summary>
     public void Run()
     {

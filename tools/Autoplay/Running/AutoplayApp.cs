@@ -1,0 +1,84 @@
+using Autoplay.Report;
+
+namespace Autoplay.Running;
+
+/// <summary>
+/// The autoplay's run: reads the options, opens the game on a save folder, plays the plan, prints one JSON
+/// line per level played and last <c>N passed, M failed</c> (a level passes when it was won). Exit code 0
+/// when every level passed, 1 when some did not, 2 for a wrong command line, 3 when the run broke off.
+/// </summary>
+public static class AutoplayApp
+{
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        var options = AutoplayOptions.Parse(args, out var problem);
+        if (options == null || options.Help)
+        {
+            if (problem != null)
+            {
+                errors.WriteLine(problem);
+            }
+
+            (options == null ? errors : output).WriteLine(AutoplayOptions.Usage);
+            return options == null ? 2 : 0;
+        }
+
+        var temporary = options.DataFolder == null;
+        var data = options.DataFolder ?? Path.Combine(Path.GetTempPath(), "autoplay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            if (options.TourFolder != null)
+            {
+                return Tour.ScreenTour.Run(options, data, output, errors);
+            }
+
+            return Play(options, data, output, errors);
+        }
+        catch (InvalidOperationException ex) when (options.NeedsWindow)
+        {
+            errors.WriteLine(ex.Message);
+            return 3;
+        }
+        finally
+        {
+            if (temporary && Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+    }
+
+    /// <summary>Plays the plan on one save in one session; the lines go to <paramref name="output"/> as levels end.</summary>
+    public static int Play(AutoplayOptions options, string data, TextWriter output, TextWriter errors)
+    {
+        var records = new List<LevelRecord>();
+        using var session = new GameSession(options, data, options.Language);
+        var director = new Director(session, options, record =>
+        {
+            records.Add(record);
+            output.WriteLine(record.ToJson());
+            output.Flush();
+        });
+        session.Run(director.Plan());
+
+        foreach (var error in session.Errors)
+        {
+            errors.WriteLine("game error: " + error);
+        }
+
+        if (director.Stopped != null)
+        {
+            errors.WriteLine("stopped: " + director.Stopped);
+        }
+
+        foreach (var (level, why) in director.NotWon)
+        {
+            errors.WriteLine($"not won: {level} ({why})");
+        }
+
+        var passed = director.Won.Count;
+        var failed = options.Levels.Count - passed;
+        output.WriteLine($"{passed} passed, {failed} failed");
+        return director.Stopped != null ? 3 : failed == 0 ? 0 : 1;
+    }
+}

@@ -1,0 +1,251 @@
+using System.Globalization;
+using Platform.Os;
+
+namespace Autoplay.Running;
+
+/// <summary>What one autoplay run does, read from its command line (see <see cref="Usage"/>).</summary>
+public sealed record AutoplayOptions
+{
+    public const int MapCount = 3;
+
+    /// <summary>Level indexes 0–35 are the 36 levels; index 36 is what the game plays after the last one is won.</summary>
+    public const int MaxLevelIndex = 36;
+
+    public const int CampaignTries = 3;
+
+    public const string Usage = """
+        usage: dotnet run -c Release --project tools/Autoplay -- [options]
+          --map N              big map 1-3 (default 1)
+          --level L            level index 0-36 (default 0; the player sees L + 1)
+          --campaign           levels 0-35 of every map in order on one save, each until won (at most 3 tries)
+          --maps 1,2           the campaign's maps (implies --campaign)
+          --levels 0-11        the campaign's levels, a range or a list (implies --campaign)
+          --tries N            tries per level (campaign default 3, otherwise 1)
+          --skill S            human | perfect | idle (default human)
+          --seed S             random seed of the run (default 1); headless runs repeat exactly for a seed
+          --lang L             English | ChineseSimplified | ChineseTraditional | Japanese | Portuguese
+          --data DIR           the save folder (default: a fresh temporary folder, removed afterwards)
+          --timeout-s T        wall-clock seconds one level may take before it is given up (default 600)
+          --window             the real window at real speed (needs a display, e.g. Xvfb)
+          --shots DIR          PNG screenshots at the key moments (opens the window)
+          --tour DIR           one PNG per screen and window in every language (opens the window)
+          --double             double the result screen's coins by video when one is offered
+        """;
+
+    public IReadOnlyList<LevelRef> Levels { get; init; } = [new LevelRef(1, 0)];
+
+    public bool Campaign { get; init; }
+
+    public int Tries { get; init; } = 1;
+
+    public SkillKind Skill { get; init; } = SkillKind.Human;
+
+    public int Seed { get; init; } = 1;
+
+    public SystemLanguage Language { get; init; } = SystemLanguage.English;
+
+    /// <summary>The save folder given on the command line; null for a temporary one.</summary>
+    public string? DataFolder { get; init; }
+
+    public double TimeoutSeconds { get; init; } = 600;
+
+    public bool Window { get; init; }
+
+    public string? ShotsFolder { get; init; }
+
+    public string? TourFolder { get; init; }
+
+    public bool DoubleByVideo { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Whether a window must be opened: asked for, or needed for pictures.</summary>
+    public bool NeedsWindow => Window || ShotsFolder != null || TourFolder != null;
+
+    /// <summary>Reads the arguments; a wrong one gives null and the reason in <paramref name="error"/>.</summary>
+    public static AutoplayOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        int? map = null;
+        int? level = null;
+        var campaign = false;
+        List<int>? maps = null;
+        List<int>? levels = null;
+        int? tries = null;
+        var options = new AutoplayOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string Next()
+            {
+                if (i + 1 >= args.Count)
+                {
+                    throw new FormatException($"{flag} needs a value");
+                }
+
+                return args[++i];
+            }
+
+            try
+            {
+                switch (flag)
+                {
+                    case "--help" or "-h":
+                        options = options with { Help = true };
+                        break;
+                    case "--map":
+                        map = Number(Next(), 1, MapCount, flag);
+                        break;
+                    case "--level":
+                        level = Number(Next(), 0, MaxLevelIndex, flag);
+                        break;
+                    case "--campaign":
+                        campaign = true;
+                        break;
+                    case "--maps":
+                        maps = List(Next(), 1, MapCount, flag);
+                        campaign = true;
+                        break;
+                    case "--levels":
+                        levels = List(Next(), 0, MaxLevelIndex, flag);
+                        campaign = true;
+                        break;
+                    case "--tries":
+                        tries = Number(Next(), 1, 100, flag);
+                        break;
+                    case "--skill":
+                        options = options with { Skill = SkillOf(Next()) };
+                        break;
+                    case "--seed":
+                        options = options with { Seed = int.Parse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture) };
+                        break;
+                    case "--lang":
+                        options = options with { Language = LanguageOf(Next()) };
+                        break;
+                    case "--data":
+                        options = options with { DataFolder = Next() };
+                        break;
+                    case "--timeout-s":
+                        options = options with { TimeoutSeconds = double.Parse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture) };
+                        break;
+                    case "--window":
+                        options = options with { Window = true };
+                        break;
+                    case "--shots":
+                        options = options with { ShotsFolder = Next() };
+                        break;
+                    case "--tour":
+                        options = options with { TourFolder = Next() };
+                        break;
+                    case "--double":
+                        options = options with { DoubleByVideo = true };
+                        break;
+                    default:
+                        throw new FormatException($"unknown option '{flag}'");
+                }
+            }
+            catch (FormatException ex)
+            {
+                error = ex.Message;
+                return null;
+            }
+            catch (OverflowException)
+            {
+                error = $"{flag}: the number is too large";
+                return null;
+            }
+        }
+
+        if (campaign && (map != null || level != null))
+        {
+            error = "--map/--level choose one level; --campaign, --maps and --levels choose many: give one kind";
+            return null;
+        }
+
+        if (options.TimeoutSeconds <= 0)
+        {
+            error = "--timeout-s needs a positive number of seconds";
+            return null;
+        }
+
+        List<LevelRef> plan;
+        if (campaign)
+        {
+            plan = new List<LevelRef>();
+            foreach (var m in maps ?? [1, 2, 3])
+            {
+                foreach (var l in levels ?? Enumerable.Range(0, MaxLevelIndex).ToList())
+                {
+                    plan.Add(new LevelRef(m, l));
+                }
+            }
+        }
+        else
+        {
+            plan = [new LevelRef(map ?? 1, level ?? 0)];
+        }
+
+        return options with { Levels = plan, Campaign = campaign, Tries = tries ?? (campaign ? CampaignTries : 1) };
+    }
+
+    private static int Number(string text, int min, int max, string flag)
+    {
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < min || value > max)
+        {
+            throw new FormatException($"{flag} needs a number from {min} to {max}, not '{text}'");
+        }
+
+        return value;
+    }
+
+    /// <summary>"1,2", "0-11" or a mix such as "0-3,7"; kept in the order given, repeats dropped.</summary>
+    private static List<int> List(string text, int min, int max, string flag)
+    {
+        var values = new List<int>();
+        foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var dash = part.IndexOf('-');
+            var (from, to) = dash > 0
+                ? (Number(part[..dash], min, max, flag), Number(part[(dash + 1)..], min, max, flag))
+                : (Number(part, min, max, flag), Number(part, min, max, flag));
+            if (to < from)
+            {
+                throw new FormatException($"{flag}: '{part}' runs backwards");
+            }
+
+            for (var v = from; v <= to; v++)
+            {
+                if (!values.Contains(v))
+                {
+                    values.Add(v);
+                }
+            }
+        }
+
+        if (values.Count == 0)
+        {
+            throw new FormatException($"{flag} needs at least one number");
+        }
+
+        return values;
+    }
+
+    private static SkillKind SkillOf(string text) => text.ToLowerInvariant() switch
+    {
+        "human" => SkillKind.Human,
+        "perfect" => SkillKind.Perfect,
+        "idle" => SkillKind.Idle,
+        _ => throw new FormatException($"--skill is human, perfect or idle, not '{text}'"),
+    };
+
+    /// <summary>The game's language names, given to the game as the system's language it reads at start.</summary>
+    private static SystemLanguage LanguageOf(string text) => text switch
+    {
+        "English" => SystemLanguage.English,
+        "ChineseSimplified" => SystemLanguage.ChineseSimplified,
+        "ChineseTraditional" => SystemLanguage.ChineseTraditional,
+        "Japanese" => SystemLanguage.Japanese,
+        "Portuguese" => SystemLanguage.Portuguese,
+        _ => throw new FormatException($"--lang is English, ChineseSimplified, ChineseTraditional, Japanese or Portuguese, not '{text}'"),
+    };
+}

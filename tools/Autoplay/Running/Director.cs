@@ -1,0 +1,290 @@
+using System.Collections;
+using Autoplay.Battle;
+using Autoplay.Menus;
+using Autoplay.Report;
+using Game.Battle;
+using Game.Battle.Mission;
+using Game.Battle.Player;
+using Game.Content.Menu;
+using Game.Core;
+using Platform.Engine;
+using Platform.Input;
+
+namespace Autoplay.Running;
+
+/// <summary>
+/// The scripted player's plan for a run: from the splash to the hub, then for each level of the plan the way
+/// in (hub, map and level choice, play), the battle, the result screen and the way out (next level, replay
+/// or menu), until the plan is played; last, back at the hub. Each played level becomes a <see cref="LevelRecord"/>.
+/// </summary>
+public sealed class Director
+{
+    /// <summary>Simulated seconds a level may run past its clock before the script gives up on it.</summary>
+    public const float BattleGrace = 60f;
+
+    private readonly GameSession _session;
+    private readonly AutoplayOptions _options;
+    private readonly SoldierRoster _roster = new();
+    private readonly BattleWatch _watch;
+    private readonly BattleBrain _brain;
+    private readonly MenuRoute _menus;
+    private readonly Action<LevelRecord> _played;
+    private DateTime _levelDeadline;
+
+    public Director(GameSession session, AutoplayOptions options, Action<LevelRecord> played)
+    {
+        _session = session;
+        _options = options;
+        _played = played;
+        _watch = new BattleWatch(_roster);
+        _brain = new BattleBrain(session.Hands, SkillProfile.For(options.Skill), _roster, options.Seed);
+        _menus = new MenuRoute(session, options);
+        if (Environment.GetEnvironmentVariable("AUTOPLAY_TRACE") == "1")
+        {
+            _brain.Trace = line => Console.Error.WriteLine("trace " + line);
+        }
+    }
+
+    /// <summary>Levels won, by map and index.</summary>
+    public HashSet<LevelRef> Won { get; } = new();
+
+    /// <summary>Levels of the plan that were played and never won, or could not be reached.</summary>
+    public List<(LevelRef Level, string Why)> NotWon { get; } = new();
+
+    /// <summary>Set when the plan stopped early, with the reason.</summary>
+    public string? Stopped { get; private set; }
+
+    private Runtime Runtime => _session.Runtime;
+
+    public IEnumerator Plan()
+    {
+        yield return _menus.ToHub();
+        if (_menus.Failure != null)
+        {
+            Stopped = _menus.Failure;
+            yield break;
+        }
+
+        _session.Shot(_options.ShotsFolder, "01-hub");
+        var levels = _options.Levels;
+        var blockedMap = 0;
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var level = levels[i];
+            if (level.Map == blockedMap)
+            {
+                NotWon.Add((level, "locked: an earlier level of the map was not won"));
+                continue;
+            }
+
+            var won = false;
+            for (var attempt = 1; attempt <= _options.Tries && !won; attempt++)
+            {
+                _levelDeadline = DateTime.UtcNow.AddSeconds(_options.TimeoutSeconds);
+                if (attempt == 1)
+                {
+                    yield return _menus.OpenLevel(level);
+                }
+
+                var battle = new BattleResult();
+                yield return Fight(level, attempt, battle);
+                if (battle.Stalled != null)
+                {
+                    Stopped = $"{level}: {battle.Stalled}";
+                    NotWon.Add((level, battle.Stalled));
+                    yield break;
+                }
+
+                won = battle.Won;
+                var last = i == levels.Count - 1;
+                var nextIsFollowing = !last && levels[i + 1] == level with { Level = level.Level + 1 };
+                var choice = won
+                    ? (nextIsFollowing ? ResultChoice.Next : ResultChoice.Menu)
+                    : (attempt < _options.Tries ? ResultChoice.Replay : ResultChoice.Menu);
+                var result = new ResultReading();
+                yield return _menus.Result(battle, choice, result);
+                _played(Record(level, attempt, battle, result));
+                if (_menus.Failure != null)
+                {
+                    Stopped = $"{level}: {_menus.Failure}";
+                    yield break;
+                }
+            }
+
+            if (won)
+            {
+                Won.Add(level);
+            }
+            else
+            {
+                NotWon.Add((level, $"lost {_options.Tries} time(s)"));
+                blockedMap = level.Map;
+            }
+        }
+
+        yield return _menus.BackAtHub();
+        _session.Shot(_options.ShotsFolder, "08-back-at-hub");
+    }
+
+    /// <summary>From the battle scene's start to its end: the scripted player fights while the watch looks on.</summary>
+    private IEnumerator Fight(LevelRef level, int attempt, BattleResult battle)
+    {
+        _ = attempt;
+        GameControllerCopy? controller = null;
+        for (var wait = 0; wait < 60 * 30; wait++)
+        {
+            controller = GameControllerCopy.instance;
+            if (controller != null && !controller.IsDestroyed && controller.curStatu == GameStatu.INGAME && Runtime.Scenes.Active.Name != StartScene.Name)
+            {
+                break;
+            }
+
+            controller = null;
+            yield return null;
+        }
+
+        if (controller == null)
+        {
+            battle.Stalled = "the battle never started";
+            yield break;
+        }
+
+        _roster.Clear();
+        _watch.Reset();
+        _brain.Begin(controller);
+        var archive = ArchiveData.GetInstance();
+        battle.CoinsBefore = archive.GetPlayerMoney();
+        battle.GrenadesBefore = archive.GetGrenadeNum();
+        battle.KitsBefore = archive.GetHealthNum();
+        battle.EnemiesCount = controller.enemiesCount;
+        battle.GroupSize = controller.eachPerEnemy;
+        battle.HealthBonus = controller.enemyHealth;
+        battle.TimeLimit = controller.totalGameTime;
+        var coins = battle.CoinsBefore;
+        var startTime = Runtime.Time.UnscaledTime;
+        var firstKillShot = false;
+        var starShot = false;
+        _session.Meter.Start();
+        _session.Shot(_options.ShotsFolder, "04-battle-start");
+
+        var battleFrame = 0;
+        while (!controller.IsDestroyed && controller.curStatu == GameStatu.INGAME)
+        {
+            var now = Runtime.Time.Time;
+            CapturePointer(battleFrame++);
+            _roster.Refresh();
+            _watch.Observe(now);
+            _brain.Think(now);
+
+            // coins can only go down in a battle by being spent (ammunition); the result screen pays after it
+            var money = archive.GetPlayerMoney();
+            if (money < coins)
+            {
+                battle.CoinsSpent += coins - money;
+            }
+
+            coins = money;
+            var score = GameManager.Instance;
+            if (!firstKillShot && score is { killEnemyNum: > 0 })
+            {
+                firstKillShot = true;
+                _session.Shot(_options.ShotsFolder, "05-first-kill");
+            }
+
+            if (!starShot && score is { starRewardNum: > 0 })
+            {
+                starShot = true;
+                _session.Shot(_options.ShotsFolder, "06-star-earned");
+            }
+
+            if (Runtime.Time.UnscaledTime - startTime > controller.totalGameTime + BattleGrace || DateTime.UtcNow > _levelDeadline)
+            {
+                battle.Stalled = $"the battle did not end within {controller.totalGameTime + BattleGrace:0} s of play or the time-out";
+                break;
+            }
+
+            yield return null;
+        }
+
+        _session.Hands.ReleaseAll();
+        _session.Meter.Stop();
+        battle.SimulatedSeconds = Runtime.Time.UnscaledTime - startTime;
+        battle.GrenadesAfter = archive.GetGrenadeNum();
+        battle.KitsAfter = archive.GetHealthNum();
+        battle.Won = !controller.IsDestroyed && controller.curStatu == GameStatu.SUCCESS;
+        var player = controller.m_Player;
+        battle.HpAtEnd = player?.HitPoints ?? 0f;
+        battle.Died = player != null && (player.IsDead || player.activeDie);
+        battle.TimeUsed = controller.totalGameTime - controller.GetTimeLeft();
+        battle.Controller = controller;
+        battle.LookIgnored = _brain.LookIgnored;
+    }
+
+    /// <summary>
+    /// Looking around needs the pointer held by the window. A person clicks into the battle when it is not;
+    /// when even that does not make the game take it, the window's hold is given as a shortcut.
+    /// </summary>
+    private void CapturePointer(int battleFrame)
+    {
+        var input = Runtime.Input();
+        if (input.PointerCaptured)
+        {
+            return;
+        }
+
+        if (battleFrame == 20)
+        {
+            _session.Hands.Tap(MouseButton.Left);
+        }
+        else if (battleFrame >= 60)
+        {
+            _menus.Take("pointer-capture");
+            input.PointerCaptured = true;
+        }
+    }
+
+    private LevelRecord Record(LevelRef level, int attempt, BattleResult battle, ResultReading result)
+    {
+        var archive = ArchiveData.GetInstance();
+        var note = string.Join("; ", new[] { _watch.LastFinding, result.Note, battle.LookIgnored ? "the view did not follow the mouse" : null }
+            .Where(n => n != null));
+        return new LevelRecord
+        {
+            Map = level.Map,
+            Level = level.Level,
+            Try = attempt,
+            Result = battle.Won ? "win" : "loss",
+            LossBy = battle.Won ? null : battle.Died ? "death" : "time",
+            Stars = result.Stars,
+            Kills = result.Kills,
+            Headshots = result.Headshots,
+            GrenadesUsed = Math.Max(0, battle.GrenadesBefore - battle.GrenadesAfter),
+            KitsUsed = Math.Max(0, battle.KitsBefore - battle.KitsAfter),
+            EnemiesCount = battle.EnemiesCount,
+            GroupSize = battle.GroupSize,
+            HealthBonus = battle.HealthBonus,
+            MaxAlive = _watch.MaxAlive,
+            TimeLimit = battle.TimeLimit,
+            TimeUsed = battle.TimeUsed,
+            HpAtEnd = battle.HpAtEnd,
+            CoinsBefore = battle.CoinsBefore,
+            CoinsAfter = result.CoinsAfter,
+            CoinsSpent = battle.CoinsSpent,
+            CoinsPaid = result.CoinsPaid,
+            Doubled = result.Doubled,
+            SavedStars = archive.GetMapLevel_Stars(level.Map, level.Level),
+            OpenLevel = archive.GetMapLevel_New(level.Map),
+            ShotsWithoutSight = _watch.ShotsWithoutSight,
+            StuckSoldiers = _watch.StuckSoldiers,
+            SoldierShots = _watch.Shots,
+            Frames = _session.Meter.Frames,
+            SimulatedSeconds = Math.Round(battle.SimulatedSeconds, 2),
+            WallSeconds = Math.Round(_session.Meter.WallSeconds, 2),
+            UpdateMsMedian = Math.Round(_session.Meter.MedianMs, 3),
+            UpdateMsP99 = Math.Round(_session.Meter.P99Ms, 3),
+            AllocBytesPerFrame = Math.Round(_session.Meter.AllocBytesPerFrame),
+            Route = _menus.RouteName,
+            Note = note.Length == 0 ? null : note,
+        };
+    }
+}

@@ -1,0 +1,129 @@
+using System.Collections;
+using System.Diagnostics;
+using Autoplay.Menus;
+using Autoplay.Report;
+using Game.Content.Boot;
+using Game.Flow;
+using Platform.Engine;
+using Platform.Hosting;
+using Platform.Input;
+using Platform.Os;
+using Platform.Prefs;
+using Platform.Rendering;
+using Platform.RaylibBackend.Windowing;
+
+namespace Autoplay.Running;
+
+/// <summary>
+/// One run of the whole game as the player starts it: a runtime with the save store in the data folder, the
+/// game installed and started at its splash, and the scripted player's hands as the input model's script.
+/// Headless (fixed 1/60 s frames, as fast as the processor allows) or in the real window at real speed.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly HeadlessHost? _headless;
+    private readonly RaylibHost? _window;
+    private readonly Func<SystemLanguage> _previousLanguage;
+    private StepRunner? _runner;
+    private bool _disposed;
+
+    public GameSession(AutoplayOptions options, string dataFolder, SystemLanguage language)
+    {
+        Directory.CreateDirectory(dataFolder);
+        var prefs = new SqlitePreferences(Path.Combine(dataFolder, SqlitePreferences.FileName), Warn);
+        Runtime = new Runtime(options.Seed, prefs);
+        if (options.NeedsWindow)
+        {
+            _window = new RaylibHost(Runtime, new RaylibHostOptions { Title = GameTitle.Name, Sound = false });
+        }
+        else
+        {
+            _headless = new HeadlessHost(Runtime);
+        }
+
+        Runtime.ExceptionThrown += (ex, where) => Errors.Add($"{where}: {ex.GetType().Name}: {ex.Message}");
+        Hands = new Hands(Runtime.Input());
+        Pointer = new Pointer(Hands);
+        Runtime.Input().Script = Hands;
+        Hands.Think = Think;
+
+        GameBoot.Install(Runtime, new BootOptions { UrlOpener = new RecordingUrlOpener() });
+        _previousLanguage = LoadingOnces.SystemLanguageSource;
+        LoadingOnces.SystemLanguageSource = () => language;
+        GameBoot.Start(Runtime);
+    }
+
+    public Runtime Runtime { get; }
+
+    public Hands Hands { get; }
+
+    public Pointer Pointer { get; }
+
+    public FrameMeter Meter { get; } = new();
+
+    public bool HasWindow => _window != null;
+
+    /// <summary>What the game itself reported as failing (exceptions caught by the engine), in order.</summary>
+    public List<string> Errors { get; } = new();
+
+    public int FrameCount { get; private set; }
+
+    /// <summary>Runs frames until the plan ends, the game quits, or <paramref name="stop"/> says so between frames.</summary>
+    public void Run(IEnumerator plan, Func<bool>? stop = null)
+    {
+        _runner = new StepRunner(plan);
+        while (!_runner.Done && !Runtime.QuitRequested && !(_window?.CloseRequested ?? false) && stop?.Invoke() != true)
+        {
+            Meter.BeginFrame();
+            if (_window != null)
+            {
+                _window.Frame();
+            }
+            else
+            {
+                _headless!.Step();
+            }
+
+            Meter.EndFrame();
+            FrameCount++;
+        }
+    }
+
+    /// <summary>Writes the screen to a PNG at the next drawing (window runs only; headless runs draw nothing).</summary>
+    public void Shot(string? folder, string name)
+    {
+        if (folder != null && HasWindow)
+        {
+            Runtime.Rendering().CaptureScreenshot(Path.Combine(folder, name + ".png"));
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        LoadingOnces.SystemLanguageSource = _previousLanguage;
+        if (_window != null)
+        {
+            _window.Dispose();
+        }
+        else
+        {
+            _headless!.Dispose();
+        }
+    }
+
+    private void Think()
+    {
+        var ticks = Stopwatch.GetTimestamp();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        _runner?.Tick();
+        Meter.AddThinking(Stopwatch.GetTimestamp() - ticks, GC.GetAllocatedBytesForCurrentThread() - bytes);
+    }
+
+    private static void Warn(string message) => Console.Error.WriteLine("save store: " + message);
+}
