@@ -97,6 +97,11 @@ public sealed class WeaponChooseItemInGame : Component
                 text_CostMoney?.GameObject.SetActive(false);
             }
         }
+        else
+        {
+            // a locked entry shows its price on the coin label instead
+            SetCost("");
+        }
 
         if (priceText != null)
         {

@@ -21,6 +21,9 @@ public static class MissionContent
         Result.ResultContent.Register(runtime);
         MissionSceneParts.Of(runtime).EnemyTemplates ??= _ => MissionEnemies.Create();
 
+        // the battle screen: its templates, and the HUD added to every mission scene
+        Hud.HudContent.Register(runtime);
+
         // the battle player is armed from the catalogue, which must be awake before a scene is built
         CatalogueContent.Ensure(runtime);
         var dialog = RateUsDialog.Of(runtime);

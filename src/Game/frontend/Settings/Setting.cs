@@ -39,6 +39,10 @@ public class Setting : UIBaseWindow
     public Button? _btnNextPage;
     public Button? _btnPreviousPage;
 
+    /// <summary>The leave button's two captions: back to the menu (battle) or quit (menu).</summary>
+    public GameObject? leaveToMenuLabel;
+    public GameObject? quitLabel;
+
     /// <summary>The application's version as "1.2.3".</summary>
     public static string AppVersion => typeof(Setting).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
 
@@ -74,6 +78,8 @@ public class Setting : UIBaseWindow
         var menu = InMenu;
         _btnMoreGame?.GameObject.SetActive(menu);
         _btnReloadGame?.GameObject.SetActive(!menu);
+        leaveToMenuLabel?.SetActive(!menu);
+        quitLabel?.SetActive(menu);
         var archive = ArchiveData.GetInstance();
         SetSwitch(_musicToggle, musicOn, musicOff, archive.GetMusicIsOn() == 1);
         SetSwitch(_soundToggle, soundOn, soundOff, archive.GetSoundIsOn() == 1);

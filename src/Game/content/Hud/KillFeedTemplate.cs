@@ -1,0 +1,35 @@
+using Game.Content.Weapons;
+using Game.Hud;
+using Platform.Objects;
+using Platform.UI;
+using Platform.UI.Building;
+using Platform.UI.Drawing;
+
+namespace Game.Content.Hud;
+
+/// <summary>A kill-feed line: killer, the weapon-kind picture, victim, on a dark strip.</summary>
+public static class KillFeedTemplate
+{
+    /// <summary>The weapons whose pictures stand for the kill types: melee, shotgun, grenade, sniper, rifle.</summary>
+    public static readonly string[] KillTypeWeapons = ["Knife", "Shotgun", "Grenade", "AWP", "M4A1"];
+
+    public static UiNode Node(string name, HudPictures p) => Ui.Panel(name).Size(440, 34).Children(
+            HudUi.Plate("Plate", p, HudUi.PlateColour).Anchor(AnchorPreset.Stretch),
+            HudUi.Value("Killer", "", 18, TextAnchor.MiddleRight).Anchor(AnchorPreset.Left).Size(170, 30).Pos(8, 0),
+            Ui.Image("KillType").Anchor(AnchorPreset.Center).Size(72, 36).Pos(0, 0).Raycast(false),
+            HudUi.Value("Victim", "", 18, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Right).Size(170, 30).Pos(-8, 0))
+        .Component<KillInfoTips>()
+        .Do(go =>
+        {
+            var tip = go.GetComponent<KillInfoTips>()!;
+            tip.killerName = HudUi.Find<Text>(go, "Killer");
+            tip.dieName = HudUi.Find<Text>(go, "Victim");
+            tip.killTypeImg = HudUi.Find<Image>(go, "KillType");
+            var icons = WeaponIcons.Of(go.Runtime);
+            tip.typeImgList.Clear();
+            foreach (var weapon in KillTypeWeapons)
+            {
+                tip.typeImgList.Add(icons.Icon(weapon));
+            }
+        });
+}

@@ -1,0 +1,275 @@
+using System.Numerics;
+using Game.Battle.WeaponChoice;
+using Game.Content.Weapons;
+using Game.Frontend.Settings;
+using Game.Hud;
+using Game.UI.Widgets;
+using Platform.Kit.Shooter;
+using Platform.Engine;
+using Platform.Mathematics;
+using Platform.Objects;
+using Platform.Rendering;
+using Platform.UI;
+using Platform.UI.Building;
+using Platform.UI.Controls;
+using Platform.UI.Drawing;
+
+namespace Game.Content.Hud;
+
+/// <summary>
+/// The battle screen as laid out on the 1280 × 720 canvas: health bottom left with the grenade and first-aid
+/// buttons, ammunition and the weapon bottom right, enemies, stars and clock top centre, the buttons and the
+/// kill feed top right, the prompts round the centre, and the panels (revival, score board, weapon choice,
+/// settings) over everything. Every part is anchored to its corner, so wider screens keep them in place.
+/// </summary>
+public static class SimpleHudTemplate
+{
+    public const string Name = "SimpleHUD";
+    public const int KillFeedLines = 5;
+
+    public static readonly Color Team1Colour = new(0.35f, 0.7f, 1f);
+    public static readonly Color Team2Colour = new(1f, 0.36f, 0.3f);
+    public static readonly Color HealthColour = new(0.3f, 0.85f, 0.4f);
+    public static readonly Color EnemyBarColour = new(0.92f, 0.3f, 0.25f);
+
+    /// <summary>Builds the HUD canvas (with <paramref name="teamBattle"/> the team scores show instead of the enemy bar).</summary>
+    public static GameObject Build(Runtime runtime, PlayerController? player, bool teamBattle = false)
+    {
+        var p = HudPictures.Of(runtime);
+        var icons = WeaponIcons.Of(runtime);
+        var root = Ui.Canvas(Name, sortOrder: 10, match: 0.5f).Children(
+            Ui.Image("HealGlow", p.HealGlow).Anchor(AnchorPreset.Stretch).Raycast(false).Active(false),
+            Scope(p),
+            Ui.Panel("RotatePad").Anchor(AnchorPreset.Center).Size(640, 720).Pos(320, 0),
+            Ui.Panel("DamageArrows").Anchor(AnchorPreset.Center).Size(10, 10).Component<ScreenIndicator>(),
+            Ui.Image("CrossHair", p.Crosshair).Anchor(AnchorPreset.Center).Size(44, 44).Raycast(false).Component<UICrossHair>(),
+            HudUi.Value("NameTips", "", 20).Anchor(AnchorPreset.Center).Size(220, 28).Pos(0, -46).Color(new Color(1f, 0.9f, 0.55f)).Component<NameTips>(),
+            Top(p, teamBattle),
+            TopRight(p),
+            HealthCorner(p, icons),
+            AmmoCorner(p),
+            Ui.Panel("ShowBulletBuy").Anchor(AnchorPreset.BottomRight).Size(10, 10).Pos(-150, 150),
+            Prompts(p),
+            HudUi.Label("Hints", "Hud_Hints", 16).Anchor(AnchorPreset.Bottom).Size(620, 24).Pos(0, 8).Color(new Color(1f, 1f, 1f, 0.55f)),
+            Revival(p),
+            ScoreBoardTemplate.Node(p),
+            WeaponChooseTemplate.Node(p),
+            SettingTemplate.Node(runtime).Active(false))
+            .Component<SimpleHUD>()
+            .Component<BattlePause>()
+            .Component<ChangeControlMotion>()
+            .Component<ShowFps>()
+            .Component<BattleSettingsApplier>()
+            .Do(go => Wire(go, p, player))
+            .Build();
+        return root;
+    }
+
+    private static UiNode Scope(HudPictures p) => Ui.Panel("SniperScope").Anchor(AnchorPreset.Stretch).Active(false).Children(
+        Ui.Image("Lens", p.Scope).Anchor(AnchorPreset.Center).Size(720, 720).Raycast(false),
+        Ui.Image("Left", new Color(0.02f, 0.02f, 0.02f)).Anchors(new Vector2(0f, 0f), new Vector2(0.5f, 1f)).Pivot(1f, 0.5f).Size(0, 0)
+            .WithRect(rt => rt.OffsetMax = new Vector2(-359f, 0f)).Raycast(false),
+        Ui.Image("Right", new Color(0.02f, 0.02f, 0.02f)).Anchors(new Vector2(0.5f, 0f), new Vector2(1f, 1f)).Pivot(0f, 0.5f).Size(0, 0)
+            .WithRect(rt => rt.OffsetMin = new Vector2(359f, 0f)).Raycast(false));
+
+    private static UiNode Top(HudPictures p, bool teamBattle) => Ui.Panel("Top").Anchor(AnchorPreset.Top).Size(520, 130).Pos(0, -10).Children(
+        // missions: the enemies still to kill, with the three stars beside them
+        Ui.Panel("EnemyPanel").Anchor(AnchorPreset.Top).Size(300, 40).Active(!teamBattle).Children(
+            HudUi.Plate("Plate", p, HudUi.PlateColour).Anchor(AnchorPreset.Stretch),
+            HudUi.Picture("Icon", p.EnemyIcon, 28).Anchor(AnchorPreset.Left).Pos(8, 0).Color(EnemyBarColour),
+            Ui.Image("EnemyBarBack", new Color(0f, 0f, 0f, 0.55f)).Anchor(AnchorPreset.Left).Size(170, 14).Pos(44, 0).Raycast(false),
+            Ui.Image("EnemyBar", EnemyBarColour).Fill(FillMethod.Horizontal).Anchor(AnchorPreset.Left).Size(170, 14).Pos(44, 0).Raycast(false),
+            HudUi.Value("EnemyText", "0/0", 24, TextAnchor.MiddleRight).Anchor(AnchorPreset.Right).Size(80, 36).Pos(-10, 0)),
+        Ui.Panel("Stars").Anchor(AnchorPreset.Top).Size(120, 40).Pos(220, 0).Active(!teamBattle).Children(
+            StarSlot(p, "Slot1", -38), StarSlot(p, "Slot2", 0), StarSlot(p, "Slot3", 38),
+            HudUi.Picture("Star1", p.Star, 34).Anchor(AnchorPreset.Center).Pos(-38, 0).Active(false),
+            HudUi.Picture("Star2", p.Star, 34).Anchor(AnchorPreset.Center).Pos(0, 0).Active(false),
+            HudUi.Picture("Star3", p.Star, 34).Anchor(AnchorPreset.Center).Pos(38, 0).Active(false)),
+        // team battles: the two teams' kills either side of the clock
+        Ui.Panel("TeamScores").Anchor(AnchorPreset.Top).Size(300, 40).Active(teamBattle).Children(
+            HudUi.Plate("Plate", p, HudUi.PlateColour).Anchor(AnchorPreset.Stretch),
+            HudUi.Value("Team1", "0", 30).Anchor(AnchorPreset.Left).Size(120, 36).Pos(10, 0).Color(Team1Colour),
+            HudUi.Value("Team2", "0", 30).Anchor(AnchorPreset.Right).Size(120, 36).Pos(-10, 0).Color(Team2Colour)),
+        Ui.Panel("ClockPanel").Anchor(AnchorPreset.Top).Size(120, 36).Pos(0, -46).Children(
+            HudUi.Plate("Plate", p, HudUi.PlateColour).Anchor(AnchorPreset.Stretch),
+            HudUi.Value("Clock", "00:00", 26).Anchor(AnchorPreset.Stretch)),
+        HudUi.Label("TimeWarning", "Hud_TimeWarning", 22).Anchor(AnchorPreset.Top).Size(420, 30).Pos(0, -86).Color(new Color(1f, 0.35f, 0.3f)).Active(false));
+
+    private static UiNode StarSlot(HudPictures p, string name, float x) => HudUi.Picture(name, p.StarSlot, 34).Anchor(AnchorPreset.Center).Pos(x, 0);
+
+    private static UiNode TopRight(HudPictures p) => Ui.Panel("TopRight").Anchor(AnchorPreset.TopRight).Size(460, 300).Pos(-12, -10).Children(
+        Ui.Row("Buttons", 8, TextAnchor.MiddleRight).Anchor(AnchorPreset.StretchTop).Size(0, 48).Children(
+            IconButton("Button_Board", p.BoardIcon, "Tab", p).Component<PointDown>(),
+            IconButton("Button_Set", p.GearIcon, "Esc", p)),
+        Ui.Column("KillFeed", 4, TextAnchor.UpperRight).Anchor(AnchorPreset.StretchTop).Size(0, 220).Pos(0, -58)
+            .Children(FeedLines(p)));
+
+    private static UiNode[] FeedLines(HudPictures p)
+    {
+        var lines = new UiNode[KillFeedLines];
+        for (var i = 0; i < lines.Length; i++)
+        {
+            lines[i] = KillFeedTemplate.Node("KillInfo" + i, p).Active(false);
+        }
+
+        return lines;
+    }
+
+    private static UiNode IconButton(string name, Sprite icon, string key, HudPictures p) =>
+        Ui.Button(name).Sprite(p.Panel, ImageType.Sliced).Color(HudUi.PlateColour).Size(78, 46).Children(
+            HudUi.Picture("Icon", icon, 26).Anchor(AnchorPreset.Left).Pos(8, 0),
+            HudUi.Value("Key", key, 16, TextAnchor.MiddleRight).Anchor(AnchorPreset.Right).Size(36, 40).Pos(-6, 0).Color(HudUi.Muted));
+
+    private static UiNode HealthCorner(HudPictures p, WeaponIcons icons) => Ui.Panel("BottomLeft").Anchor(AnchorPreset.BottomLeft).Size(420, 130).Pos(14, 14).Children(
+        Ui.Panel("Health").Anchor(AnchorPreset.BottomLeft).Size(330, 52).Children(
+            HudUi.Plate("Plate", p, HudUi.PlateColour).Anchor(AnchorPreset.Stretch),
+            HudUi.Picture("Icon", p.HealthIcon, 32).Anchor(AnchorPreset.Left).Pos(10, 0).Color(HealthColour),
+            Ui.Image("HpBarBack", new Color(0f, 0f, 0f, 0.55f)).Anchor(AnchorPreset.Left).Size(170, 16).Pos(52, 0).Raycast(false),
+            Ui.Image("HpBar", HealthColour).Fill(FillMethod.Horizontal).Anchor(AnchorPreset.Left).Size(170, 16).Pos(52, 0).Raycast(false),
+            HudUi.Value("HpText", "100/100", 24, TextAnchor.MiddleRight).Anchor(AnchorPreset.Right).Size(96, 40).Pos(-10, 0)),
+        Ui.Row("Supplies", 10).Anchor(AnchorPreset.BottomLeft).Size(330, 64).Pos(0, 62).Children(
+            SupplyButton("Button_Grenade", icons.Icon("Grenade"), "G", "Grenade", p),
+            SupplyButton("Button_FirstAid", icons.Icon("Medkit"), "H", "FirstAid", p)));
+
+    private static UiNode SupplyButton(string name, Sprite icon, string key, string role, HudPictures p) =>
+        Ui.Button(name).Sprite(p.Panel, ImageType.Sliced).Color(HudUi.PlateColour).Size(120, 60).Children(
+            Ui.Image("Icon", icon).Anchor(AnchorPreset.Left).Size(72, 36).Pos(4, 2).Raycast(false),
+            HudUi.Value("Count_" + role, "0", 22, TextAnchor.MiddleRight).Anchor(AnchorPreset.TopRight).Size(40, 30).Pos(-6, -2),
+            HudUi.Value("Key", key, 14, TextAnchor.MiddleRight).Anchor(AnchorPreset.BottomRight).Size(30, 20).Pos(-6, 4).Color(HudUi.Muted),
+            HudUi.Picture("Shop_" + role, p.ShopBadge, 26).Anchor(AnchorPreset.TopRight).Pos(8, 8).Active(false));
+
+    private static UiNode AmmoCorner(HudPictures p) => Ui.Button("Button_Weapon").Anchor(AnchorPreset.BottomRight).Size(330, 110).Pos(-14, 14)
+        .Sprite(p.Panel, ImageType.Sliced).Color(HudUi.PlateColour).Children(
+            Ui.Image("WeaponImage").Anchor(AnchorPreset.TopLeft).Size(150, 75).Pos(10, -6).Raycast(false),
+            HudUi.Value("WeaponName", "", 18, TextAnchor.MiddleLeft).Anchor(AnchorPreset.BottomLeft).Size(170, 26).Pos(14, 6).Color(HudUi.Muted),
+            HudUi.Picture("AmmoIcon", p.AmmoIcon, 26).Anchor(AnchorPreset.TopRight).Pos(-12, -10).Color(HudUi.Gold),
+            HudUi.Value("Bullets", "0", 46, TextAnchor.MiddleRight).Anchor(AnchorPreset.Right).Size(100, 56).Pos(-60, 4),
+            HudUi.Value("Reserve", "/0", 22, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Right).Size(64, 30).Pos(8, -4).Color(HudUi.Muted)
+                .WithRect(rt => rt.Pivot = new Vector2(1f, 0.5f)));
+
+    private static UiNode Prompts(HudPictures p) => Ui.Panel("Prompts").Anchor(AnchorPreset.Stretch).Children(
+        HudUi.Value("KillNum", "KILL x1", 48).Anchor(AnchorPreset.Center).Size(360, 60).Pos(0, 150).Color(HudUi.Gold).Active(false),
+        Ui.Panel("HeadShoot").Anchor(AnchorPreset.Center).Size(360, 50).Pos(0, 200).Active(false).Children(
+            HudUi.Picture("Icon", p.HeadShotIcon, 40).Anchor(AnchorPreset.Left).Pos(20, 0),
+            HudUi.Label("Text", "Hud_HeadShot", 36).Anchor(AnchorPreset.Stretch).Inset(64, 0, 0, 0).Color(new Color(1f, 0.35f, 0.3f))),
+        Ui.Image("StarReward", p.Star).Anchor(AnchorPreset.Center).Size(96, 96).Pos(0, 86).Raycast(false).Active(false).Children(
+            Ui.Image("Flash", p.Flash).Anchor(AnchorPreset.Center).Size(230, 230).Raycast(false),
+            HudUi.Label("Text", "Hud_StarEarned", 24).Anchor(AnchorPreset.Center).Size(360, 30).Pos(0, -70).Color(HudUi.Gold)),
+        Ui.Panel("PickUp").Anchor(AnchorPreset.Center).Size(200, 56).Pos(0, -120).Group(0f, false, false).Children(
+            Ui.Image("Picture").Anchor(AnchorPreset.Left).Size(48, 48).Raycast(false),
+            HudUi.Value("Count", "+0", 34, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Stretch).Inset(60, 0, 0, 0).Color(HealthColour)),
+        Tip("NoBulletTip", "Hud_NoBullet", p, -200),
+        Tip("BuyBulletTip", "Hud_BuyBullet", p, -250));
+
+    private static UiNode Tip(string name, string key, HudPictures p, float y) =>
+        Ui.Panel(name).Anchor(AnchorPreset.Center).Size(520, 44).Pos(0, y).Active(false).Children(
+            HudUi.Plate("Plate", p, new Color(0.55f, 0.3f, 0.05f, 0.85f)).Anchor(AnchorPreset.Stretch),
+            HudUi.Label("Text", key, 22).Inset(12, 12, 2, 2));
+
+    private static UiNode Revival(HudPictures p) => Ui.Panel("Revival").Anchor(AnchorPreset.Stretch).Children(
+        Ui.Panel("RevivalPlane").Anchor(AnchorPreset.Stretch).Active(false).Children(
+            Ui.Image("Dim", new Color(0.25f, 0f, 0f, 0.45f)).Anchor(AnchorPreset.Stretch),
+            HudUi.Label("Title", "Hud_RespawnIn", 34).Anchor(AnchorPreset.Center).Size(600, 50).Pos(0, 110),
+            HudUi.Button("Button_Respawn", "Hud_Respawn", p, HudUi.GoodColour, 28).Anchor(AnchorPreset.Center).Size(240, 60).Pos(0, -110)),
+        Ui.Panel("RevivalNormalPlane").Anchor(AnchorPreset.Stretch).Active(false).Children(
+            Ui.Image("Dim", new Color(0.25f, 0f, 0f, 0.45f)).Anchor(AnchorPreset.Stretch),
+            HudUi.Label("Title", "Hud_ReviveTitle", 40).Anchor(AnchorPreset.Center).Size(600, 56).Pos(0, 140).Color(new Color(1f, 0.4f, 0.35f)),
+            Ui.Image("Ring", p.Ring).Anchor(AnchorPreset.Center).Size(150, 150).Pos(0, 10).Raycast(false).Color(HudUi.Gold)
+                .Fill(FillMethod.Radial360, 1f, 2),
+            HudUi.Label("Offer", "Hud_ReviveOffer", 26).Anchor(AnchorPreset.Center).Size(600, 40).Pos(0, -92),
+            HudUi.Button("Button_Revive", "Hud_ReviveButton", p, HudUi.GoodColour, 28).Anchor(AnchorPreset.Center).Size(240, 60).Pos(0, -156)),
+        HudUi.Value("Countdown", "8", 60).Anchor(AnchorPreset.Center).Size(140, 80).Pos(0, 10).Active(false));
+
+    private static UiNode WithRect(this UiNode node, Action<RectTransform> step) => node.Do(go => step((RectTransform)go.Transform));
+
+    /// <summary>Hands every part to the components that drive it.</summary>
+    private static void Wire(GameObject root, HudPictures p, PlayerController? player)
+    {
+        var hud = root.GetComponent<SimpleHUD>()!;
+        hud.player = player;
+        root.GetComponent<BattlePause>()!.player = player;
+        root.GetComponent<ChangeControlMotion>()!.player = player;
+        root.GetComponent<BattleSettingsApplier>()!.player = player;
+        HudUi.Find<NameTips>(root, "NameTips")!.Player_ = player;
+        var crosshair = HudUi.Find<UICrossHair>(root, "CrossHair")!;
+        crosshair.player = player;
+        // the soldiers' origin stands above their feet: the confirming line aims at the chest all the same
+        crosshair.ConfirmLift = 1.5f - Soldiers.SoldierTemplates.OriginHeight;
+        hud.hpSlider = HudUi.Find<Image>(root, "HpBar");
+        hud.hp_num_text = HudUi.Find<Text>(root, "HpText");
+        hud.enemySlider = HudUi.Find<Image>(root, "EnemyBar");
+        hud.kill_num_text = HudUi.Find<Text>(root, "EnemyText");
+        hud.team1Text = HudUi.Find<Text>(root, "Team1");
+        hud.team2Text = HudUi.Find<Text>(root, "Team2");
+        hud.clockText = HudUi.Find<Text>(root, "Clock");
+        hud.timeWarningTips = HudUi.Find(root, "TimeWarning");
+        hud.clipBtn = HudUi.Find<Button>(root, "Button_Weapon");
+        hud.clipWeaponImg = HudUi.Find<Image>(root, "WeaponImage");
+        hud.gunName_text = HudUi.Find<Text>(root, "WeaponName");
+        hud.clipTextLeft = HudUi.Find<Text>(root, "Bullets");
+        hud.clipTextRight = HudUi.Find<Text>(root, "Reserve");
+        hud.killShoot = HudUi.Find(root, "KillNum");
+        hud.headShoot = HudUi.Find(root, "HeadShoot");
+        hud.starReward = HudUi.Find(root, "StarReward");
+        hud.star1 = HudUi.Find(root, "Star1");
+        hud.star2 = HudUi.Find(root, "Star2");
+        hud.star3 = HudUi.Find(root, "Star3");
+        hud.revivalPlane = HudUi.Find(root, "RevivalPlane");
+        hud.showRevivalVideoBtn = HudUi.Find<Button>(root, "Button_Respawn");
+        hud.revivalNormalPlane = HudUi.Find(root, "RevivalNormalPlane");
+        hud.showNormalRevivalVideoBtn = HudUi.Find<Button>(root, "Button_Revive");
+        hud.fillAmountNormalImg = HudUi.Find<Image>(root, "Ring");
+        hud.fillAmountText = HudUi.Find<Text>(root, "Countdown");
+        hud.hpEffectList = HudUi.Find(root, "HealGlow");
+        hud.showPickUpMessagePanel = HudUi.Find<CanvasGroup>(root, "PickUp");
+        hud.pickUpMessageCount = HudUi.Find<Text>(root, "Count");
+        hud.pickUpMessageImg = HudUi.Find<Image>(root, "Picture");
+        hud.pickUpMessageList.Clear();
+        hud.pickUpMessageList.AddRange([p.HealthIcon, p.AmmoIcon, p.AmmoIcon]);
+        hud.noBulletFirstPlane = HudUi.Find(root, "NoBulletTip");
+        hud.buyBulletFirstPlane = HudUi.Find(root, "BuyBulletTip");
+        var feed = HudUi.Find(root, "KillFeed")!;
+        for (var i = 0; i < feed.Transform.ChildCount; i++)
+        {
+            if (feed.Transform.GetChild(i).GameObject.GetComponent<KillInfoTips>() is { } line)
+            {
+                line.hud = hud;
+                hud.killInfoList.Add(line);
+            }
+        }
+
+        var board = HudUi.Find(root, ScoreBoardTemplate.Name);
+        var pointDown = HudUi.Find<PointDown>(root, "Button_Board");
+        if (pointDown != null)
+        {
+            pointDown.killinfoPlane = board;
+        }
+
+        var pause = root.GetComponent<BattlePause>()!;
+        pause.settingObj = HudUi.Find(root, SettingTemplate.Name);
+        pause.scoreBoard = board;
+        pause.mousePanels.Add(hud.revivalPlane!);
+        pause.mousePanels.Add(hud.revivalNormalPlane!);
+        var page = HudUi.Find<DesktopSettingsPage>(root, SettingTemplate.DesktopPageName);
+        pause.isCapturingKey = () => page is { IsCapturingKey: true };
+
+        var controls = root.GetComponent<ChangeControlMotion>()!;
+        controls.rotatePad = HudUi.Find<RectTransform>(root, "RotatePad");
+        controls.moveControl = HudUi.Find(root, "Hints");
+        controls.sniperAimPic = HudUi.Find(root, "SniperScope");
+        controls.grendaText = HudUi.Find<Text>(root, "Count_Grenade");
+        controls.healthText = HudUi.Find<Text>(root, "Count_FirstAid");
+        controls.grendaShop = HudUi.Find(root, "Shop_Grenade");
+        controls.healthShop = HudUi.Find(root, "Shop_FirstAid");
+        var grenadeButton = HudUi.Find(root, "Button_Grenade");
+        EventTriggerListener.AddEventListener(Platform.UI.Events.EventTriggerType.PointerDown, grenadeButton, _ => controls.selectGrende());
+        EventTriggerListener.AddEventListener(Platform.UI.Events.EventTriggerType.PointerUp, grenadeButton, _ => controls.ReleaseGrenade());
+        EventTriggerListener.OnClickAddListener(HudUi.Find<Button>(root, "Button_FirstAid"), controls.SelectHealth, true);
+
+        var arrows = HudUi.Find<ScreenIndicator>(root, "DamageArrows")!;
+        arrows.arrowTemplate = DamageArrowTemplate.Create(p);
+        arrows.arrowParent = arrows.Transform;
+
+        root.GetComponent<BattleSettingsApplier>()!.fps = root.GetComponent<ShowFps>();
+    }
+}
