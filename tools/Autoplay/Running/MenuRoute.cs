@@ -5,7 +5,9 @@ using Game.Content.Maps;
 using Game.Content.Menu;
 using Game.Core;
 using Game.Flow;
+using Game.Hud.Result;
 using Game.UI.Windows;
+using Autoplay.Menus;
 using Platform.Engine;
 
 namespace Autoplay.Running;
@@ -23,11 +25,13 @@ public sealed class MenuRoute
     private readonly GameSession _session;
     private readonly AutoplayOptions _options;
     private readonly List<string> _shortcuts = new();
+    private readonly Interruptions _interruptions;
 
     public MenuRoute(GameSession session, AutoplayOptions options)
     {
         _session = session;
         _options = options;
+        _interruptions = new Interruptions(session.Pointer);
     }
 
     /// <summary>"screens" when every step went through the game's screens, else the shortcuts taken, joined by "+".</summary>
@@ -74,12 +78,12 @@ public sealed class MenuRoute
     public IEnumerator Result(BattleResult battle, ResultChoice choice, ResultReading reading)
     {
         var controller = battle.Controller;
-        IMissionResult? screen = null;
+        UIFinishNormal? screen = null;
         for (var i = 0; i < ResultPatience && screen == null; i++)
         {
             if (controller?.rt_Finish is { } finish && finish.GameObject.ActiveInHierarchy)
             {
-                screen = finish.GameObject.GetComponent<IMissionResult>();
+                screen = finish.GameObject.GetComponent<UIFinishNormal>();
             }
 
             if (screen == null)
@@ -90,52 +94,81 @@ public sealed class MenuRoute
 
         if (screen == null)
         {
-            // no result screen in the battle yet: read the battle's counters once the controller has added its end stars
-            Take("no-result-screen");
-            for (var i = 0; i < 70; i++)
-            {
-                yield return null;
-            }
+            Failure = "the result screen never showed";
+            yield break;
         }
 
+        // the count-up starts a second after the screen; a person waits for it (and for the stars) before pressing on
+        yield return Settle(screen);
+        yield return _interruptions.Clear();
         _session.Shot(_options.ShotsFolder, "07-result");
+        if (_options.DoubleByVideo && screen.btnDoubleReward is { } doubleButton && doubleButton.GameObject.ActiveInHierarchy)
+        {
+            yield return _session.Pointer.Click(() => doubleButton.GameObject, "the double-coins button");
+            yield return Frames(10);
+            yield return _interruptions.Clear();
+            yield return Settle(screen);
+        }
+
         var score = GameManager.Instance;
         reading.Stars = score?.starRewardNum ?? 0;
         reading.Kills = score?.killEnemyNum ?? 0;
         reading.Headshots = score?.headShotNum ?? 0;
-        var archive = ArchiveData.GetInstance();
-        reading.CoinsAfter = archive.GetPlayerMoney();
-        reading.CoinsPaid = reading.CoinsAfter - (battle.CoinsBefore - battle.CoinsSpent);
-
-        var flow = LoadingScenesManager.GetInstance();
-        var once = LoadingOnces.Instance;
-        Take("scene-flow");
-        switch (choice)
+        reading.CoinsPaid = screen.Reward;
+        reading.Doubled = screen.IsDoubleReward;
+        reading.CoinsAfter = ArchiveData.GetInstance().GetPlayerMoney();
+        if (screen.CurrentReward != screen.Reward)
         {
-            case ResultChoice.Replay:
-                flow.ReloadNowScene();
-                break;
-            case ResultChoice.Next:
-                if (once != null)
-                {
-                    once.isToNextLevel = true;
-                    once.isShowAdsFromSettlement = true;
-                }
-
-                flow.LoadStartScene();
-                break;
-            default:
-                if (once != null)
-                {
-                    once.isShowAdsFromSettlement = true;
-                }
-
-                flow.LoadStartScene();
-                break;
+            reading.Note = $"the result screen counted to {screen.CurrentReward} of {screen.Reward} coins";
         }
 
-        yield return null;
-        yield return null;
+        yield return _interruptions.Clear();
+        var button = choice switch
+        {
+            ResultChoice.Next => screen._nextBtn,
+            ResultChoice.Replay => screen._reloadBtn,
+            _ => screen._endGameBtn,
+        };
+        var what = choice switch
+        {
+            ResultChoice.Next => "the next-level button",
+            ResultChoice.Replay => "the replay button",
+            _ => "the menu button",
+        };
+        yield return _session.Pointer.Click(() => button?.GameObject, what);
+        if (_session.Pointer.LastFailure != null)
+        {
+            Failure = _session.Pointer.LastFailure;
+            yield break;
+        }
+
+        // the button loads a scene at the end of its frame
+        for (var i = 0; i < MenuPatience && !controller!.IsDestroyed; i++)
+        {
+            yield return null;
+        }
+    }
+
+    private static IEnumerator Settle(UIFinishNormal screen)
+    {
+        var shown = 0;
+        for (var i = 0; i < 60 * 8; i++)
+        {
+            if (!screen.IsCounting && screen.CurrentReward == screen.Reward && ++shown > 20)
+            {
+                yield break;
+            }
+
+            yield return null;
+        }
+    }
+
+    private static IEnumerator Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            yield return null;
+        }
     }
 
     /// <summary>Back in the menu after the last level, the hub shown.</summary>
