@@ -1,0 +1,37 @@
+using Game.Content.Menu;
+using Game.Core;
+using Game.UI.Windows;
+using Platform.Engine;
+using Platform.Objects;
+
+namespace Game.Content.Hub;
+
+/// <summary>
+/// The menu's front end: the hub in the menu scene's main panel (with its 3D backdrop), and the templates of
+/// the map and level window, the reward dialog and the quit dialog. Call <see cref="Register"/> once per run,
+/// before the menu scene "Start" is first loaded.
+/// </summary>
+public static class HubContent
+{
+    public static void Register(Runtime runtime, bool backdrop = true)
+    {
+        runtime.Services.Set(new HubOptions(backdrop));
+        var resources = runtime.Resources;
+        resources.Register(UIResourceDefines.GetUITemplatePath(UIType.MapChoosePlane)!, LevelSelectTemplate.Create());
+        resources.Register(UIResourceDefines.GetUITemplatePath(UIType.RecieveRewardPlane)!, RewardDialogTemplate.Create());
+        resources.Register(UIResourceDefines.GetUITemplatePath(UIType.GameQuitPlane)!, QuitDialogTemplate.Create());
+        StartScene.BuildMainPlane = BuildMainPlane;
+    }
+
+    /// <summary>Fills the menu's main panel with the hub, and puts the backdrop and the scene's utility object beside it.</summary>
+    public static void BuildMainPlane(GameObject mainPlane)
+    {
+        var runtime = Runtime.Current ?? mainPlane.Runtime;
+        HubTemplate.Build(mainPlane.Transform);
+        new GameObject("GameUtility").AddComponent<GameUtility>();
+        if (runtime.Services.Get<HubOptions>() is not { Backdrop: false })
+        {
+            HubBackdrop.Build(runtime, mainPlane.Scene);
+        }
+    }
+}

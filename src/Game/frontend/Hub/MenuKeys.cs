@@ -1,0 +1,43 @@
+using Platform.Engine;
+using Platform.Input;
+
+namespace Game.Frontend.Hub;
+
+/// <summary>
+/// The menu's keys, each acted on once per press: the first screen that takes a key this frame has it, so a
+/// press that closes a window does not also act on the window or hub that comes to the front in the same frame.
+/// </summary>
+public sealed class MenuKeys
+{
+    private readonly Runtime _runtime;
+    private readonly int[] _takenAt = new int[(int)Key.Count];
+
+    private MenuKeys(Runtime runtime)
+    {
+        _runtime = runtime;
+        Array.Fill(_takenAt, -1);
+    }
+
+    public static MenuKeys Of(Runtime runtime) => runtime.Services.GetOrCreate(() => new MenuKeys(runtime));
+
+    /// <summary>Whether the key went down this frame and no one took it yet; taking it if so.</summary>
+    public bool Take(Key key)
+    {
+        if (!_runtime.Input().GetKeyDown(key))
+        {
+            return false;
+        }
+
+        var frame = _runtime.Time.FrameCount;
+        if (_takenAt[(int)key] == frame)
+        {
+            return false;
+        }
+
+        _takenAt[(int)key] = frame;
+        return true;
+    }
+
+    /// <summary>Enter on either the main keys or the keypad.</summary>
+    public bool TakeEnter() => Take(Key.Enter) || Take(Key.KeypadEnter);
+}
