@@ -91,6 +91,9 @@ public sealed class SimpleHUD : Component, IMissionHud, IKillReport, IPlayerHud
     public GameObject? buyBulletFirstPlane;
     public List<KillInfoTips> killInfoList = new();
 
+    /// <summary>The in-battle weapon choice, handed to the battle's player state at start.</summary>
+    public IWeaponChoosePanel? weaponChoosePanel;
+
     private PlayerWeapons? _weapons;
     private Color _clockColor = Color.White;
     private Vector3 _starHome;
@@ -156,6 +159,11 @@ public sealed class SimpleHUD : Component, IMissionHud, IKillReport, IPlayerHud
     protected override void Start()
     {
         revivalPlane?.SetActive(false);
+        if (weaponChoosePanel != null && GameManager.Instance is { weaponChooseInGame: null } manager)
+        {
+            manager.weaponChooseInGame = weaponChoosePanel;
+        }
+
         _weapons ??= FindWeapons();
     }
 

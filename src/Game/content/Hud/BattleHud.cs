@@ -28,8 +28,10 @@ public static class BattleHud
     public static GameObject Create(Runtime runtime, PlayerController? player, bool teamBattle)
     {
         var hud = SimpleHudTemplate.Build(runtime, player, teamBattle);
+        // the battle's player state may still be waking with the scene: the HUD hands the panel over at its start
         var panel = hud.GetComponentInChildren<WeaponChooseInGame>(true);
-        if (GameManager.Instance is { } manager && panel != null)
+        hud.GetComponent<Game.Hud.SimpleHUD>()!.weaponChoosePanel = panel;
+        if (GameManager.Instance is { weaponChooseInGame: null } manager)
         {
             manager.weaponChooseInGame = panel;
         }

@@ -129,8 +129,8 @@ public static class SettingTemplate
     private static UiNode SmallSlider(string role, string key, int row, float min, float max, bool whole = false) =>
         Ui.Panel("Row_" + role).Anchor(AnchorPreset.StretchTop).Size(0, 40).Pos(0, -row * 46).Children(
             HudUi.Label("Label", key, 20, TextAnchor.MiddleLeft).Anchor(AnchorPreset.StretchLeft).Size(170, 0).Pos(4, 0),
-            Slider("Slider_" + role, min, max, whole).Anchor(AnchorPreset.Right).Size(160, 20).Pos(-62, 0),
-            HudUi.Value("Value_" + role, "", 18, TextAnchor.MiddleRight).Anchor(AnchorPreset.Right).Size(56, 30));
+            Slider("Slider_" + role, min, max, whole).Anchor(AnchorPreset.Right).Size(150, 20).Pos(-72, 0),
+            HudUi.Value("Value_" + role, "", 18, TextAnchor.MiddleRight).Anchor(AnchorPreset.Right).Size(60, 30));
 
     private static UiNode[] KeyRows(HudPictures p)
     {

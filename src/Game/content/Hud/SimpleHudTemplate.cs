@@ -174,8 +174,11 @@ public static class SimpleHudTemplate
         Ui.Panel("RevivalNormalPlane").Anchor(AnchorPreset.Stretch).Active(false).Children(
             Ui.Image("Dim", new Color(0.25f, 0f, 0f, 0.45f)).Anchor(AnchorPreset.Stretch),
             HudUi.Label("Title", "Hud_ReviveTitle", 40).Anchor(AnchorPreset.Center).Size(600, 56).Pos(0, 140).Color(new Color(1f, 0.4f, 0.35f)),
-            Ui.Image("Ring", p.Ring).Anchor(AnchorPreset.Center).Size(150, 150).Pos(0, 10).Raycast(false).Color(HudUi.Gold)
+            // the ring: a shrinking sweep under a dark middle
+            Ui.Image("RingBack", p.Disc).Anchor(AnchorPreset.Center).Size(156, 156).Pos(0, 10).Raycast(false).Color(new Color(0f, 0f, 0f, 0.6f)),
+            Ui.Image("Ring", p.Disc).Anchor(AnchorPreset.Center).Size(150, 150).Pos(0, 10).Raycast(false).Color(HudUi.Gold)
                 .Fill(FillMethod.Radial360, 1f, 2),
+            Ui.Image("RingMiddle", p.Disc).Anchor(AnchorPreset.Center).Size(118, 118).Pos(0, 10).Raycast(false).Color(new Color(0.12f, 0.08f, 0.08f)),
             HudUi.Label("Offer", "Hud_ReviveOffer", 26).Anchor(AnchorPreset.Center).Size(600, 40).Pos(0, -92),
             HudUi.Button("Button_Revive", "Hud_ReviveButton", p, HudUi.GoodColour, 28).Anchor(AnchorPreset.Center).Size(240, 60).Pos(0, -156)),
         HudUi.Value("Countdown", "8", 60).Anchor(AnchorPreset.Center).Size(140, 80).Pos(0, 10).Active(false));

@@ -2,13 +2,18 @@ using Platform.Input;
 
 namespace Game.Frontend.Settings;
 
-/// <summary>How a key or mouse control reads in the key list ("W", "Shift L", "Mouse Right", "Wheel Up", "-").</summary>
+/// <summary>How a key or mouse control reads in the key list ("W", "Shift L", "Mouse R", "Wheel Up", "-").</summary>
 public static class ControlNames
 {
     public static string Of(InputControl control) => control.Kind switch
     {
         InputControlKind.Key => OfKey((Key)control.Code),
-        InputControlKind.MouseButton => "Mouse " + (MouseButton)control.Code,
+        InputControlKind.MouseButton => (MouseButton)control.Code switch
+        {
+            MouseButton.Left => "Mouse L",
+            MouseButton.Right => "Mouse R",
+            _ => "Mouse M",
+        },
         InputControlKind.WheelUp => "Wheel Up",
         InputControlKind.WheelDown => "Wheel Down",
         _ => "-",

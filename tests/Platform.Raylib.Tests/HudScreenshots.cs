@@ -1,0 +1,181 @@
+using System.Numerics;
+using Game.Battle.Mission;
+using Game.Battle.Player;
+using Game.Content.Boot;
+using Game.Content.Maps;
+using Game.Core;
+using Game.Hud;
+using Platform.Engine;
+using Platform.Kit.Localization;
+using Platform.Kit.Npc;
+using Platform.Objects;
+using Platform.RaylibBackend.Windowing;
+using Platform.Rendering;
+
+namespace Platform.RaylibBackend.Tests;
+
+/// <summary>
+/// A mission battle in the real window, photographed in its main states (plain HUD with the crosshair on a
+/// soldier and a damage arrow, kill feed with a streak, the star on its way, the score board, the weapon
+/// choice, the settings in battle, the revival offer) in English, Simplified Chinese and Japanese. The
+/// pictures land in the temporary folder under "fps-game-visual/hud".
+/// </summary>
+[Collection(WindowCollection.Name)]
+[Trait("Category", "Visual")]
+public sealed class HudScreenshots
+{
+    private static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "fps-game-visual", "hud");
+
+    [VisualFact]
+    public void TheBattleScreenIsPhotographedInThreeLanguages()
+    {
+        foreach (var language in new[] { "English", "Chinese", "Japanese" })
+        {
+            Photograph(language);
+        }
+
+        var shot = ScreenPicture.Load(Path.Combine(ShotFolder, "English-1-hud.png"));
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        // the health bar (green) bottom left and the plates of the top centre are drawn over the battle
+        var green = 0;
+        for (var x = 80; x < 230; x++)
+        {
+            var (r, g, b) = shot[x, 720 - 14 - 26];
+            if (g > 150 && r < 140 && b < 140)
+            {
+                green++;
+            }
+        }
+
+        Assert.True(green > 60, $"the health bar shows only {green} green pixels");
+    }
+
+    private static void Photograph(string language)
+    {
+        using var host = new RaylibHost(new Runtime(7), new RaylibHostOptions { Title = "HUD shots", Hidden = true, Sound = false, TargetFps = 0 });
+        var runtime = host.Runtime;
+        GameBoot.Install(runtime, new Game.Flow.BootOptions { UrlOpener = new Platform.Os.RecordingUrlOpener() });
+        LocalizationManager.Of(runtime).CurrentLanguage = language;
+        var archive = ArchiveData.GetInstance();
+        archive.SetGrenadeNum(2);
+        archive.SetHealthNum(0);
+        runtime.Scenes.LoadImmediately(MissionDevStart.Choose(1, 5));
+        Frames(host, 3);
+
+        var controller = GameControllerCopy.instance!;
+        var hud = SimpleHUD.Instance!;
+        var player = controller.m_Player!;
+        player.isGodMode = true;
+        player.Input!.ReadDevice = false;
+
+        // wait for the first group and look at the nearest soldier
+        StepUntil(host, () => NpcRegistry.Find()?.Npcs.Count > 0, 5000);
+        Frames(host, 30);
+        var soldier = Nearest(player.Transform.Position);
+        if (soldier != null)
+        {
+            var eye = Camera.Main!.Transform.Position;
+            player.Look!.SetRotation(soldier.Position + new Vector3(0f, 0.4f, 0f) - eye);
+            runtime.Messenger.Broadcast<Transform, bool>(EventStringEnum.OnDamageEffect, soldier, true);
+        }
+
+        player.HitPoints = 64f;
+        Frames(host, 12);
+        Shot(host, language, "1-hud");
+
+        for (var i = 0; i < 3; i++)
+        {
+            hud.KillEvent();
+            hud.ShowKillerInfoNormal(i == 1 ? "Desert Rat" : "Raider", 1, 0, i == 2 ? Game.Battle.KillType.Grenda : Game.Battle.KillType.M4Super);
+        }
+
+        hud.HeadShootEvent();
+        hud.ShowPickUpPanel(25, 0);
+        Frames(host, 6);
+        Shot(host, language, "2-feed-streak");
+
+        hud.StarRewardEvent();
+        StepSeconds(host, 1.7f);
+        Shot(host, language, "3-star");
+        StepSeconds(host, 1f);
+
+        var board = GameUtility.FindDeepChild(hud.GameObject, "KillInfoPlane")!;
+        board.SetActive(true);
+        Frames(host, 3);
+        Shot(host, language, "4-board");
+        board.SetActive(false);
+
+        GameManager.Instance!.ShowWeaponChooseInGame(true);
+        Frames(host, 4);
+        Shot(host, language, "5-weapons");
+        GameManager.Instance!.ShowWeaponChooseInGame(false);
+
+        var pause = hud.GetComponent<BattlePause>()!;
+        pause.Pause();
+        Frames(host, 50);
+        Shot(host, language, "6-settings");
+        var setting = GameUtility.FindDeepChild(hud.GameObject, "Setting")!.GetComponent<Game.Frontend.Settings.Setting>()!;
+        setting.ShowPage(2);
+        Frames(host, 4);
+        Shot(host, language, "7-settings-desktop");
+        pause.Resume();
+        Frames(host, 2);
+
+        hud.ShowNormalRevivalPlane(_ => { });
+        StepSeconds(host, 2.5f);
+        Shot(host, language, "8-revival");
+    }
+
+    private static Transform? Nearest(Vector3 from)
+    {
+        Transform? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var npc in NpcRegistry.Find()!.Npcs)
+        {
+            if (npc is Component c && !c.IsDestroyed)
+            {
+                var d = Vector3.Distance(c.Transform.Position, from);
+                if (d < bestDistance)
+                {
+                    bestDistance = d;
+                    best = c.Transform;
+                }
+            }
+        }
+
+        return best;
+    }
+
+    private static void Shot(RaylibHost host, string language, string name)
+    {
+        var path = Path.Combine(ShotFolder, language + "-" + name + ".png");
+        host.Runtime.Rendering().CaptureScreenshot(path);
+        Frames(host, 1);
+        Assert.True(File.Exists(path), $"{path} was not written");
+    }
+
+    private static void StepUntil(RaylibHost host, Func<bool> done, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames && !done(); i++)
+        {
+            host.Frame();
+        }
+    }
+
+    private static void StepSeconds(RaylibHost host, float seconds)
+    {
+        var end = host.Runtime.Time.Time + seconds;
+        for (var i = 0; i < 2000 && host.Runtime.Time.Time < end; i++)
+        {
+            host.Frame();
+        }
+    }
+
+    private static void Frames(RaylibHost host, int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            host.Frame();
+        }
+    }
+}
