@@ -48,8 +48,11 @@ public static class AutoplayApp
         }
     }
 
-    /// <summary>Plays the plan on one save in one session; the lines go to <paramref name="output"/> as levels end.</summary>
-    public static int Play(AutoplayOptions options, string data, TextWriter output, TextWriter errors)
+    /// <summary>
+    /// Plays the plan on one save in one session; the lines go to <paramref name="output"/> as levels end.
+    /// <paramref name="atEnd"/> sees the session once the plan is played, before the game is closed (tests look at the hub then).
+    /// </summary>
+    public static int Play(AutoplayOptions options, string data, TextWriter output, TextWriter errors, Action<GameSession>? atEnd = null)
     {
         var records = new List<LevelRecord>();
         using var session = new GameSession(options, data, options.Language);
@@ -60,6 +63,7 @@ public static class AutoplayApp
             output.Flush();
         });
         session.Run(director.Plan());
+        atEnd?.Invoke(session);
 
         foreach (var error in session.Errors)
         {

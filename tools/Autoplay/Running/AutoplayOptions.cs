@@ -42,7 +42,8 @@ public sealed record AutoplayOptions
 
     public int Seed { get; init; } = 1;
 
-    public SystemLanguage Language { get; init; } = SystemLanguage.English;
+    /// <summary>The language the game is told the system has; null leaves the system's own.</summary>
+    public SystemLanguage? Language { get; init; }
 
     /// <summary>The save folder given on the command line; null for a temporary one.</summary>
     public string? DataFolder { get; init; }

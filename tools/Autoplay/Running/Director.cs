@@ -8,7 +8,6 @@ using Game.Battle.Player;
 using Game.Content.Menu;
 using Game.Core;
 using Platform.Engine;
-using Platform.Input;
 
 namespace Autoplay.Running;
 
@@ -167,11 +166,9 @@ public sealed class Director
         _session.Meter.Start();
         _session.Shot(_options.ShotsFolder, "04-battle-start");
 
-        var battleFrame = 0;
         while (!controller.IsDestroyed && controller.curStatu == GameStatu.INGAME)
         {
             var now = Runtime.Time.Time;
-            CapturePointer(battleFrame++);
             _roster.Refresh();
             _watch.Observe(now);
             _brain.Think(now);
@@ -218,29 +215,6 @@ public sealed class Director
         battle.TimeUsed = controller.totalGameTime - controller.GetTimeLeft();
         battle.Controller = controller;
         battle.LookIgnored = _brain.LookIgnored;
-    }
-
-    /// <summary>
-    /// Looking around needs the pointer held by the window. A person clicks into the battle when it is not;
-    /// when even that does not make the game take it, the window's hold is given as a shortcut.
-    /// </summary>
-    private void CapturePointer(int battleFrame)
-    {
-        var input = Runtime.Input();
-        if (input.PointerCaptured)
-        {
-            return;
-        }
-
-        if (battleFrame == 20)
-        {
-            _session.Hands.Tap(MouseButton.Left);
-        }
-        else if (battleFrame >= 60)
-        {
-            _menus.Take("pointer-capture");
-            input.PointerCaptured = true;
-        }
     }
 
     private LevelRecord Record(LevelRef level, int attempt, BattleResult battle, ResultReading result)

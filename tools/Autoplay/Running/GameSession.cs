@@ -24,12 +24,14 @@ public sealed class GameSession : IDisposable
     private readonly HeadlessHost? _headless;
     private readonly RaylibHost? _window;
     private readonly Func<SystemLanguage> _previousLanguage;
+    private readonly SystemLanguage? _language;
     private StepRunner? _runner;
     private bool _disposed;
 
-    public GameSession(AutoplayOptions options, string dataFolder, SystemLanguage language)
+    public GameSession(AutoplayOptions options, string dataFolder, SystemLanguage? language)
     {
         Directory.CreateDirectory(dataFolder);
+        _language = language;
         var prefs = new SqlitePreferences(Path.Combine(dataFolder, SqlitePreferences.FileName), Warn);
         Runtime = new Runtime(options.Seed, prefs);
         if (options.NeedsWindow)
@@ -48,8 +50,12 @@ public sealed class GameSession : IDisposable
         Hands.Think = Think;
 
         GameBoot.Install(Runtime, new BootOptions { UrlOpener = new RecordingUrlOpener() });
+        // the game reads the system's language at start; the source is the process's, so it is only set when asked
         _previousLanguage = LoadingOnces.SystemLanguageSource;
-        LoadingOnces.SystemLanguageSource = () => language;
+        if (language is { } chosen)
+        {
+            LoadingOnces.SystemLanguageSource = () => chosen;
+        }
         GameBoot.Start(Runtime);
     }
 
@@ -106,7 +112,11 @@ public sealed class GameSession : IDisposable
         }
 
         _disposed = true;
-        LoadingOnces.SystemLanguageSource = _previousLanguage;
+        if (_language != null)
+        {
+            LoadingOnces.SystemLanguageSource = _previousLanguage;
+        }
+
         if (_window != null)
         {
             _window.Dispose();
