@@ -26,10 +26,17 @@ public static class HubContent
     /// <summary>Fills the menu's main panel with the hub, and puts the backdrop and the scene's utility object beside it.</summary>
     public static void BuildMainPlane(GameObject mainPlane)
     {
-        var runtime = Runtime.Current ?? mainPlane.Runtime;
+        // the hook is shared by every run in the process: a run that did not register the hub gets none
+        var runtime = mainPlane.Runtime;
+        var options = runtime.Services.Get<HubOptions>();
+        if (options == null)
+        {
+            return;
+        }
+
         HubTemplate.Build(mainPlane.Transform);
         new GameObject("GameUtility").AddComponent<GameUtility>();
-        if (runtime.Services.Get<HubOptions>() is not { Backdrop: false })
+        if (options.Backdrop)
         {
             HubBackdrop.Build(runtime, mainPlane.Scene);
         }

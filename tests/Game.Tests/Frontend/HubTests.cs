@@ -1,0 +1,233 @@
+using Game.Core;
+using Game.Frontend.Catalogue;
+using Game.Frontend.Coins;
+using Game.Frontend.Hub;
+using Game.UI.Windows;
+using Platform.Input;
+using Platform.Kit.Ads;
+
+namespace Game.Tests.Frontend;
+
+public class HubTests
+{
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("false", true)]
+    [InlineData("true", false)]
+    [InlineData("", false)]
+    public void The_daily_bonus_marker_shows_until_the_bonus_key_says_otherwise(string? stored, bool shown)
+    {
+        using var menu = new MenuFixture(save =>
+        {
+            if (stored != null)
+            {
+                save.Prefs.SetString(ArchiveKeys.Day1Bonus, stored);
+            }
+        });
+        Assert.Equal(shown, menu.Hub._tiShiSignIn!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_lucky_draw_marker_shows_unless_the_free_draw_was_today()
+    {
+        using var menu = new MenuFixture();
+        menu.Hub.clock = () => new DateTime(2025, 3, 14, 10, 0, 0);
+        menu.Save.Prefs.SetInt(ArchiveKeys.FreeLuckDrawDay, 13);
+        menu.Hub.CheckTiShiPoint();
+        Assert.True(menu.Hub._tiShiLuckDraw!.ActiveSelf);
+
+        menu.Save.Prefs.SetInt(ArchiveKeys.FreeLuckDrawDay, 14);
+        menu.Hub.CheckTiShiPoint();
+        Assert.False(menu.Hub._tiShiLuckDraw.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(0, true)]
+    public void The_weapon_marker_shows_when_an_owned_weapon_upgrade_is_affordable(int beyondCost, bool shown)
+    {
+        using var menu = new MenuFixture();
+        // the starter pistol is the only weapon owned, with one star
+        var pistol = WeaponManager.Instance!.weapons[0];
+        Assert.True(pistol.owned);
+        menu.Save.SetPlayerMoney(pistol.RealUpdateCost + beyondCost);
+
+        menu.Hub.CheckTiShiPoint();
+        Assert.Equal(shown, menu.Hub._tiShiWeaponUpdate!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_grenade_top_up_fills_a_low_stock_to_two_once_per_day_of_the_year()
+    {
+        using var menu = new MenuFixture(save => save.SetGrenadeNum(0));
+        var hub = menu.Hub;
+        // the hub topped up at its first enabling, on today's date
+        Assert.Equal(2, menu.Save.GetGrenadeNum());
+
+        hub.clock = () => new DateTime(2025, 2, 1);
+        menu.Save.SetGrenadeNum(1);
+        hub.GrendaSet();
+        Assert.Equal(2, menu.Save.GetGrenadeNum());
+        Assert.Equal(32, menu.Save.Prefs.GetInt(ArchiveKeys.GrenDay));
+
+        menu.Save.SetGrenadeNum(0);
+        hub.GrendaSet();
+        Assert.Equal(0, menu.Save.GetGrenadeNum());
+
+        hub.clock = () => new DateTime(2025, 2, 2);
+        menu.Save.SetGrenadeNum(5);
+        hub.GrendaSet();
+        Assert.Equal(5, menu.Save.GetGrenadeNum());
+        Assert.Equal(32, menu.Save.Prefs.GetInt(ArchiveKeys.GrenDay));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Coming_back_from_a_result_screen_shows_the_interstitial_only_when_one_is_ready(bool ready)
+    {
+        using var menu = new MenuFixture(ads: ready ? AdNetworkMode.Fill : AdNetworkMode.Fail);
+        menu.Host.StepSeconds(2f);
+        Assert.Equal(ready, menu.Ads.IsInterstitialAdReady());
+
+        Game.Flow.LoadingOnces.Instance!.isShowAdsFromSettlement = true;
+        menu.Host.Runtime.Scenes.LoadImmediately(Game.Content.Menu.StartScene.Name);
+        menu.Host.StepSeconds(0.2f);
+
+        Assert.False(Game.Flow.LoadingOnces.Instance.isShowAdsFromSettlement);
+        Assert.Equal(ready, menu.Host.Runtime.AdNetwork().OnScreen != null);
+        Assert.Equal(UIType.UnKnown, menu.Stack.GetCurrentUIType());
+    }
+
+    [Fact]
+    public void The_next_level_button_brings_back_the_level_choice_of_the_map_just_played_on_the_next_level()
+    {
+        using var menu = new MenuFixture(save =>
+        {
+            save.SetChooseMapIndex(2);
+            save.SetMapLevel_New(2, 5);
+        });
+        menu.Host.StepSeconds(2f);
+        var once = Game.Flow.LoadingOnces.Instance!;
+        // as the mission's next-level button leaves things after a win on map 2, level 5
+        var state = GameConst.GetInstance();
+        state.currentMapName = "MAP2";
+        state.GetSceneName();
+        state.currentNormalMapLevel = 5;
+        once.isShowAdsFromSettlement = true;
+        once.isToNextLevel = true;
+        menu.Host.Runtime.Scenes.LoadImmediately(Game.Content.Menu.StartScene.Name);
+
+        menu.Host.StepSeconds(0.05f);
+        Assert.Equal(UIType.UnKnown, menu.Stack.GetCurrentUIType());
+        menu.Host.StepSeconds(0.1f);
+        Assert.False(once.isToNextLevel);
+        Assert.NotNull(menu.Host.Runtime.AdNetwork().OnScreen);
+        Assert.Equal(UIType.MapChoosePlane, menu.Stack.GetCurrentUIType());
+        Assert.True(menu.Window!.IsLevelChoiceShown);
+        Assert.Equal("MAP2", state.currentMapName);
+        Assert.Equal("LEVEL 6", menu.Levels.levelTitle!.Content);
+        Assert.Equal("6", menu.Levels.playLevelText!.Content);
+    }
+
+    [Fact]
+    public void Esc_on_the_hub_opens_the_settings_but_not_while_a_dialog_is_over_it()
+    {
+        using var menu = new MenuFixture();
+        menu.Stack.OverlayPush(UIType.RecieveRewardPlane);
+        ReceiveRewardPlane.Instance!.ShowRecievedPlane(SignInGiftType.Coin, 5, "");
+        Press(menu, Key.Escape);
+        // the dialog took the key and closed
+        Assert.Equal(UIType.UnKnown, menu.Stack.GetCurrentOverlayUIType());
+        Assert.Equal(UIType.UnKnown, menu.Stack.GetCurrentUIType());
+
+        Press(menu, Key.Escape);
+        Assert.True(menu.Host.Runtime.Log.Contains(Platform.Engine.LogLevel.Error, "Cannot create window Setting")
+                    || menu.Stack.GetCurrentUIType() == UIType.Setting);
+    }
+
+    [Fact]
+    public void The_hub_shows_the_saved_name_and_head_and_follows_a_change()
+    {
+        using var menu = new MenuFixture(save =>
+        {
+            save.SetSelfName("Harlund");
+            save.SetSelfHeadSpriteIndex(4);
+        });
+        Assert.Equal("Harlund", menu.Hub._selfNameTxt!.Content);
+        Assert.Equal("HeadSprite4", menu.Hub._selfHeadImg!.Sprite!.Name);
+
+        menu.Save.SetSelfName("Player07");
+        EventDispatcher.GetEventManagerInstance().TriggerEvent(EventStringEnum.OnSelfInfoChanged);
+        Assert.Equal("Player07", menu.Hub._selfNameTxt.Content);
+    }
+
+    [Fact]
+    public void A_watched_video_pays_between_1000_and_2999_coins_through_the_dialog_each_time()
+    {
+        using var menu = new MenuFixture(save => save.SetPlayerMoney(100));
+        var paid = new List<int>();
+        for (var k = 0; k < 2; k++)
+        {
+            Assert.True(menu.Host.RunUntil(() => menu.Ads.rewardedVideoLoaded, 60 * 5), "no video loaded");
+            var before = menu.Save.GetPlayerMoney();
+            menu.Hub._videoRewardBtn!.Press();
+            menu.Host.StepSeconds(Platform.Kit.Ads.HouseAdNetwork.VideoLength + 0.5f);
+            Assert.Equal(UIType.RecieveRewardPlane, menu.Stack.GetCurrentOverlayUIType());
+            paid.Add(menu.Save.GetPlayerMoney() - before);
+            ReceiveRewardPlane.Instance!.OnClickedCloseRecievedBtn();
+            menu.Host.StepSeconds(1f);
+        }
+
+        Assert.All(paid, p => Assert.InRange(p, 1000, 2999));
+    }
+
+    [Fact]
+    public void Without_a_video_the_button_says_so_and_pays_nothing()
+    {
+        using var menu = new MenuFixture(save => save.SetPlayerMoney(100), ads: AdNetworkMode.NoNetwork);
+        menu.Hub._videoRewardBtn!.Press();
+        menu.Host.Step();
+        Assert.Contains("Ads No Fill", menu.Tips());
+        Assert.Equal(100, menu.Save.GetPlayerMoney());
+        Assert.Equal(UIType.UnKnown, menu.Stack.GetCurrentOverlayUIType());
+    }
+
+    [Fact]
+    public void Entries_whose_windows_do_not_exist_yet_leave_the_hub_as_it_is()
+    {
+        using var menu = new MenuFixture();
+        menu.Hub._shopBtn!.Press();
+        menu.Hub._signBtn!.Press();
+        menu.Hub._luckDrawBtn!.Press();
+        menu.Hub._selfInfoBtn!.Press();
+        menu.Hub.OnClickSkinBtn();
+        menu.Host.Step();
+
+        Assert.Equal(UIType.UnKnown, menu.Stack.GetCurrentUIType());
+        Assert.True(menu.Hub.IsActiveAndEnabled);
+        Assert.True(menu.Host.Runtime.Log.Contains(Platform.Engine.LogLevel.Error, "Cannot create window ShopPlane"));
+    }
+
+    [Fact]
+    public void The_menu_music_starts_half_a_second_after_the_hub_is_shown()
+    {
+        using var menu = new MenuFixture();
+        var music = AudioManager.instance!.musicAudioSource!;
+        music.Stop();
+        menu.Host.Runtime.Scenes.LoadImmediately(Game.Content.Menu.StartScene.Name);
+        menu.Host.StepSeconds(0.4f);
+        Assert.False(music.IsPlaying);
+        menu.Host.StepSeconds(0.2f);
+        Assert.True(music.IsPlaying);
+        Assert.Equal("Music_MainInterface", music.Clip!.Name);
+    }
+
+    private static void Press(MenuFixture menu, Key key)
+    {
+        menu.Host.Runtime.Input().KeyDown(key);
+        menu.Host.Step();
+        menu.Host.Runtime.Input().KeyUp(key);
+        menu.Host.Step();
+    }
+}
