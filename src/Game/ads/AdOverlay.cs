@@ -34,8 +34,12 @@ public sealed class AdOverlay : Component
 
     public static readonly string[] CardKeys = ["HouseAd_Maps", "HouseAd_Stars", "HouseAd_Arsenal", "HouseAd_Wheel"];
 
+    // the banner shows one card's line at a time, changing every few seconds
+    private const float BannerLineSeconds = 8f;
+
     private int _shownCard = -1;
     private int _shownSeconds = -1;
+    private int _bannerCard = -1;
 
     protected override void Start()
     {
@@ -47,7 +51,13 @@ public sealed class AdOverlay : Component
     {
         var network = Runtime.AdNetwork();
         var ad = network.OnScreen;
-        SetActive(banner, network.BannerDisplayed && ad == null);
+        var bannerShown = network.BannerDisplayed && ad == null;
+        SetActive(banner, bannerShown);
+        if (bannerShown)
+        {
+            ShowBannerLine();
+        }
+
         SetActive(interstitial, ad?.Unit == AdUnit.Interstitial);
         SetActive(video, ad?.Unit == AdUnit.RewardedVideo);
         if (ad == null)
@@ -87,7 +97,6 @@ public sealed class AdOverlay : Component
         SetText(interstitialTitle, labels.Get(key + "_Title"));
         SetText(interstitialLine, labels.Get(key + "_Line"));
         SetText(videoTitle, labels.Get(key + "_Title"));
-        SetText(bannerLine, labels.Get(key + "_Title"));
         var art = cardArt.Count == 0 ? null : cardArt[ad.CardIndex % cardArt.Count];
         if (interstitialArt != null)
         {
@@ -98,6 +107,18 @@ public sealed class AdOverlay : Component
         {
             videoArt.Sprite = art;
         }
+    }
+
+    private void ShowBannerLine()
+    {
+        var card = (int)(Time.UnscaledTime / BannerLineSeconds) % CardKeys.Length;
+        if (card == _bannerCard)
+        {
+            return;
+        }
+
+        _bannerCard = card;
+        SetText(bannerLine, LocalizationManager.Of(Runtime).Get(CardKeys[card] + "_Title"));
     }
 
     private void SetSeconds(Text? text, int seconds)

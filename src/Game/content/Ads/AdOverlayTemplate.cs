@@ -20,10 +20,12 @@ public static class AdOverlayTemplate
     public static GameObject Build(Transform parent)
     {
         var root = Ui.Canvas("AdOverlay", SortOrder).Children(
-            Ui.Image("Banner", Panel).Anchors(new(0.25f, 1f), new(0.75f, 1f)).Pivot(0.5f, 1f).Size(0, 56)
+            // the strip sits between the hub's profile card and its coin counter
+            Ui.Image("Banner", Panel).Anchors(new(0.536f, 1f), new(0.536f, 1f)).Pivot(0.5f, 1f).Size(480, 46)
                 .Raycast(false).Active(false).Children(
                     Ui.Image("Stripe", Accent).Anchor(AnchorPreset.StretchLeft).Pivot(0f, 0.5f).Size(8, 0).Raycast(false),
-                    Ui.Text("Line", "", 22).Anchor(AnchorPreset.Stretch).Inset(20, 12, 0, 0).Color(Color.White)),
+                    Ui.Text("Line", "", 20).Anchor(AnchorPreset.Stretch).Inset(20, 12, 0, 0).Color(Color.White)
+                        .Do(go => go.GetComponent<Text>()!.ResizeTextForBestFit = true)),
             Card("Interstitial", withProgress: false),
             Card("Video", withProgress: true)).Build(parent);
 

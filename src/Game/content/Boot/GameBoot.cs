@@ -1,3 +1,4 @@
+using Game.Content.Hub;
 using Game.Content.Maps;
 using Game.Content.Menu;
 using Game.Content.Soldiers;
@@ -30,6 +31,7 @@ public static class GameBoot
 
         SplashScene.Register(runtime);
         StartScene.Register(runtime);
+        HubContent.Register(runtime);
         SoldierContent.Register(runtime);
         MissionContent.Register(runtime, opener, options.Store);
 
