@@ -1,4 +1,5 @@
-using Game.Core;
+using Game.Frontend.Coins;
+using Game.Frontend.Hub;
 
 namespace Game.Tests.EndToEnd;
 
@@ -24,11 +25,14 @@ public sealed class PlayThroughTests : IDisposable
     [Fact]
     public void A_won_first_level_is_saved_and_the_next_launch_plays_the_second()
     {
-        var first = AutoplayRun.Play(_data, null, "--map", "1", "--level", "0", "--skill", "human", "--seed", Seed);
+        string? hubCoins = null;
+        var first = AutoplayRun.Play(_data, session => hubCoins = HubCoinText(), "--map", "1", "--level", "0", "--skill", "human", "--seed", Seed);
 
         Assert.True(first.ExitCode == 0, $"the first level was not won: {first.Summary}\n{first.Errors}");
         var won = Assert.Single(first.Levels);
         Assert.Equal("win", won.Result);
+        Assert.DoesNotContain("dev-start", won.Route);
+        Assert.DoesNotContain("scene-flow", won.Route);
         Assert.Equal(0, won.Int("shotsWithoutSight"));
         Assert.Equal(0, won.Int("stuckSoldiers"));
         Assert.True(won.Int("coinsPaid") > 0, "the result screen paid nothing for a win");
@@ -39,6 +43,7 @@ public sealed class PlayThroughTests : IDisposable
         Assert.InRange(stars, 1, 4);
         Assert.Equal(1, open);
         Assert.Equal(won.Int("coinsAfter"), coins);
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), hubCoins);
 
         var second = AutoplayRun.Play(_data, null, "--map", "1", "--level", "1", "--skill", "human", "--seed", Seed);
 
@@ -47,6 +52,10 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal(1, played.Int("level"));
         Assert.Equal(coins, played.Int("coinsBefore"));
     }
+
+    /// <summary>What the hub's coin counter shows at the end of a run (null without a hub).</summary>
+    private static string? HubCoinText() =>
+        MapChoosePlane.Instance?.GameObject.GetComponentInChildren<AssetCoin>()?._coinNumTxt?.Content;
 
     [Fact]
     public void A_player_who_stands_still_loses_unlocks_nothing_and_is_paid_for_the_loss()

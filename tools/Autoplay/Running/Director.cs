@@ -83,6 +83,17 @@ public sealed class Director
                 if (attempt == 1)
                 {
                     yield return _menus.OpenLevel(level);
+                    if (_menus.Locked)
+                    {
+                        break;
+                    }
+
+                    if (_menus.Failure != null)
+                    {
+                        Stopped = $"{level}: {_menus.Failure}";
+                        NotWon.Add((level, _menus.Failure));
+                        yield break;
+                    }
                 }
 
                 var battle = new BattleResult();
@@ -113,6 +124,11 @@ public sealed class Director
             if (won)
             {
                 Won.Add(level);
+            }
+            else if (_menus.Locked)
+            {
+                NotWon.Add((level, "locked: the level select refused it"));
+                blockedMap = level.Map;
             }
             else
             {

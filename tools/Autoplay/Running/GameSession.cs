@@ -3,6 +3,8 @@ using System.Diagnostics;
 using Autoplay.Menus;
 using Autoplay.Report;
 using Game.Content.Boot;
+using Game.Content.Hub;
+using Game.UI.Windows;
 using Game.Flow;
 using Platform.Engine;
 using Platform.Hosting;
@@ -50,6 +52,13 @@ public sealed class GameSession : IDisposable
         Hands.Think = Think;
 
         GameBoot.Install(Runtime, new BootOptions { UrlOpener = new RecordingUrlOpener() });
+        if (!Runtime.Resources.Contains(UIResourceDefines.GetUITemplatePath(UIType.MapChoosePlane)!))
+        {
+            // the hub is written but the boot does not install it yet: install it as the boot will
+            HubContent.Register(Runtime);
+            Shortcuts.Add("hub-install");
+        }
+
         // the game reads the system's language at start; the source is the process's, so it is only set when asked
         _previousLanguage = LoadingOnces.SystemLanguageSource;
         if (language is { } chosen)
@@ -73,6 +82,9 @@ public sealed class GameSession : IDisposable
     public List<string> Errors { get; } = new();
 
     public int FrameCount { get; private set; }
+
+    /// <summary>Shortcuts the session itself took where the game is not complete yet (reported with every level).</summary>
+    public List<string> Shortcuts { get; } = new();
 
     /// <summary>Runs frames until the plan ends, the game quits, or <paramref name="stop"/> says so between frames.</summary>
     public void Run(IEnumerator plan, Func<bool>? stop = null)

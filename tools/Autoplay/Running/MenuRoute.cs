@@ -26,16 +26,20 @@ public sealed class MenuRoute
     private readonly AutoplayOptions _options;
     private readonly List<string> _shortcuts = new();
     private readonly Interruptions _interruptions;
+    private readonly HubPilot _hub;
 
     public MenuRoute(GameSession session, AutoplayOptions options)
     {
         _session = session;
         _options = options;
         _interruptions = new Interruptions(session.Pointer);
+        _hub = new HubPilot(session.Pointer, _interruptions) { Shot = name => session.Shot(options.ShotsFolder, name) };
     }
 
     /// <summary>"screens" when every step went through the game's screens, else the shortcuts taken, joined by "+".</summary>
-    public string RouteName => _shortcuts.Count == 0 ? "screens" : "shortcut:" + string.Join('+', _shortcuts);
+    public string RouteName => _shortcuts.Count + _session.Shortcuts.Count == 0
+        ? "screens"
+        : "shortcut:" + string.Join('+', _session.Shortcuts.Concat(_shortcuts));
 
     /// <summary>Set when a step could not be done, with the reason; the run stops then.</summary>
     public string? Failure { get; private set; }
@@ -49,6 +53,12 @@ public sealed class MenuRoute
         {
             if (Runtime.Scenes.Active.Name == StartScene.Name && UIMainController.instance != null)
             {
+                if (HubPilot.HubExists)
+                {
+                    yield return _hub.WaitForHub();
+                    Failure = _hub.Failure;
+                }
+
                 yield break;
             }
 
@@ -58,15 +68,27 @@ public sealed class MenuRoute
         Failure = "the menu never opened";
     }
 
+    /// <summary>Set by <see cref="OpenLevel"/> when the level select refused the level as locked.</summary>
+    public bool Locked { get; private set; }
+
     /// <summary>From the hub (or the level choice it reopened) into the battle of a level.</summary>
     public IEnumerator OpenLevel(LevelRef level)
     {
+        Locked = false;
         if (Runtime.Scenes.Active.Name != StartScene.Name)
         {
             yield return ToHub();
         }
 
-        // the hub and the level choice are not in the game yet: choose the level as they would and load its battle
+        if (HubPilot.HubExists && level.Level < GameConfig.eachMapLevelCount)
+        {
+            yield return _hub.Play(level);
+            Failure = _hub.Failure;
+            Locked = _hub.Locked;
+            yield break;
+        }
+
+        // the level after the last (index 36) has no button; without a hub there is none at all and the level choice are not in the game yet: choose the level as they would and load its battle
         Take("dev-start");
         var scene = MissionDevStart.Choose(level.Map, level.Level + 1);
         GameConst.GetInstance().currentNormalMapLevel = level.Level;

@@ -1,0 +1,192 @@
+using System.Collections;
+using Autoplay.Running;
+using Game.Frontend.Hub;
+using Game.Frontend.LevelSelect;
+using Game.UI.Windows;
+using Platform.Engine;
+using Platform.Objects;
+
+namespace Autoplay.Menus;
+
+/// <summary>
+/// The way into a battle through the menu, as a player takes it: the hub's map button, the big map's button,
+/// the level's button (turning the page of the level strip first when the level is on the other page), and
+/// the play button, which opens the loading window and loads the battle behind it.
+/// </summary>
+public sealed class HubPilot
+{
+    private const int Patience = 60 * 10;
+
+    // the strip glides to a page in about a quarter of a second
+    private const int PageGlideFrames = 30;
+
+    private readonly Pointer _pointer;
+    private readonly Interruptions _interruptions;
+
+    public HubPilot(Pointer pointer, Interruptions interruptions)
+    {
+        _pointer = pointer;
+        _interruptions = interruptions;
+    }
+
+    /// <summary>Asked to photograph the screen at a key moment (by name).</summary>
+    public Action<string>? Shot { get; set; }
+
+    /// <summary>Set when a step could not be done, with the reason.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Set when the level's button answered with the lock tip: the level is not open yet.</summary>
+    public bool Locked { get; private set; }
+
+    /// <summary>The hub is in the menu scene (the game has one).</summary>
+    public static bool HubExists => MapChoosePlane.Instance is { IsDestroyed: false };
+
+    /// <summary>Waits until the hub is on screen with nothing over it.</summary>
+    public IEnumerator WaitForHub()
+    {
+        Failure = null;
+        for (var i = 0; i < Patience; i++)
+        {
+            // the return step of the hub runs 0.1 s after it is shown and may open an advert or the level window
+            if (i > 12 && !Interruptions.Any(Runtime.Current!) && MapChoosePlane.Instance is { } hub && hub.GameObject.ActiveInHierarchy)
+            {
+                yield break;
+            }
+
+            yield return _interruptions.Clear();
+            yield return null;
+        }
+
+        Failure = "the hub never showed";
+    }
+
+    /// <summary>From the hub (or the level window it reopened) to the battle of the level loading.</summary>
+    public IEnumerator Play(LevelRef level)
+    {
+        Failure = null;
+        Locked = false;
+        yield return _interruptions.Clear();
+        if (!WindowShown())
+        {
+            yield return Click(() => MapChoosePlane.Instance?._mapBtn?.GameObject, "the hub's map button");
+            if (Failure != null)
+            {
+                yield break;
+            }
+
+            yield return Until(WindowShown, "the map and level window to open");
+        }
+
+        var plane = MapLevelPlane.instance!;
+        if (plane.IsLevelChoiceShown && Game.Core.ArchiveData.GetInstance().GetChooseMapIndex() != level.Map)
+        {
+            // the level choice of another map: back to the map choice
+            yield return Click(() => plane._selfInfoBtn?.GameObject, "the level window's back button");
+            yield return Until(() => !plane.IsLevelChoiceShown, "the map choice to come back");
+        }
+
+        if (!plane.IsLevelChoiceShown)
+        {
+            yield return Click(() => MapButton(plane, level.Map)?.GameObject, $"the button of map {level.Map}");
+            yield return Until(() => plane.IsLevelChoiceShown, "the level choice to open");
+        }
+
+        if (Failure != null)
+        {
+            yield break;
+        }
+
+        var choice = plane.LevelChooseUI!.GetComponent<LevelChooseUI>()!;
+        var page = level.Level / LevelChooseUI.LevelsPerPage;
+        for (var turns = 0; turns < 4 && choice.pageView != null && choice.pageView.currentPageIndex != page; turns++)
+        {
+            var name = choice.pageView.currentPageIndex < page ? "Button_PageNext" : "Button_PagePrev";
+            yield return Click(() => plane.LevelChooseUI!.Transform.FindDeep(name)?.GameObject, "the level strip's page button");
+            for (var i = 0; i < PageGlideFrames; i++)
+            {
+                yield return null;
+            }
+        }
+
+        yield return Click(() => LevelButton(plane, level.Level)?.GameObject, $"the button of level {level.Level + 1}");
+        if (Failure != null)
+        {
+            yield break;
+        }
+
+        if (Game.Core.GameConst.GetInstance().currentNormalMapLevel != level.Level)
+        {
+            // the level window showed its lock tip and kept the selection
+            Locked = true;
+            yield break;
+        }
+
+        Shot?.Invoke("02-level-select");
+        yield return Click(() => choice._playBtn?.GameObject, "the play button");
+        if (Failure == null)
+        {
+            yield return Until(() => UIMainController.instance?.GetCurrentUIType() == UIType.Loading || UIMainController.instance == null,
+                "the loading window");
+            Shot?.Invoke("03-loading");
+        }
+    }
+
+    private static bool WindowShown() => MapLevelPlane.instance is { IsDestroyed: false } plane && plane.GameObject.ActiveInHierarchy;
+
+    private static MapChooseBtn? MapButton(MapLevelPlane plane, int map)
+    {
+        foreach (var button in plane.GameObject.GetComponentsInChildren<MapChooseBtn>())
+        {
+            if (button.mapIndex == map)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+
+    private static MapLevelToggle? LevelButton(MapLevelPlane plane, int index)
+    {
+        foreach (var toggle in plane.GameObject.GetComponentsInChildren<MapLevelToggle>())
+        {
+            if (toggle._mapLevelIndex == index)
+            {
+                return toggle;
+            }
+        }
+
+        return null;
+    }
+
+    private IEnumerator Click(Func<GameObject?> find, string what)
+    {
+        if (Failure != null)
+        {
+            yield break;
+        }
+
+        yield return _pointer.Click(find, what);
+        Failure = _pointer.LastFailure;
+    }
+
+    private IEnumerator Until(Func<bool> condition, string what)
+    {
+        if (Failure != null)
+        {
+            yield break;
+        }
+
+        for (var i = 0; i < Patience; i++)
+        {
+            if (condition())
+            {
+                yield break;
+            }
+
+            yield return null;
+        }
+
+        Failure = $"waited in vain for {what}";
+    }
+}
