@@ -257,7 +257,7 @@ public static class SimpleHudTemplate
         pause.isCapturingKey = () => page is { IsCapturingKey: true };
 
         var controls = root.GetComponent<ChangeControlMotion>()!;
-        controls.rotatePad = HudUi.Find<RectTransform>(root, "RotatePad");
+        controls.rotatePad = HudUi.Find(root, "RotatePad")?.Transform as RectTransform;
         controls.moveControl = HudUi.Find(root, "Hints");
         controls.sniperAimPic = HudUi.Find(root, "SniperScope");
         controls.grendaText = HudUi.Find<Text>(root, "Count_Grenade");

@@ -1,0 +1,143 @@
+using Game.Battle.Camera;
+using Game.Frontend.Settings;
+using Game.Tests.Hud;
+using Platform.Audio;
+using Platform.Hosting;
+using Platform.Input;
+using Platform.Prefs;
+using Platform.Rendering;
+
+namespace Game.Tests.Settings;
+
+public class DesktopSettingsTests
+{
+    /// <summary>A save file two runs in a row can open, each run closing it when it ends.</summary>
+    private static string SaveFile() => Path.Combine(Path.GetTempPath(), "desktop-settings-" + Guid.NewGuid().ToString("N") + ".db");
+
+    private static SqlitePreferences Open(string file) => new(file, _ => { });
+
+    private static void Delete(string file)
+    {
+        foreach (var f in new[] { file, file + "-wal", file + "-shm" })
+        {
+            File.Delete(f);
+        }
+    }
+
+    [Fact]
+    public void Each_value_is_saved_at_once_under_its_own_key_and_read_back_in_the_next_run()
+    {
+        var file = SaveFile();
+        using (var host = new HeadlessHost(preferences: Open(file)))
+        {
+            var s = DesktopSettings.Of(host.Runtime);
+            s.InvertY = true;
+            s.FieldOfView = 90.4f;
+            s.MasterVolume = 0.5f;
+            s.MusicVolume = 0.25f;
+            s.EffectsVolume = 0.75f;
+            s.ShowFps = true;
+            s.Msaa = true;
+            var prefs = host.Runtime.Prefs;
+            Assert.Equal(1, prefs.GetInt(DesktopSettingKeys.InvertY, 0));
+            Assert.Equal(90f, prefs.GetFloat(DesktopSettingKeys.FieldOfView, 0f));
+            Assert.Equal((0.5f, 0.25f, 0.75f), (host.Runtime.Audio().MasterVolume, host.Runtime.Audio().MusicVolume, host.Runtime.Audio().EffectsVolume));
+        }
+
+        using (var host = new HeadlessHost(preferences: Open(file)))
+        {
+            var s = DesktopSettings.Of(host.Runtime);
+            Assert.True(s.InvertY && s.ShowFps && s.Msaa);
+            Assert.Equal(90f, s.FieldOfView);
+            Assert.True(DesktopSettings.ReadMsaa(host.Runtime.Prefs));
+        }
+
+        Delete(file);
+    }
+
+    [Theory]
+    [InlineData(20f, 60f)]
+    [InlineData(140f, 110f)]
+    [InlineData(75f, 75f)]
+    public void The_field_of_view_stays_within_60_and_110(float asked, float kept)
+    {
+        using var host = new HeadlessHost();
+        var s = DesktopSettings.Of(host.Runtime);
+        s.FieldOfView = asked;
+        Assert.Equal(kept, s.FieldOfView);
+    }
+
+    [Fact]
+    public void A_key_taken_for_another_action_leaves_its_old_action_and_reset_brings_the_defaults_back()
+    {
+        var file = SaveFile();
+        using (var host = new HeadlessHost(preferences: Open(file)))
+        {
+            var s = DesktopSettings.Of(host.Runtime);
+            s.Bind(InputAction.Reload, 0, Key.G);
+            Assert.Equal(InputControl.Of(Key.G), s.Bindings.Get(InputAction.Reload));
+            Assert.Equal(InputControl.None, s.Bindings.Get(InputAction.Grenade));
+        }
+
+        using (var host = new HeadlessHost(preferences: Open(file)))
+        {
+            var s = DesktopSettings.Of(host.Runtime);
+            Assert.Equal(InputControl.Of(Key.G), s.Bindings.Get(InputAction.Reload));
+            s.ResetBindings();
+            Assert.Equal(InputControl.Of(Key.R), s.Bindings.Get(InputAction.Reload));
+            Assert.Equal(InputControl.Of(Key.G), s.Bindings.Get(InputAction.Grenade));
+        }
+
+        Delete(file);
+    }
+
+    [Fact]
+    public void The_battle_follows_invert_y_the_field_of_view_and_the_frame_counter_as_they_change()
+    {
+        using var f = new HudFixture();
+        var s = DesktopSettings.Of(f.Host.Runtime);
+        s.InvertY = true;
+        s.FieldOfView = 100f;
+        s.ShowFps = true;
+        f.Step();
+
+        Assert.True(f.Player.Rig.Input.InvertY);
+        Assert.Equal(100f, Camera.Main!.GetComponent<CameraControl>()!.BaseFieldOfView);
+        Assert.True(f.Root.GetComponent<Game.Hud.ShowFps>()!.Show);
+        Assert.True(DisplayOptions.Of(f.Host.Runtime).Antialiasing == s.Msaa);
+    }
+
+    [Fact]
+    public void The_page_listens_for_a_key_binds_it_and_Esc_only_stops_listening()
+    {
+        using var f = new HudFixture();
+        f.Pause.Pause();
+        var setting = f.Hud.settingObj!.GetComponent<Setting>()!;
+        setting.ShowPage(2);
+        f.Step();
+        var page = setting.secondPage!.GetComponent<DesktopSettingsPage>()!;
+        var row = page.rows.Single(r => r.action == InputAction.Jump);
+        row.primary!.Press();
+        f.Step();
+        Assert.True(page.IsCapturingKey);
+        Assert.Equal(Platform.Kit.Localization.LocalizationManager.Of(f.Host.Runtime).Get("Setting_PressKey"), row.primaryText!.Content);
+
+        var input = f.Host.Runtime.Input();
+        input.KeyDown(Key.J);
+        f.Step();
+        input.KeyUp(Key.J);
+        f.Step();
+        Assert.False(page.IsCapturingKey);
+        Assert.Equal(InputControl.Of(Key.J), input.Bindings.Get(InputAction.Jump));
+        Assert.Equal("J", row.primaryText.Content);
+
+        row.secondary!.Press();
+        f.Step();
+        input.KeyDown(Key.Escape);
+        f.Step();
+        input.KeyUp(Key.Escape);
+        f.Step();
+        Assert.False(page.IsCapturingKey);
+        Assert.True(f.Pause.Paused, "Esc while listening does not close the pause menu");
+    }
+}
