@@ -19,6 +19,7 @@ public static class Program
         new UiBenchmark(),
         new MissionBenchmark(),
         new SoldiersBenchmark(),
+        new SoakBenchmark(),
         new RangeBenchmark(),
     ];
 

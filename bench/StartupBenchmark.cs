@@ -6,7 +6,9 @@ namespace Bench;
 /// Seconds from launching the built game executable to its first frame on screen (the moment it prints
 /// "First frame shown"), median of 5 launches. The game is built in Release first; each launch uses a fresh
 /// data folder and is asked to close after that frame. Figures: <c>first_frame_s</c>, and the slowest as
-/// <c>max_s</c>.
+/// <c>max_s</c>. Then, as many launches again, the seconds to the interactive hub (<c>hub_s</c>): the hub's
+/// first frame, when it puts up the banner and logs "Show ironsource banner!"; the splash's bar holds
+/// the menu back for at least 3 s of that, so <c>hub_after_splash_s</c> is what is left beyond it.
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
@@ -55,6 +57,69 @@ public sealed class StartupBenchmark : IBenchmark
         report.Figure("first_frame_s", Stats.Median(seconds));
         report.Figure("max_s", seconds.Max());
         report.Figure("launches", Launches);
+
+        var hub = new List<double>();
+        try
+        {
+            for (var i = 0; i < Launches; i++)
+            {
+                var s = LaunchToHub(exe, Path.Combine(data, "hub" + i));
+                report.Line($"launch {i + 1}: hub after {s:0.000} s");
+                hub.Add(s);
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(data))
+            {
+                Directory.Delete(data, recursive: true);
+            }
+        }
+
+        report.Figure("hub_s", Stats.Median(hub));
+        report.Figure("hub_after_splash_s", Math.Max(0, Stats.Median(hub) - SplashMinimum));
+    }
+
+    // the splash's progress bar takes at least this long before the menu may load
+    private const double SplashMinimum = 3.0;
+
+    private const string HubShownLine = "Show ironsource banner!";
+
+    /// <summary>Seconds from launch to the hub's first frame; the game is closed as soon as it shows.</summary>
+    private static double LaunchToHub(string exe, string dataHome)
+    {
+        Directory.CreateDirectory(dataHome);
+        var info = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add("--quit-after");
+        info.ArgumentList.Add("30");
+        info.Environment["XDG_DATA_HOME"] = dataHome;
+        var watch = Stopwatch.StartNew();
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        double? shown = null;
+        while (watch.Elapsed < Limit)
+        {
+            var line = process.StandardOutput.ReadLine();
+            if (line == null)
+            {
+                break;
+            }
+
+            if (line.Contains(HubShownLine, StringComparison.Ordinal))
+            {
+                shown = watch.Elapsed.TotalSeconds;
+                break;
+            }
+        }
+
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+        }
+
+        process.WaitForExit();
+        return shown ?? throw new InvalidOperationException("the game never showed its hub");
     }
 
     private static double Launch(string exe, string dataHome)

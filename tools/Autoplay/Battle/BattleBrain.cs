@@ -34,7 +34,7 @@ public sealed class BattleBrain
     private const float MeleeReach = 2f;
 
     private readonly Hands _hands;
-    private readonly SkillProfile _skill;
+    private SkillProfile _skill;
     private readonly SoldierRoster _roster;
     private readonly Random _random;
     private readonly PathWalker _walker = new();
@@ -74,6 +74,13 @@ public sealed class BattleBrain
         _skill = skill;
         _roster = roster;
         _random = new Random(seed);
+    }
+
+    /// <summary>How the player fights from the next battle on.</summary>
+    public SkillProfile Skill
+    {
+        get => _skill;
+        set => _skill = value;
     }
 
     /// <summary>Set when the view did not follow the mouse for a while (the battle never took the pointer).</summary>

@@ -44,6 +44,15 @@ public sealed class Director
         }
     }
 
+    /// <summary>How the scripted player fights from the next battle on (the options' skill at first).</summary>
+    public SkillKind Skill
+    {
+        set => _brain.Skill = SkillProfile.For(value);
+    }
+
+    /// <summary>Called with the plan's index each time the hub is on screen before a level of the plan is chosen.</summary>
+    public Action<int>? HubShown { get; set; }
+
     /// <summary>Levels won, by map and index.</summary>
     public HashSet<LevelRef> Won { get; } = new();
 
@@ -66,22 +75,21 @@ public sealed class Director
 
         _session.Shot(_options.ShotsFolder, "01-hub");
         var levels = _options.Levels;
-        var blockedMap = 0;
         for (var i = 0; i < levels.Count; i++)
         {
             var level = levels[i];
-            if (level.Map == blockedMap)
-            {
-                NotWon.Add((level, "locked: an earlier level of the map was not won"));
-                continue;
-            }
-
             var won = false;
             for (var attempt = 1; attempt <= _options.Tries && !won; attempt++)
             {
                 _levelDeadline = DateTime.UtcNow.AddSeconds(_options.TimeoutSeconds);
                 if (attempt == 1)
                 {
+                    yield return _menus.ToHub();
+                    if (_menus.Failure == null && Runtime.Scenes.Active.Name == StartScene.Name)
+                    {
+                        HubShown?.Invoke(i);
+                    }
+
                     yield return _menus.OpenLevel(level);
                     if (_menus.Locked)
                     {
@@ -128,12 +136,10 @@ public sealed class Director
             else if (_menus.Locked)
             {
                 NotWon.Add((level, "locked: the level select refused it"));
-                blockedMap = level.Map;
             }
             else
             {
                 NotWon.Add((level, $"lost {_options.Tries} time(s)"));
-                blockedMap = level.Map;
             }
         }
 
