@@ -120,7 +120,7 @@ public sealed class RaylibHost : IDisposable
     {
         try
         {
-            while (!Raylib.WindowShouldClose() && !Runtime.QuitRequested)
+            while (!Runtime.QuitRequested && !(Raylib.WindowShouldClose() && !CloseHandledByGame()))
             {
                 Frame();
             }
@@ -130,6 +130,9 @@ public sealed class RaylibHost : IDisposable
             Dispose();
         }
     }
+
+    // the game may ask before the window closes (the menu's quit dialog)
+    private bool CloseHandledByGame() => Runtime.Services.Get<Platform.Hosting.IWindowCloseHandler>()?.OnWindowCloseRequested() == true;
 
     /// <summary>Runs one frame: input, the runtime's frame, drawing and showing.</summary>
     public void Frame()

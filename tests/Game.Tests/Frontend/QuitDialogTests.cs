@@ -41,4 +41,17 @@ public class QuitDialogTests
         Assert.False(menu.Ads.isBannerShowing);
         Assert.False(menu.Host.Runtime.QuitRequested);
     }
+
+    [Fact]
+    public void The_window_close_button_in_the_menu_asks_first_and_closes_when_pressed_again()
+    {
+        using var menu = new MenuFixture();
+        var handler = menu.Host.Runtime.Services.Get<Platform.Hosting.IWindowCloseHandler>();
+        Assert.Same(menu.Hub, handler);
+
+        Assert.True(handler!.OnWindowCloseRequested());
+        menu.Host.Step();
+        Assert.Equal(UIType.GameQuitPlane, menu.Stack.GetCurrentUIType());
+        Assert.False(handler.OnWindowCloseRequested());
+    }
 }

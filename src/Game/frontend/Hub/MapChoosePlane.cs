@@ -8,6 +8,7 @@ using Game.UI.Widgets;
 using Game.UI.Windows;
 using Platform.Input;
 using Platform.Kit.RateUs;
+using Platform.Hosting;
 using Platform.Objects;
 using Platform.Routines;
 using Platform.UI;
@@ -22,7 +23,7 @@ namespace Game.Frontend.Hub;
 /// enabling re-reads the profile and the markers, tops up grenades once a day, starts the menu music 0.5 s
 /// later and finishes the return from battle 0.1 s later. Esc opens the settings; Enter opens the maps.
 /// </summary>
-public sealed class MapChoosePlane : UIBaseWindow
+public sealed class MapChoosePlane : UIBaseWindow, IWindowCloseHandler
 {
     public const string Day1BonusKey = ArchiveKeys.Day1Bonus;
     public const float MusicDelay = 0.5f;
@@ -65,6 +66,7 @@ public sealed class MapChoosePlane : UIBaseWindow
     protected override void Awake()
     {
         Runtime.Services.Set(this);
+        Runtime.Services.Set<IWindowCloseHandler>(this);
         EventTriggerListener.OnClickAddListener(_mapBtn, OnClickMapBtn, true);
         EventTriggerListener.OnClickAddListener(_shopBtn, OnClickShopBtn, true);
         EventTriggerListener.OnClickAddListener(_settingBtn, OnClickSettingBtn, true);
@@ -76,7 +78,11 @@ public sealed class MapChoosePlane : UIBaseWindow
 
     protected override void Start() => AdIronSourcesManager.instance?.ShowBanner();
 
-    protected override void OnDestroy() => Runtime.Services.ClearIf(this);
+    protected override void OnDestroy()
+    {
+        Runtime.Services.ClearIf(this);
+        Runtime.Services.ClearIf<IWindowCloseHandler>(this);
+    }
 
     protected override void OnEnable()
     {
@@ -143,6 +149,22 @@ public sealed class MapChoosePlane : UIBaseWindow
     public void OnClickSkinBtn() => UIMainController.instance?.Push(UIType.CharacterPlane);
 
     public void OnClickQuitGameBtn() => UIMainController.instance?.Push(UIType.GameQuitPlane);
+
+    /// <summary>
+    /// The window's close button in the menu asks first, with the quit dialog; pressed again while the dialog
+    /// is open (or while a battle is loading) it closes the window.
+    /// </summary>
+    public bool OnWindowCloseRequested()
+    {
+        var stack = UIMainController.instance;
+        if (stack == null || stack.GetCurrentUIType() is UIType.GameQuitPlane or UIType.Loading)
+        {
+            return false;
+        }
+
+        OnClickQuitGameBtn();
+        return stack.GetCurrentUIType() == UIType.GameQuitPlane;
+    }
 
     public void OnClickRankBtn() => UIMainController.instance?.Clear();
 
