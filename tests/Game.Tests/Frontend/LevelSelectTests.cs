@@ -154,6 +154,30 @@ public class LevelSelectTests
         Assert.Equal(0, view.currentPageIndex);
     }
 
+    [Theory]
+    [InlineData(0f, 0.1f, 0)]
+    [InlineData(0f, 0.3f, 1)]
+    [InlineData(1f, 0.75f, 0)]
+    [InlineData(1f, 0.95f, 1)]
+    public void A_released_drag_glides_to_the_page_it_was_thrown_towards(float from, float releasedAt, int page)
+    {
+        using var menu = new MenuFixture();
+        menu.OpenLevelSelect();
+        menu.ChooseMap(1);
+        var view = menu.Levels.pageView!;
+        view.pageTo((int)from);
+        var data = new Platform.UI.Events.PointerEventData();
+
+        view.OnBeginDrag(data);
+        view.rect!.HorizontalNormalizedPosition = releasedAt;
+        view.OnEndDrag(data);
+        menu.Host.StepSeconds(0.5f);
+
+        Assert.Equal(page, view.currentPageIndex);
+        Assert.Equal(view.posList[page], view.rect.HorizontalNormalizedPosition, 2);
+        Assert.Equal(page == 0, menu.Levels.levelspot1!.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void After_all_levels_of_a_map_are_won_no_level_is_highlighted_and_the_last_level_is_played()
     {
