@@ -48,6 +48,12 @@ public sealed class HudScreenshots
         }
 
         Assert.True(green > 60, $"the health bar shows only {green} green pixels");
+
+        // the revival ring's dark middle is round: a textured picture drawn right after a radial sweep keeps its texture
+        var revival = ScreenPicture.Load(Path.Combine(ShotFolder, "English-8-revival.png"));
+        var (cr, cg, cb) = revival[640 - 56, 350 - 56];
+        var (mr, mg, mb) = revival[640, 350 + 30];
+        Assert.False(Math.Abs(cr - mr) + Math.Abs(cg - mg) + Math.Abs(cb - mb) < 12, "the corner of the ring's middle is filled: the disc was drawn as a square");
     }
 
     private static void Photograph(string language)
@@ -72,15 +78,30 @@ public sealed class HudScreenshots
         StepUntil(host, () => NpcRegistry.Find()?.Npcs.Count > 0, 5000);
         Frames(host, 30);
         var soldier = Nearest(player.Transform.Position);
+        var side = new GameObject("SideShooter").Transform;
         if (soldier != null)
         {
+            // stand a few steps from the soldier, facing him, so the crosshair and the label find him
+            var away = player.Transform.Position - soldier.Position;
+            away.Y = 0f;
+            away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitZ;
+            player.Movement!.Teleport(soldier.Position + away * 7f - new Vector3(0f, 0.9f, 0f));
+            Frames(host, 5);
             var eye = Camera.Main!.Transform.Position;
-            player.Look!.SetRotation(soldier.Position + new Vector3(0f, 0.4f, 0f) - eye);
-            runtime.Messenger.Broadcast<Transform, bool>(EventStringEnum.OnDamageEffect, soldier, true);
+            player.Look!.SetRotation(soldier.Position + new Vector3(0f, 0.3f, 0f) - eye);
+            Frames(host, 3);
+            var view = Camera.Main.Transform;
+            side.Position = view.Position + view.Right * 6f - view.Forward * 4f;
         }
 
         player.HitPoints = 64f;
         Frames(host, 12);
+        if (soldier != null)
+        {
+            runtime.Messenger.Broadcast(EventStringEnum.OnDamageEffect, side, true);
+        }
+
+        Frames(host, 4);
         Shot(host, language, "1-hud");
 
         for (var i = 0; i < 3; i++)
@@ -91,6 +112,7 @@ public sealed class HudScreenshots
 
         hud.HeadShootEvent();
         hud.ShowPickUpPanel(25, 0);
+        runtime.Messenger.Broadcast(EventStringEnum.OnDamageEffect, side, true);
         Frames(host, 6);
         Shot(host, language, "2-feed-streak");
 

@@ -26,6 +26,9 @@ public sealed class NameTips : Component
     public bool m_Interacting;
     public Transform? m_CurrentTrackedEnemy;
 
+    /// <summary>The dark plate behind the label, shown with it.</summary>
+    public Platform.Objects.GameObject? plate;
+
     /// <summary>
     /// Layers the confirming line also passes through: the soldiers' own bodies and aiming volumes and the
     /// player's capsule, which would otherwise always stand between the camera and the volume's centre.
@@ -63,6 +66,7 @@ public sealed class NameTips : Component
         if (receiver != null && receiver.hitPoints > 1f)
         {
             nameLable.Enabled = true;
+            SetPlate(true);
             var percent = (int)MathF.Round(receiver.GetNowHpPercent(), MidpointRounding.AwayFromZero);
             if (percent != _shownPercent)
             {
@@ -73,6 +77,15 @@ public sealed class NameTips : Component
         else
         {
             nameLable.Enabled = false;
+            SetPlate(false);
+        }
+    }
+
+    private void SetPlate(bool shown)
+    {
+        if (plate != null && plate.ActiveSelf != shown)
+        {
+            plate.SetActive(shown);
         }
     }
 

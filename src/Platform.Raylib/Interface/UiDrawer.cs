@@ -356,6 +356,10 @@ internal sealed class UiDrawer
         }
 
         Rlgl.End();
+
+        // leave the batch in quad mode: otherwise the next textured quad opens its entry with the default texture and draws untextured
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.End();
         Rlgl.SetTexture(0);
     }
 

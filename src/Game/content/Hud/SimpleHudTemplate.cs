@@ -43,7 +43,10 @@ public static class SimpleHudTemplate
             Ui.Panel("RotatePad").Anchor(AnchorPreset.Center).Size(640, 720).Pos(320, 0),
             Ui.Panel("DamageArrows").Anchor(AnchorPreset.Center).Size(10, 10).Component<ScreenIndicator>(),
             Ui.Image("CrossHair", p.Crosshair).Anchor(AnchorPreset.Center).Size(44, 44).Raycast(false).Component<UICrossHair>(),
-            HudUi.Value("NameTips", "", 20).Anchor(AnchorPreset.Center).Size(220, 28).Pos(0, -46).Color(new Color(1f, 0.9f, 0.55f)).Component<NameTips>(),
+            Ui.Panel("NameTips").Anchor(AnchorPreset.Center).Size(130, 28).Pos(0, -44).Children(
+                HudUi.Plate("Plate", p, HudUi.PlateColour).Anchor(AnchorPreset.Stretch).Active(false),
+                HudUi.Value("Label", "", 18).Anchor(AnchorPreset.Stretch).Color(new Color(1f, 0.9f, 0.55f)))
+                .Component<NameTips>(),
             Top(p, teamBattle),
             TopRight(p),
             HealthCorner(p, icons),
@@ -193,7 +196,10 @@ public static class SimpleHudTemplate
         root.GetComponent<BattlePause>()!.player = player;
         root.GetComponent<ChangeControlMotion>()!.player = player;
         root.GetComponent<BattleSettingsApplier>()!.player = player;
-        HudUi.Find<NameTips>(root, "NameTips")!.Player_ = player;
+        var nameTips = HudUi.Find<NameTips>(root, "NameTips")!;
+        nameTips.Player_ = player;
+        nameTips.nameLable = HudUi.Find<Text>(nameTips.GameObject, "Label");
+        nameTips.plate = HudUi.Find(nameTips.GameObject, "Plate");
         var crosshair = HudUi.Find<UICrossHair>(root, "CrossHair")!;
         crosshair.player = player;
         // the soldiers' origin stands above their feet: the confirming line aims at the chest all the same

@@ -38,7 +38,7 @@ public static class WeaponChooseTemplate
     public static Template Row(HudPictures p) => Ui.Button(RowName).Sprite(p.Panel, ImageType.Sliced).Color(new Color(0.18f, 0.2f, 0.25f)).Size(Cell.X, Cell.Y)
         .Children(
             HudUi.Plate("Effect", p, new Color(0.3f, 0.85f, 0.4f, 0.35f)).Anchor(AnchorPreset.Stretch),
-            Ui.Image("Image_Weapon").Anchor(AnchorPreset.Top).Size(130, 65).Pos(0, -4).Raycast(false),
+            Ui.Image("Image_Weapon").Anchor(AnchorPreset.Top).Size(112, 52).Pos(0, -4).Raycast(false),
             HudUi.Value("Text_WeaponName", "", 17).Anchor(AnchorPreset.StretchBottom).Size(-12, 24).Pos(0, 6),
             Ui.Panel("Cost").Anchor(AnchorPreset.TopRight).Size(50, 26).Pos(-4, -4).Children(
                 HudUi.Value("Text_CostMoneyNum", "", 18, TextAnchor.MiddleRight).Anchor(AnchorPreset.Stretch).Color(HudUi.Gold)),
