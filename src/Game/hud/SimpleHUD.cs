@@ -39,6 +39,9 @@ public sealed class SimpleHUD : Component, IMissionHud, IKillReport, IPlayerHud
     public const float BuyBulletSeconds = 1f;
     public const float OfferTick = 0.02f;
 
+    /// <summary>A first-time tip goes by itself after this long, so it never stays over the battle.</summary>
+    public const float TipSeconds = 8f;
+
     public ITeamBattleView? gameController;
     public PlayerController? player;
     public Text? team1Text;
@@ -333,12 +336,16 @@ public sealed class SimpleHUD : Component, IMissionHud, IKillReport, IPlayerHud
     {
         noBulletFirstPlane?.SetActive(true);
         ArchiveData.GetInstance().SetIsShowNoBullet(true);
+        CancelInvoke(nameof(HideTips));
+        Invoke(nameof(HideTips), TipSeconds);
     }
 
     public void ShowBuyBulletPlane()
     {
         buyBulletFirstPlane?.SetActive(true);
         ArchiveData.GetInstance().SetIsShowBuyBullet(true);
+        CancelInvoke(nameof(HideTips));
+        Invoke(nameof(HideTips), TipSeconds);
     }
 
     public void OnHideBuyBulletTips()
@@ -487,6 +494,12 @@ public sealed class SimpleHUD : Component, IMissionHud, IKillReport, IPlayerHud
     }
 
     private void CloseHpEffect() => hpEffectList?.SetActive(false);
+
+    private void HideTips()
+    {
+        noBulletFirstPlane?.SetActive(false);
+        buyBulletFirstPlane?.SetActive(false);
+    }
 
     private void RevivalTick()
     {

@@ -291,10 +291,17 @@ public class SimpleHudTests
         Assert.True(f.Archive.GetIsShowNoBullet() && f.Archive.GetIsShowBuyBullet());
         Assert.True(f.Hud.noBulletFirstPlane!.ActiveSelf && f.Hud.buyBulletFirstPlane!.ActiveSelf);
 
+        f.StepSeconds(2f);
+        Assert.True(f.Hud.noBulletFirstPlane.ActiveSelf);
         f.Hud.clipBtn!.Press();
         Assert.False(f.Hud.noBulletFirstPlane.ActiveSelf);
         Assert.False(f.Hud.buyBulletFirstPlane!.ActiveSelf);
         Assert.True(f.Manager.isShowWeaponChoosePlane, "the weapon button opens the weapon choice");
+
+        // left alone, a tip goes by itself
+        f.Hud.ShowNoBulletPlane();
+        f.StepSeconds(SimpleHUD.TipSeconds + 0.1f);
+        Assert.False(f.Hud.noBulletFirstPlane.ActiveSelf);
     }
 
     [Fact]

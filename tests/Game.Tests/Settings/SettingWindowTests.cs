@@ -116,7 +116,30 @@ public class SettingWindowTests
     }
 
     [Fact]
-    public void The_close_button_pops_the_menu_window_and_hides_the_battle_panel()
+    public void In_the_menu_the_window_opens_from_its_catalogue_path_and_its_close_button_pops_it()
+    {
+        using var host = new HeadlessHost();
+        WindowTemplates.Register(host.Runtime);
+        SettingTemplate.Register(host.Runtime);
+        Game.Content.Menu.StartScene.Register(host.Runtime);
+        host.Runtime.Scenes.LoadImmediately(Game.Content.Menu.StartScene.Name);
+        host.Step();
+        UIMainController.instance!.Push(UIType.Setting);
+        host.Step();
+
+        var window = (Setting)UIWindowManager.GetInstance().GetWindow(UIType.Setting)!;
+        Assert.True(window.GameObject.ActiveInHierarchy);
+        Assert.True(window._btnMoreGame!.GameObject.ActiveSelf);
+        Assert.Equal(UIType.Setting, UIMainController.instance.GetCurrentUIType());
+
+        window._btnClose!.Press();
+        host.StepSeconds(1f);
+        Assert.Equal(UIType.UnKnown, UIMainController.instance.GetCurrentUIType());
+        Assert.False(window.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void In_battle_the_close_button_hides_the_panel()
     {
         using var host = new HeadlessHost();
         var window = Window(host, menu: false);

@@ -35,6 +35,15 @@ internal static class HudUi
     public static UiNode Value(string name, string content, int size, TextAnchor alignment = TextAnchor.MiddleCenter) =>
         Ui.Text(name, content, size, alignment);
 
+    /// <summary>A text the code fills with names of any length: one line that shrinks to fit.</summary>
+    public static UiNode Name(string name, int size, TextAnchor alignment) =>
+        Ui.Text(name, "", size, alignment).Component<Text>(t =>
+        {
+            t.ResizeTextForBestFit = true;
+            t.ResizeTextMaxSize = size;
+            t.ResizeTextMinSize = Math.Max(10, size / 2);
+        });
+
     /// <summary>A rounded plate behind other things; it lets the pointer pass.</summary>
     public static UiNode Plate(string name, HudPictures sprites, Color colour) =>
         Ui.Image(name, sprites.Panel).Sprite(sprites.Panel, ImageType.Sliced).Color(colour).Raycast(false);

@@ -13,11 +13,11 @@ public static class KillFeedTemplate
     /// <summary>The weapons whose pictures stand for the kill types: melee, shotgun, grenade, sniper, rifle.</summary>
     public static readonly string[] KillTypeWeapons = ["Knife", "Shotgun", "Grenade", "AWP", "M4A1"];
 
-    public static UiNode Node(string name, HudPictures p) => Ui.Panel(name).Size(440, 34).Children(
+    public static UiNode Node(string name, HudPictures p) => Ui.Panel(name).Size(400, 34).Children(
             HudUi.Plate("Plate", p, HudUi.PlateColour).Anchor(AnchorPreset.Stretch),
-            HudUi.Value("Killer", "", 18, TextAnchor.MiddleRight).Anchor(AnchorPreset.Left).Size(170, 30).Pos(8, 0),
+            HudUi.Name("Killer", 18, TextAnchor.MiddleRight).Anchor(AnchorPreset.Left).Size(150, 30).Pos(8, 0),
             Ui.Image("KillType").Anchor(AnchorPreset.Center).Size(72, 36).Pos(0, 0).Raycast(false),
-            HudUi.Value("Victim", "", 18, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Right).Size(170, 30).Pos(-8, 0))
+            HudUi.Name("Victim", 18, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Right).Size(150, 30).Pos(-8, 0))
         .Component<KillInfoTips>()
         .Do(go =>
         {

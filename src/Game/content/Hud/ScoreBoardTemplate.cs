@@ -64,7 +64,7 @@ public static class ScoreBoardTemplate
     private static UiNode Row(string name, float width) => Ui.Image(name, new Color(1f, 1f, 1f, 0.06f)).Size(width, 36).Raycast(false).Children(
             Ui.Image("Self", new Color(1f, 0.82f, 0.25f, 0.28f)).Anchor(AnchorPreset.Stretch).Raycast(false).Active(false),
             HudUi.Value("Rank", "1", 18, TextAnchor.MiddleLeft).Anchor(AnchorPreset.StretchLeft).Size(36, 0).Pos(6, 0),
-            HudUi.Value("Name", "", 18, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Stretch).Inset(44, 130, 0, 0),
+            HudUi.Name("Name", 18, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Stretch).Inset(44, 130, 0, 0),
             HudUi.Value("Kills", "0", 18).Anchor(AnchorPreset.StretchRight).Size(64, 0).Pos(-64, 0),
             HudUi.Value("Deaths", "0", 18).Anchor(AnchorPreset.StretchRight).Size(64, 0))
         .Component<KillInfoPlaneItem>()

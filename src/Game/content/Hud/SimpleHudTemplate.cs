@@ -53,7 +53,7 @@ public static class SimpleHudTemplate
             AmmoCorner(p),
             Ui.Panel("ShowBulletBuy").Anchor(AnchorPreset.BottomRight).Size(10, 10).Pos(-150, 150),
             Prompts(p),
-            HudUi.Label("Hints", "Hud_Hints", 16).Anchor(AnchorPreset.Bottom).Size(620, 24).Pos(0, 8).Color(new Color(1f, 1f, 1f, 0.55f)),
+            HudUi.Label("Hints", "Hud_Hints", 16).Anchor(AnchorPreset.Bottom).Size(540, 24).Pos(0, 8).Color(new Color(1f, 1f, 1f, 0.55f)),
             Revival(p),
             ScoreBoardTemplate.Node(p),
             WeaponChooseTemplate.Node(p),
@@ -75,7 +75,7 @@ public static class SimpleHudTemplate
         Ui.Image("Right", new Color(0.02f, 0.02f, 0.02f)).Anchors(new Vector2(0.5f, 0f), new Vector2(1f, 1f)).Pivot(0f, 0.5f).Size(0, 0)
             .WithRect(rt => rt.OffsetMin = new Vector2(359f, 0f)).Raycast(false));
 
-    private static UiNode Top(HudPictures p, bool teamBattle) => Ui.Panel("Top").Anchor(AnchorPreset.Top).Size(520, 130).Pos(0, -10).Children(
+    private static UiNode Top(HudPictures p, bool teamBattle) => Ui.Panel("Top").Anchor(AnchorPreset.Top).Size(380, 120).Pos(0, -10).Children(
         // missions: the enemies still to kill, with the three stars beside them
         Ui.Panel("EnemyPanel").Anchor(AnchorPreset.Top).Size(300, 40).Active(!teamBattle).Children(
             HudUi.Plate("Plate", p, HudUi.PlateColour).Anchor(AnchorPreset.Stretch),
@@ -83,7 +83,7 @@ public static class SimpleHudTemplate
             Ui.Image("EnemyBarBack", new Color(0f, 0f, 0f, 0.55f)).Anchor(AnchorPreset.Left).Size(170, 14).Pos(44, 0).Raycast(false),
             Ui.Image("EnemyBar", EnemyBarColour).Fill(FillMethod.Horizontal).Anchor(AnchorPreset.Left).Size(170, 14).Pos(44, 0).Raycast(false),
             HudUi.Value("EnemyText", "0/0", 24, TextAnchor.MiddleRight).Anchor(AnchorPreset.Right).Size(80, 36).Pos(-10, 0)),
-        Ui.Panel("Stars").Anchor(AnchorPreset.Top).Size(120, 40).Pos(220, 0).Active(!teamBattle).Children(
+        Ui.Panel("Stars").Anchor(AnchorPreset.Top).Size(120, 40).Pos(130, -44).Active(!teamBattle).Children(
             StarSlot(p, "Slot1", -38), StarSlot(p, "Slot2", 0), StarSlot(p, "Slot3", 38),
             HudUi.Picture("Star1", p.Star, 34).Anchor(AnchorPreset.Center).Pos(-38, 0).Active(false),
             HudUi.Picture("Star2", p.Star, 34).Anchor(AnchorPreset.Center).Pos(0, 0).Active(false),
@@ -96,13 +96,13 @@ public static class SimpleHudTemplate
         Ui.Panel("ClockPanel").Anchor(AnchorPreset.Top).Size(120, 36).Pos(0, -46).Children(
             HudUi.Plate("Plate", p, HudUi.PlateColour).Anchor(AnchorPreset.Stretch),
             HudUi.Value("Clock", "00:00", 26).Anchor(AnchorPreset.Stretch)),
-        HudUi.Label("TimeWarning", "Hud_TimeWarning", 22).Anchor(AnchorPreset.Top).Size(420, 30).Pos(0, -86).Color(new Color(1f, 0.35f, 0.3f)).Active(false));
+        HudUi.Label("TimeWarning", "Hud_TimeWarning", 22).Anchor(AnchorPreset.Top).Size(380, 30).Pos(0, -86).Color(new Color(1f, 0.35f, 0.3f)).Active(false));
 
     private static UiNode StarSlot(HudPictures p, string name, float x) => HudUi.Picture(name, p.StarSlot, 34).Anchor(AnchorPreset.Center).Pos(x, 0);
 
-    private static UiNode TopRight(HudPictures p) => Ui.Panel("TopRight").Anchor(AnchorPreset.TopRight).Size(460, 300).Pos(-12, -10).Children(
+    private static UiNode TopRight(HudPictures p) => Ui.Panel("TopRight").Anchor(AnchorPreset.TopRight).Size(400, 300).Pos(-12, -10).Children(
         Ui.Row("Buttons", 8, TextAnchor.MiddleRight).Anchor(AnchorPreset.StretchTop).Size(0, 48).Children(
-            IconButton("Button_Board", p.BoardIcon, "Tab", p).Component<PointDown>(),
+            IconButton("Button_Board", p.BoardIcon, "Tab", p),
             IconButton("Button_Set", p.GearIcon, "Esc", p)),
         Ui.Column("KillFeed", 4, TextAnchor.UpperRight).Anchor(AnchorPreset.StretchTop).Size(0, 220).Pos(0, -58)
             .Children(FeedLines(p)));
@@ -123,7 +123,7 @@ public static class SimpleHudTemplate
             HudUi.Picture("Icon", icon, 26).Anchor(AnchorPreset.Left).Pos(8, 0),
             HudUi.Value("Key", key, 16, TextAnchor.MiddleRight).Anchor(AnchorPreset.Right).Size(36, 40).Pos(-6, 0).Color(HudUi.Muted));
 
-    private static UiNode HealthCorner(HudPictures p, WeaponIcons icons) => Ui.Panel("BottomLeft").Anchor(AnchorPreset.BottomLeft).Size(420, 130).Pos(14, 14).Children(
+    private static UiNode HealthCorner(HudPictures p, WeaponIcons icons) => Ui.Panel("BottomLeft").Anchor(AnchorPreset.BottomLeft).Size(330, 130).Pos(14, 14).Children(
         Ui.Panel("Health").Anchor(AnchorPreset.BottomLeft).Size(330, 52).Children(
             HudUi.Plate("Plate", p, HudUi.PlateColour).Anchor(AnchorPreset.Stretch),
             HudUi.Picture("Icon", p.HealthIcon, 32).Anchor(AnchorPreset.Left).Pos(10, 0).Color(HealthColour),
@@ -247,12 +247,12 @@ public static class SimpleHudTemplate
             }
         }
 
+        // the board button holds the score board open while it is pressed, as Tab does
         var board = HudUi.Find(root, ScoreBoardTemplate.Name);
-        var pointDown = HudUi.Find<PointDown>(root, "Button_Board");
-        if (pointDown != null)
-        {
-            pointDown.killinfoPlane = board;
-        }
+        var boardButton = HudUi.Find(root, "Button_Board");
+        EventTriggerListener.AddEventListener(Platform.UI.Events.EventTriggerType.PointerDown, boardButton, _ => board?.SetActive(true));
+        EventTriggerListener.AddEventListener(Platform.UI.Events.EventTriggerType.PointerUp, boardButton, _ => board?.SetActive(false));
+        EventTriggerListener.AddEventListener(Platform.UI.Events.EventTriggerType.PointerExit, boardButton, _ => board?.SetActive(false));
 
         var pause = root.GetComponent<BattlePause>()!;
         pause.settingObj = HudUi.Find(root, SettingTemplate.Name);
