@@ -70,6 +70,11 @@ public static class AutoplayApp
             errors.WriteLine("game error: " + error);
         }
 
+        foreach (var (warning, times) in session.Warnings.OrderByDescending(w => w.Value).Take(10))
+        {
+            errors.WriteLine($"game warning ({times} times): {warning}");
+        }
+
         if (director.Stopped != null)
         {
             errors.WriteLine("stopped: " + director.Stopped);

@@ -46,6 +46,20 @@ public sealed class GameSession : IDisposable
         }
 
         Runtime.ExceptionThrown += (ex, where) => Errors.Add($"{where}: {ex.GetType().Name}: {ex.Message}");
+
+        // standard output carries the JSON lines only: the game's log is kept, its errors reported with the run's
+        Runtime.Log.Echo = false;
+        Runtime.Log.Written += entry =>
+        {
+            if (entry.Level == LogLevel.Error)
+            {
+                Errors.Add(entry.Message);
+            }
+            else if (entry.Level == LogLevel.Warning)
+            {
+                Warnings[entry.Message] = Warnings.GetValueOrDefault(entry.Message) + 1;
+            }
+        };
         Hands = new Hands(Runtime.Input());
         Pointer = new Pointer(Hands);
         Runtime.Input().Script = Hands;
@@ -82,6 +96,9 @@ public sealed class GameSession : IDisposable
     public List<string> Errors { get; } = new();
 
     public int FrameCount { get; private set; }
+
+    /// <summary>The game's warnings, by text, with how often each was logged.</summary>
+    public Dictionary<string, int> Warnings { get; } = new();
 
     /// <summary>Shortcuts the session itself took where the game is not complete yet (reported with every level).</summary>
     public List<string> Shortcuts { get; } = new();
