@@ -127,6 +127,15 @@ public sealed class HudScreenshots
         Shot(host, language, "4-board");
         board.SetActive(false);
 
+        // the same board as a team battle shows it
+        var team = new TeamBattle();
+        runtime.Services.Set<ITeamBattleView>(team);
+        board.SetActive(true);
+        Frames(host, 3);
+        Shot(host, language, "4-board-team");
+        board.SetActive(false);
+        runtime.Services.ClearIf<ITeamBattleView>(team);
+
         GameManager.Instance!.ShowWeaponChooseInGame(true);
         Frames(host, 4);
         Shot(host, language, "5-weapons");
@@ -199,5 +208,35 @@ public sealed class HudScreenshots
         {
             host.Frame();
         }
+    }
+
+    private sealed class TeamBattle : ITeamBattleView
+    {
+        private readonly List<PlayerData> _players = new();
+
+        public TeamBattle()
+        {
+            string[] names = ["player001", "Nighthawk", "Vasquez", "Kowalski", "Iron Wolf", "Sato", "Marcus the Long-Named", "Petrova"];
+            for (var i = 0; i < names.Length; i++)
+            {
+                _players.Add(new PlayerData { id = i, name = names[i], kills = (i * 5 + 3) % 9, deaths = (i * 3) % 5 });
+            }
+        }
+
+        public bool IsTeamMode => true;
+
+        public int team1Kills => 17;
+
+        public int team2Kills => 14;
+
+        public IReadOnlyList<PlayerData> Players => _players;
+
+        public int GetTimeLeft() => 95;
+
+        public IReadOnlyList<PlayerData> GetSoloInfo() => _players.OrderByDescending(p => p.kills).ToList();
+
+        public IReadOnlyList<PlayerData> GetTeam1Info() => _players.Take(4).OrderByDescending(p => p.kills).ToList();
+
+        public IReadOnlyList<PlayerData> GetTeam2Info() => _players.Skip(4).OrderByDescending(p => p.kills).ToList();
     }
 }
