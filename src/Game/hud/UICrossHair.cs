@@ -58,6 +58,7 @@ public sealed class UICrossHair : Component
     private RectTransform? _rect;
     private Image? _image;
     private bool _firingForPlayer;
+    private ArchiveData? _archive;
 
     /// <summary>The crosshair's colour as the assist sees it (nothing draws with it).</summary>
     public Color m_CrosshairColor => (m_Tracking ? EnemyColor : m_DefaultColor).WithAlpha(m_ShowCrosshair ? 1f : 0f);
@@ -126,7 +127,8 @@ public sealed class UICrossHair : Component
             _image.Color = m_CrosshairColor;
         }
 
-        if (ArchiveData.GetInstance().GetAutoShootIsOn() == 1 && input != null)
+        _archive ??= ArchiveData.GetInstance();
+        if (_archive.GetAutoShootIsOn() == 1 && input != null)
         {
             var fire = m_CurrentTrackedEnemy != null && m_CurrentTrackedEnemy.GameObject.GetComponentInParent<EnemyHealth>() is { health: > 0f };
             input.autoFire = fire;

@@ -39,6 +39,7 @@ public sealed class ChangeControlMotion : Component, IBattleControls
     private bool _releasePending;
     private bool _releasedByButton;
     private bool _scoped;
+    private ArchiveData? _archive;
 
     public int pickGrendaNum { get; set; }
 
@@ -86,7 +87,8 @@ public sealed class ChangeControlMotion : Component, IBattleControls
 
     protected override void Update()
     {
-        var archive = ArchiveData.GetInstance();
+        // the store is read every frame: keep the instance rather than look it up each time
+        var archive = _archive ??= ArchiveData.GetInstance();
         var grenades = archive.GetGrenadeNum() + pickGrendaNum;
         ShowCount(grendaText, grendaShop, ref _shownGrenades, grenades);
         ShowCount(healthText, healthShop, ref _shownKits, archive.GetHealthNum());
