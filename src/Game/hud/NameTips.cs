@@ -65,7 +65,11 @@ public sealed class NameTips : Component
 
         if (receiver != null && receiver.hitPoints > 1f)
         {
-            nameLable.Enabled = true;
+            if (!nameLable.Enabled)
+            {
+                nameLable.Enabled = true;
+            }
+
             SetPlate(true);
             var percent = (int)MathF.Round(receiver.GetNowHpPercent(), MidpointRounding.AwayFromZero);
             if (percent != _shownPercent)
@@ -76,7 +80,11 @@ public sealed class NameTips : Component
         }
         else
         {
-            nameLable.Enabled = false;
+            if (nameLable.Enabled)
+            {
+                nameLable.Enabled = false;
+            }
+
             SetPlate(false);
         }
     }

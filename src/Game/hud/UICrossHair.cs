@@ -118,11 +118,22 @@ public sealed class UICrossHair : Component
         if (_rect != null)
         {
             var t = Mathf.Clamp01(Time.DeltaTime * AssistedTargetingSpeed);
-            _rect.AnchoredPosition3D = Vector3.Lerp(_rect.AnchoredPosition3D, m_CrosshairNextPosition, t);
+            var now = _rect.AnchoredPosition3D;
+            var next = Vector3.Lerp(now, m_CrosshairNextPosition, t);
+            if (Vector3.DistanceSquared(next, m_CrosshairNextPosition) < 1e-6f)
+            {
+                next = m_CrosshairNextPosition;
+            }
+
+            // a resting crosshair is not set again, so the screen's drawing is not rebuilt for nothing
+            if (next != now)
+            {
+                _rect.AnchoredPosition3D = next;
+            }
         }
 
         TrackEnemy(m_PlayerCamera);
-        if (_image != null)
+        if (_image != null && _image.Color != m_CrosshairColor)
         {
             _image.Color = m_CrosshairColor;
         }
