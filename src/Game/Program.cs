@@ -3,6 +3,7 @@ using Game.Content.Maps;
 using Game.Content.Range;
 using Game.Content.Showcase;
 using Game.Flow;
+using Game.Frontend.Settings;
 using Platform.Engine;
 using Platform.Kit.Crash;
 using Platform.Kit.Localization;
@@ -29,7 +30,8 @@ public static class Program
         RaylibHost host;
         try
         {
-            host = new RaylibHost(runtime, new RaylibHostOptions { Title = GameTitle.Name });
+            // anti-aliasing is chosen when the window is made, so the saved wish is read first
+            host = new RaylibHost(runtime, new RaylibHostOptions { Title = GameTitle.Name, Antialiasing = DesktopSettings.ReadMsaa(runtime.Prefs) });
         }
         catch (InvalidOperationException ex)
         {

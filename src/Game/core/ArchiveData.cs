@@ -22,7 +22,7 @@ public sealed class ArchiveData
     public static ArchiveData GetInstance()
     {
         var runtime = Runtime.Current ?? throw new InvalidOperationException("No runtime is running.");
-        return runtime.Services.GetOrCreate(() => new ArchiveData(runtime.Prefs));
+        return runtime.Services.GetOrCreate(runtime, static r => new ArchiveData(r.Prefs));
     }
 
     /// <summary>The store itself, for the keys that callers read and write directly.</summary>

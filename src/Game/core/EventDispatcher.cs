@@ -26,7 +26,7 @@ public sealed class EventDispatcher
     public static EventDispatcher GetInstance()
     {
         var runtime = Runtime.Current ?? throw new InvalidOperationException("No runtime is running.");
-        return runtime.Services.GetOrCreate(() => new EventDispatcher(runtime));
+        return runtime.Services.GetOrCreate(runtime, static r => new EventDispatcher(r));
     }
 
     /// <summary>The run's messenger: made on the first call, the same one after.</summary>

@@ -36,7 +36,7 @@ public sealed class GameConst
     public static GameConst GetInstance()
     {
         var runtime = Runtime.Current ?? throw new InvalidOperationException("No runtime is running.");
-        return runtime.Services.GetOrCreate(() => new GameConst(runtime.Random));
+        return runtime.Services.GetOrCreate(runtime, static r => new GameConst(r.Random));
     }
 
     /// <summary>The battle scene for <see cref="currentMapName"/>; a big map also becomes the current map index.</summary>

@@ -40,7 +40,7 @@ public sealed class ResourceManager
     public static ResourceManager GetInstance()
     {
         var runtime = Runtime.Current ?? throw new InvalidOperationException("No runtime is running.");
-        return runtime.Services.GetOrCreate(() => new ResourceManager(runtime));
+        return runtime.Services.GetOrCreate(runtime, static r => new ResourceManager(r));
     }
 
     private ResourceRegistry Resources => _runtime.Resources;

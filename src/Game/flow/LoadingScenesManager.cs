@@ -19,7 +19,7 @@ public sealed class LoadingScenesManager
     public static LoadingScenesManager GetInstance()
     {
         var runtime = Runtime.Current ?? throw new InvalidOperationException("No runtime is running.");
-        return runtime.Services.GetOrCreate(() => new LoadingScenesManager(runtime));
+        return runtime.Services.GetOrCreate(runtime, static r => new LoadingScenesManager(r));
     }
 
     /// <summary>Loads the menu at once (callers set the flags the hub reads first).</summary>

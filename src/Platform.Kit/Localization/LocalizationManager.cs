@@ -42,7 +42,7 @@ public sealed class LocalizationManager
     }
 
     public static LocalizationManager Of(Runtime runtime) =>
-        runtime.Services.GetOrCreate(() => new LocalizationManager(runtime.Log, LabelTable.Empty));
+        runtime.Services.GetOrCreate(runtime, static r => new LocalizationManager(r.Log, LabelTable.Empty));
 
     public string Get(string key)
     {

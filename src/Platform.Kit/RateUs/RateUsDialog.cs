@@ -19,7 +19,7 @@ public sealed class RateUsDialog
         _runtime = runtime;
     }
 
-    public static RateUsDialog Of(Runtime runtime) => runtime.Services.GetOrCreate(() => new RateUsDialog(runtime));
+    public static RateUsDialog Of(Runtime runtime) => runtime.Services.GetOrCreate(runtime, static r => new RateUsDialog(r));
 
     /// <summary>Where the answer is kept; without one answers are not remembered.</summary>
     public IRateUsRecord? Record { get; set; }

@@ -22,6 +22,19 @@ public sealed class ServiceRegistry : IDisposable
         return created;
     }
 
+    /// <summary>The same, with the maker given its argument, so a per-frame caller can pass a static lambda that allocates nothing.</summary>
+    public T GetOrCreate<T, TArg>(TArg argument, Func<TArg, T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var existing))
+        {
+            return (T)existing;
+        }
+
+        var created = create(argument);
+        _services[typeof(T)] = created;
+        return created;
+    }
+
     /// <summary>Sets (or with null, clears) the instance of a type.</summary>
     public void Set<T>(T? instance) where T : class
     {

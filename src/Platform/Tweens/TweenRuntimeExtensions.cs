@@ -10,5 +10,5 @@ public static class TweenRuntimeExtensions
 
     /// <summary>The run's numbered event channel, made on first use.</summary>
     public static NumberedEventChannel NumberedEvents(this Runtime runtime) =>
-        runtime.Services.GetOrCreate(() => new NumberedEventChannel(runtime.Log));
+        runtime.Services.GetOrCreate(runtime, static r => new NumberedEventChannel(r.Log));
 }

@@ -18,7 +18,7 @@ public sealed class MenuKeys
         Array.Fill(_takenAt, -1);
     }
 
-    public static MenuKeys Of(Runtime runtime) => runtime.Services.GetOrCreate(() => new MenuKeys(runtime));
+    public static MenuKeys Of(Runtime runtime) => runtime.Services.GetOrCreate(runtime, static r => new MenuKeys(r));
 
     /// <summary>Whether the key went down this frame and no one took it yet; taking it if so.</summary>
     public bool Take(Key key)

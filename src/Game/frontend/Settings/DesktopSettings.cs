@@ -29,7 +29,7 @@ public sealed class DesktopSettings
         LoadBindings();
     }
 
-    public static DesktopSettings Of(Runtime runtime) => runtime.Services.GetOrCreate(() => new DesktopSettings(runtime));
+    public static DesktopSettings Of(Runtime runtime) => runtime.Services.GetOrCreate(runtime, static r => new DesktopSettings(r));
 
     /// <summary>Raised after any value changed (the battle applies it to the player and the camera).</summary>
     public event Action? Changed;

@@ -22,7 +22,7 @@ public sealed class UIWindowManager
     public static UIWindowManager GetInstance()
     {
         var runtime = Runtime.Current ?? throw new InvalidOperationException("No runtime is running.");
-        return runtime.Services.GetOrCreate(() => new UIWindowManager(runtime));
+        return runtime.Services.GetOrCreate(runtime, static r => new UIWindowManager(r));
     }
 
     /// <summary>The window of a type, made on first use; null (with an error in the log) when it cannot be made.</summary>
