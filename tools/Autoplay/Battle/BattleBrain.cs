@@ -32,6 +32,12 @@ public sealed class BattleBrain
     private const float CloseRange = 12f;
     private const float SightRange = 150f;
     private const float MeleeReach = 2f;
+    private const float StrafeFrom = 4f;
+
+    // metres of distance one hit point left is worth when choosing whom to shoot
+    private const float WoundedWeight = 0.08f;
+    private const float HealthPickUpShare = 0.6f;
+    private const float GunPickUpReach = 40f;
 
     private readonly Hands _hands;
     private SkillProfile _skill;
@@ -67,6 +73,11 @@ public sealed class BattleBrain
     private float _lastReloadTap = float.NegativeInfinity;
     private readonly List<PickUp> _pickUps = new();
     private bool _pickUpsRead;
+    private float _strafeUntil;
+    private float _rhythmUntil;
+    private bool _rhythmDodge;
+    private int _strafeSide = 1;
+    private float _lastGunChoice = float.NegativeInfinity;
 
     public BattleBrain(Hands hands, SkillProfile skill, SoldierRoster roster, int seed)
     {
@@ -147,6 +158,7 @@ public sealed class BattleBrain
         Vector3? lookAt = null;
         var fire = false;
         var melee = false;
+        var strafe = false;
         var targetDistance = _target != null ? Vector3.Distance(eye, _target.ChestPoint) : 0f;
 
         UseKit(player.HitPoints, now);
@@ -169,7 +181,11 @@ public sealed class BattleBrain
             }
             else if (_target.Visible && InRange(weapon!, targetDistance, _target))
             {
-                fire = OnTarget(eye, aim, yaw, pitch, _target) && weapon is { Reloading: false, BulletsLeft: > 0 };
+                // dodge and shoot by turns: side steps spoil the soldiers' aim but also one's own, so stop to fire
+                var dodging = targetDistance > StrafeFrom && Dodging(now);
+                strafe = dodging;
+                fire = !dodging && Settled(weapon!, targetDistance, _target) && OnTarget(eye, aim, yaw, pitch, _target) &&
+                       weapon is { Reloading: false, BulletsLeft: > 0 };
             }
             else
             {
@@ -187,7 +203,9 @@ public sealed class BattleBrain
             }
 
             var supply = rounds == 0 ? NearestPickUp(body, Platform.Kit.Shooter.PickUpKind.Ammunition)
-                : player.HitPoints < player.MaximumHitPoints * 0.5f ? NearestPickUp(body, Platform.Kit.Shooter.PickUpKind.Health) : null;
+                : player.HitPoints < player.MaximumHitPoints * HealthPickUpShare ? NearestPickUp(body, Platform.Kit.Shooter.PickUpKind.Health)
+                : OnlySidearm(weapons) ? NearestPickUp(body, Platform.Kit.Shooter.PickUpKind.Weapon, GunPickUpReach) : null;
+            ChooseGun(weapons, now);
             if (_cover is { } cover && now - _coverSince < CoverStay)
             {
                 goal = cover;
@@ -210,7 +228,11 @@ public sealed class BattleBrain
         }
 
         var moveDirection = Vector3.Zero;
-        if (goal is { } g && _walker.Next(mesh, body, g, now) is { } next)
+        if (strafe)
+        {
+            moveDirection = Strafe(mesh, body, yaw, now);
+        }
+        else if (goal is { } g && _walker.Next(mesh, body, g, now) is { } next)
         {
             moveDirection = PathWalker.Flat(next - body);
             lookAt ??= new Vector3(next.X, eye.Y, next.Z);
@@ -252,8 +274,9 @@ public sealed class BattleBrain
         }
 
         Trace($"t={now:0.0} hp={player.HitPoints:0} at={player.Transform.Position:0.0} yaw={yaw:0} pitch={pitch:0} visible={visible}/{_roster.AliveEnemies} " +
-              $"target={(_target == null ? "-" : $"{Vector3.Distance(eye, _target.ChestPoint):0.0}m vis={_target.Visible}")} fire={fire} " +
-              $"gun={weapon?.DisplayName} {weapon?.BulletsLeft}/{weapon?.Ammo} move={moveDirection:0.0} cover={_cover.HasValue}");
+              $"target={(_target == null ? "-" : $"{Vector3.Distance(eye, _target.ChestPoint):0.0}m vis={_target.Visible} head={_target.HeadVisible} thp={_target.Receiver?.hitPoints:0} {_target.Npc.GameObject.Name}")} fire={fire} spread={weapon?.CurrentSpread:0.00} " +
+              $"gun={weapon?.DisplayName} {weapon?.BulletsLeft}/{weapon?.Ammo} move={moveDirection:0.0} cover={_cover.HasValue} " +
+              $"coins={ArchiveData.GetInstance().GetPlayerMoney()} reading={player.Input?.ReadDevice}");
     }
 
     /// <summary>
@@ -269,8 +292,106 @@ public sealed class BattleBrain
         return distance <= weapon.Range && (size >= cone * _skill.RangeCaution || (plenty && size >= cone * _skill.RangeCaution * 0.5f));
     }
 
+    /// <summary>
+    /// Side steps while shooting, as a player dodges: a moving target is much harder for the soldiers to hit.
+    /// The side changes every half second to a second, or at once when the ground ends there.
+    /// </summary>
+    private Vector3 Strafe(NavMesh? mesh, Vector3 body, float yaw, float now)
+    {
+        var rad = yaw * Mathf.Deg2Rad;
+        var right = new Vector3(MathF.Cos(rad), 0f, -MathF.Sin(rad));
+        if (now >= _strafeUntil || (mesh != null && !mesh.IsWalkable(body + right * (_strafeSide * 1.2f))))
+        {
+            _strafeSide = -_strafeSide;
+            _strafeUntil = now + 0.5f + (float)_random.NextDouble() * 0.6f;
+        }
+
+        return right * _strafeSide;
+    }
+
+    /// <summary>The dodge-and-shoot rhythm: side steps for half a second or so, then a still moment to fire.</summary>
+    private bool Dodging(float now)
+    {
+        if (now >= _rhythmUntil)
+        {
+            _rhythmDodge = !_rhythmDodge;
+            _rhythmUntil = now + (_rhythmDodge ? 0.45f + (float)_random.NextDouble() * 0.4f : 0.7f + (float)_random.NextDouble() * 0.5f);
+        }
+
+        return _rhythmDodge;
+    }
+
+    /// <summary>The gun's spread has settled enough for the shot to land (moving and firing fast both widen it).</summary>
+    private static bool Settled(WeaponBehaviour weapon, float distance, SoldierTrack t)
+    {
+        var radius = t.HeadVisible ? 0.15f : 0.25f;
+        var size = MathF.Atan(radius / MathF.Max(0.5f, distance)) * Mathf.Rad2Deg;
+        return weapon.Pellets > 1 || weapon.CurrentSpread <= MathF.Max(size * 1.5f, weapon.Spread * 1.15f);
+    }
+
+    /// <summary>Only the pistol in hand: a gun lying on the map is worth the walk.</summary>
+    private static bool OnlySidearm(PlayerWeapons weapons)
+    {
+        foreach (var w in weapons.Weapons)
+        {
+            if (w.haveWeapon && w.UsesMagazine && w.Slot >= 2)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Takes the carried gun that deals the most damage a second and still has rounds, with its number key.</summary>
+    private void ChooseGun(PlayerWeapons weapons, float now)
+    {
+        if (now - _lastGunChoice < 1f || weapons.Switching)
+        {
+            return;
+        }
+
+        _lastGunChoice = now;
+        WeaponBehaviour? best = null;
+        var bestRate = 0f;
+        foreach (var w in weapons.Weapons)
+        {
+            if (!w.haveWeapon || !w.UsesMagazine || w.BulletsLeft + w.Ammo <= 0)
+            {
+                continue;
+            }
+
+            var rate = w.Damage * MathF.Max(1, w.Pellets) / MathF.Max(0.05f, w.FireRate);
+            if (rate > bestRate)
+            {
+                bestRate = rate;
+                best = w;
+            }
+        }
+
+        if (best == null || best == weapons.CurrentWeapon)
+        {
+            return;
+        }
+
+        // the number keys count the carried weapons in order of their numbers, grenades aside
+        var key = 0;
+        foreach (var w in weapons.Weapons)
+        {
+            if (w.haveWeapon && !w.IsGrenade && w.WeaponNumber < best.WeaponNumber)
+            {
+                key++;
+            }
+        }
+
+        if (key < 9)
+        {
+            _hands.Tap(InputAction.Weapon1 + key);
+        }
+    }
+
     /// <summary>The nearest pick-up of a kind lying on the map (the scene shows them; they come and go).</summary>
-    private Vector3? NearestPickUp(Vector3 from, Platform.Kit.Shooter.PickUpKind kind)
+    private Vector3? NearestPickUp(Vector3 from, Platform.Kit.Shooter.PickUpKind kind, float reach = float.PositiveInfinity)
     {
         if (_pickUps.Count == 0 && !_pickUpsRead)
         {
@@ -284,12 +405,17 @@ public sealed class BattleBrain
         for (var i = 0; i < _pickUps.Count; i++)
         {
             var p = _pickUps[i];
-            if (p.IsDestroyed || !p.GameObject.ActiveInHierarchy || p.Kind != kind)
+            if (p.IsDestroyed || !p.GameObject.ActiveInHierarchy || p.Kind != kind || (kind == Platform.Kit.Shooter.PickUpKind.Weapon && !IsGun(p)))
             {
                 continue;
             }
 
             var sq = Vector3.DistanceSquared(p.Transform.Position, from);
+            if (sq > reach * reach)
+            {
+                continue;
+            }
+
             if (sq < bestSq)
             {
                 bestSq = sq;
@@ -385,10 +511,11 @@ public sealed class BattleBrain
                 continue;
             }
 
-            var sq = Vector3.DistanceSquared(t.ChestPoint, _controller!.m_Player!.Transform.Position);
-            if (sq < bestSq)
+            // the nearest, but a wounded one first: a soldier left with a few hit points is one shot from done
+            var cost = Vector3.Distance(t.ChestPoint, _controller!.m_Player!.Transform.Position) + (t.Receiver?.hitPoints ?? 100f) * WoundedWeight;
+            if (cost < bestSq)
             {
-                bestSq = sq;
+                bestSq = cost;
                 best = t;
             }
         }
@@ -677,6 +804,8 @@ public sealed class BattleBrain
             _hands.Tap(InputAction.Reload);
         }
     }
+
+    private bool IsGun(PickUp p) => _controller?.m_Player?.Weapons?.GetWeapon(p.WeaponNumber) is { UsesMagazine: true, haveWeapon: false };
 
     private static bool HasOtherLoadedGun(WeaponBehaviour current)
     {

@@ -131,6 +131,34 @@ public sealed class HubPilot
         }
     }
 
+    /// <summary>
+    /// Turns the settings' automatic fire off, as a player does who wants to choose its own shots (on by default,
+    /// it fires whenever the crosshair rests on a soldier, at any range): hub, settings, the switch, close.
+    /// </summary>
+    public IEnumerator TurnAutoFireOff()
+    {
+        Failure = null;
+        if (Game.Core.ArchiveData.GetInstance().GetAutoShootIsOn() != 1)
+        {
+            yield break;
+        }
+
+        yield return _interruptions.Clear();
+        yield return Click(() => MapChoosePlane.Instance?._settingBtn?.GameObject, "the hub's settings button");
+        GameObject? window = null;
+        yield return Until(() => (window = SettingWindow()) != null, "the settings window");
+        yield return Click(() => window?.Transform.FindDeep("Toggle_Aim")?.GameObject, "the automatic fire switch");
+        yield return Click(() => window?.Transform.FindDeep("Button_Close")?.GameObject, "the settings' close button");
+        yield return Until(() => SettingWindow() == null, "the settings to close");
+        if (Failure == null && Game.Core.ArchiveData.GetInstance().GetAutoShootIsOn() == 1)
+        {
+            Failure = "the automatic fire switch did not turn off";
+        }
+    }
+
+    private static GameObject? SettingWindow() =>
+        UIWindowManager.GetInstance().allWindowDic.TryGetValue(UIType.Setting, out var w) && w.GameObject.ActiveInHierarchy ? w.GameObject : null;
+
     private static bool WindowShown() => MapLevelPlane.instance is { IsDestroyed: false } plane && plane.GameObject.ActiveInHierarchy;
 
     private static MapChooseBtn? MapButton(MapLevelPlane plane, int map)

@@ -30,6 +30,8 @@ public sealed record AutoplayOptions
           --shots DIR          PNG screenshots at the key moments (opens the window)
           --tour DIR           one PNG per screen and window in every language (opens the window)
           --double             double the result screen's coins by video when one is offered
+          --unlocked           start from a save where every level is open (a player who has come this far)
+          --auto-fire          keep the settings' automatic fire on (the player turns it off otherwise)
         """;
 
     public IReadOnlyList<LevelRef> Levels { get; init; } = [new LevelRef(1, 0)];
@@ -57,6 +59,12 @@ public sealed record AutoplayOptions
     public string? TourFolder { get; init; }
 
     public bool DoubleByVideo { get; init; }
+
+    /// <summary>Leaves the settings' automatic fire as it is (on for a new save) instead of turning it off first.</summary>
+    public bool KeepAutoFire { get; init; }
+
+    /// <summary>Every level is opened in the save before the game starts (for playing one late level on its own).</summary>
+    public bool Unlocked { get; init; }
 
     public bool Help { get; init; }
 
@@ -140,6 +148,12 @@ public sealed record AutoplayOptions
                         break;
                     case "--double":
                         options = options with { DoubleByVideo = true };
+                        break;
+                    case "--auto-fire":
+                        options = options with { KeepAutoFire = true };
+                        break;
+                    case "--unlocked":
+                        options = options with { Unlocked = true };
                         break;
                     default:
                         throw new FormatException($"unknown option '{flag}'");

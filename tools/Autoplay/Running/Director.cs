@@ -74,6 +74,13 @@ public sealed class Director
         }
 
         _session.Shot(_options.ShotsFolder, "01-hub");
+        yield return _menus.Settings();
+        if (_menus.Failure != null)
+        {
+            Stopped = _menus.Failure;
+            yield break;
+        }
+
         var levels = _options.Levels;
         for (var i = 0; i < levels.Count; i++)
         {

@@ -4,6 +4,7 @@ using Autoplay.Menus;
 using Autoplay.Report;
 using Game.Content.Boot;
 using Game.Content.Hub;
+using Game.Core;
 using Game.UI.Windows;
 using Game.Flow;
 using Platform.Engine;
@@ -23,6 +24,9 @@ namespace Autoplay.Running;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    /// <summary>Coins in a prepared save (about what the first levels of a map pay).</summary>
+    public const int PreparedCoins = 30000;
+
     private readonly HeadlessHost? _headless;
     private readonly RaylibHost? _window;
     private readonly Func<SystemLanguage> _previousLanguage;
@@ -35,6 +39,18 @@ public sealed class GameSession : IDisposable
         Directory.CreateDirectory(dataFolder);
         _language = language;
         var prefs = new SqlitePreferences(Path.Combine(dataFolder, SqlitePreferences.FileName), Warn);
+        if (options.Unlocked)
+        {
+            // the save of a player who has opened every level: written before the game reads it
+            for (var map = 1; map <= AutoplayOptions.MapCount; map++)
+            {
+                prefs.SetInt(ArchiveKeys.MapLevelPrefix + map.ToString(System.Globalization.CultureInfo.InvariantCulture), AutoplayOptions.MaxLevelIndex - 1);
+            }
+
+            prefs.SetInt(ArchiveKeys.PlayerMoney, PreparedCoins);
+            Shortcuts.Add("prepared-save");
+        }
+
         Runtime = new Runtime(options.Seed, prefs);
         if (options.NeedsWindow)
         {

@@ -193,6 +193,18 @@ public sealed class MenuRoute
         }
     }
 
+    /// <summary>The player's settings before the first battle: automatic fire off unless kept (idle players never fire anyway).</summary>
+    public IEnumerator Settings()
+    {
+        if (_options.KeepAutoFire || _options.Skill == SkillKind.Idle || !HubPilot.HubExists)
+        {
+            yield break;
+        }
+
+        yield return _hub.TurnAutoFireOff();
+        Failure = _hub.Failure;
+    }
+
     /// <summary>Back in the menu after the last level, the hub shown.</summary>
     public IEnumerator BackAtHub() => ToHub();
 
