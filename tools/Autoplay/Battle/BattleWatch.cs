@@ -27,6 +27,7 @@ public sealed class BattleWatch
 
     private readonly List<RaycastHit> _hits = new();
     private readonly SoldierRoster _roster;
+    private string _blocker = "";
 
     public BattleWatch(SoldierRoster roster)
     {
@@ -80,7 +81,8 @@ public sealed class BattleWatch
         track.Firing.Fired += shot => Judge(track, shot);
     }
 
-    private void Judge(SoldierTrack shooter, NpcShot shot)
+    /// <summary>Judges one shot of a soldier (the firing component's announcement comes here).</summary>
+    public void Judge(SoldierTrack shooter, NpcShot shot)
     {
         Shots++;
         if (LineIsClear(shooter.Npc.Transform, shot))
@@ -91,8 +93,6 @@ public sealed class BattleWatch
         ShotsWithoutSight++;
         LastFinding = $"soldier '{shooter.Npc.GameObject.Name}' fired at {shot.Time:0.00} s from {Format(shot.Eye)} at {Format(shot.AimPoint)} through '{_blocker}'";
     }
-
-    private string _blocker = "";
 
     private bool LineIsClear(Transform shooter, in NpcShot shot)
     {
