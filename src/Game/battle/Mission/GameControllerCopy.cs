@@ -58,7 +58,6 @@ public class GameControllerCopy : Component, IBattleState, IMissionDeathReport
     public float gameTimeTicket;
 
     private readonly Action _onMusicChanged;
-    private LoadingOncesRunFlags? _onceFlags;
     private string _enemyInfo = "";
     private int _enemyInfoRemain = int.MinValue;
     private int _enemyInfoTotal = int.MinValue;
@@ -74,7 +73,7 @@ public class GameControllerCopy : Component, IBattleState, IMissionDeathReport
     /// <summary>The run-wide flags: when not set, the ones registered with the runtime's services, else the run-wide object's.</summary>
     public IMissionRunFlags? RunFlags
     {
-        get => field ?? Runtime.Services.Get<IMissionRunFlags>() ?? OnceFlags();
+        get => field ?? Runtime.Services.Get<IMissionRunFlags>() ?? LoadingOnces.Instance;
         set;
     }
 
@@ -388,22 +387,6 @@ public class GameControllerCopy : Component, IBattleState, IMissionDeathReport
     {
         yield return Wait.Seconds(seconds);
         callBack();
-    }
-
-    private LoadingOncesRunFlags? OnceFlags()
-    {
-        var once = LoadingOnces.Instance;
-        if (once == null)
-        {
-            return null;
-        }
-
-        if (_onceFlags == null || _onceFlags.Once != once)
-        {
-            _onceFlags = new LoadingOncesRunFlags(once);
-        }
-
-        return _onceFlags;
     }
 
     private void RegisterEvent() => EventDispatcher.GetEventManagerInstance().AddEventListener(EventStringEnum.OnMusicChanged, _onMusicChanged);
