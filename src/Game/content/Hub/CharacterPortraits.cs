@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Game.Content.Pictures;
 using Game.Frontend.Catalogue;
 using Platform.Mathematics;
 using Platform.Rendering;
@@ -15,7 +16,7 @@ public static class CharacterPortraits
         var uniform = Color.FromHex(character.sleeveColor);
         var dark = Color.FromHex(character.gloveColor);
         var skin = Color.FromHex("#D9A982");
-        var c = new ArtCanvas(256, 256, 4f);
+        var c = new PictureCanvas(256, 256, 4f);
         c.Circle(32, 32, 30, Color.FromHex("#1D2630"));
         c.Fill((x, y) => HubShapes.Ring(x, y, 32, 32, 29, 2.5f), 0, 0, 64, 64, Color.FromHex("#F2C230"));
         // shoulders, collar, neck, face, helmet

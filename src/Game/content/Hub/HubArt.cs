@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Game.Content.Pictures;
 using Platform.Mathematics;
 using Platform.Rendering;
 
@@ -27,7 +28,7 @@ public static class HubArt
     /// <summary>Black on the left fading to clear at the right.</summary>
     public static Sprite ShadeLeft => Get("ShadeLeft", () =>
     {
-        var c = new ArtCanvas(256, 4);
+        var c = new PictureCanvas(256, 4, 1f);
         c.HorizontalGradient(Color.Black.WithAlpha(0.82f), Color.Black.WithAlpha(0f));
         return new Sprite("ShadeLeft", c.ToPicture("ShadeLeft"));
     });
@@ -35,7 +36,7 @@ public static class HubArt
     /// <summary>Clear at the top fading to black at the bottom.</summary>
     public static Sprite ShadeBottom => Get("ShadeBottom", () =>
     {
-        var c = new ArtCanvas(4, 256);
+        var c = new PictureCanvas(4, 256, 1f);
         c.VerticalGradient(0f, 256f, Color.Black.WithAlpha(0f), Color.Black.WithAlpha(0.8f));
         return new Sprite("ShadeBottom", c.ToPicture("ShadeBottom"));
     });
@@ -73,7 +74,7 @@ public static class HubArt
     private static Sprite Sliced(string name, float radius, float stroke)
     {
         const int size = 64;
-        var c = new ArtCanvas(size, size);
+        var c = new PictureCanvas(size, size, 1f);
         if (stroke <= 0f)
         {
             c.RoundRect(0f, 0f, size, size, radius, Color.White);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Game.Content.Pictures;
 using Platform.Mathematics;
 using Platform.Rendering;
 
@@ -15,7 +16,7 @@ public static class HubIcons
     private static readonly ConcurrentDictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
     private static readonly Color W = Color.White;
 
-    public static Sprite Play => Get("Play", c => c.Fill((x, y) => HubShapes.Polygon(x, y, [20, 12, 20, 52, 52, 32]) - 2f, 16, 8, 56, 56, W));
+    public static Sprite Play => Get("Play", c => c.Fill((x, y) => Shapes.Polygon(x, y, [20, 12, 20, 52, 52, 32]) - 2f, 16, 8, 56, 56, W));
 
     public static Sprite Coin => Get("Coin", DrawCoin);
 
@@ -76,7 +77,7 @@ public static class HubIcons
     public static Sprite Video => Get("Video", c =>
     {
         c.Fill((x, y) => MathF.Abs(Pictures.Shapes.RoundRect(x, y, 6, 12, 54, 46, 6) + 2.5f) - 2.5f, 6, 12, 54, 46, W);
-        c.Fill((x, y) => HubShapes.Polygon(x, y, [24, 20, 24, 38, 38, 29]) - 1f, 22, 18, 40, 40, W);
+        c.Fill((x, y) => Shapes.Polygon(x, y, [24, 20, 24, 38, 38, 29]) - 1f, 22, 18, 40, 40, W);
         c.Circle(48, 48, 11, Color.FromHex("#F2C230"));
         c.Circle(48, 48, 7, Color.FromHex("#FFD95A"));
     });
@@ -89,13 +90,13 @@ public static class HubIcons
 
     public static Sprite Star => Get("Star", c =>
     {
-        c.Polygon(Color.FromHex("#B98A12"), HubShapes.Star(32, 34, 30, 13));
-        c.Polygon(Color.FromHex("#F7CB3A"), HubShapes.Star(32, 34, 25, 11));
+        c.Polygon(Color.FromHex("#B98A12"), Shapes.Star(32, 34, 30, 13));
+        c.Polygon(Color.FromHex("#F7CB3A"), Shapes.Star(32, 34, 25, 11));
         c.Polygon(Color.FromHex("#FFE58A"), 32, 12, 37, 26, 32, 30, 27, 26);
     });
 
     public static Sprite StarEmpty => Get("StarEmpty", c => c.Fill(
-        (x, y) => MathF.Abs(HubShapes.Polygon(x, y, HubShapes.Star(32, 34, 27.5f, 12f))) - 2.5f, 0, 0, 64, 64, W));
+        (x, y) => MathF.Abs(Shapes.Polygon(x, y, Shapes.Star(32, 34, 27.5f, 12f))) - 2.5f, 0, 0, 64, 64, W));
 
     public static Sprite Back => Get("Back", c =>
     {
@@ -164,7 +165,7 @@ public static class HubIcons
         }
 
         c.Rect(10, 22, 54, 42, Color.FromHex("#5C8FD6"));
-        c.Fill((x, y) => HubShapes.Polygon(x, y, [27, 25, 27, 39, 39, 32]) - 0.5f, 25, 23, 41, 41, W);
+        c.Fill((x, y) => Shapes.Polygon(x, y, [27, 25, 27, 39, 39, 32]) - 0.5f, 25, 23, 41, 41, W);
     });
 
     public static Sprite Clock => Get("Clock", c =>
@@ -197,19 +198,19 @@ public static class HubIcons
         c.Polygon(W, 18, 10, 52, 18, 18, 32);
     });
 
-    private static Sprite Get(string name, Action<ArtCanvas> draw) => Cache.GetOrAdd(name, n =>
+    private static Sprite Get(string name, Action<PictureCanvas> draw) => Cache.GetOrAdd(name, n =>
     {
-        var c = new ArtCanvas(Size, Size, Size / 64f);
+        var c = new PictureCanvas(Size, Size, Size / 64f);
         draw(c);
         return new Sprite("Icon_" + n, c.ToPicture("Icon_" + n));
     });
 
-    private static void DrawCoin(ArtCanvas c)
+    private static void DrawCoin(PictureCanvas c)
     {
         c.Circle(32, 32, 29, Color.FromHex("#A8770C"));
         c.Circle(32, 31, 27, Color.FromHex("#F2C230"));
         c.Fill((x, y) => HubShapes.Ring(x, y, 32, 31, 20, 2.5f), 8, 8, 56, 56, Color.FromHex("#C8950F"));
-        c.Polygon(Color.FromHex("#C8950F"), HubShapes.Star(32, 32, 13, 5.5f));
+        c.Polygon(Color.FromHex("#C8950F"), Shapes.Star(32, 32, 13, 5.5f));
         c.Fill((x, y) => MathF.Max(Pictures.Shapes.Circle(x, y, 32, 31, 27), -(Pictures.Shapes.Circle(x, y, 38, 37, 27))), 4, 4, 60, 60,
             Color.White.WithAlpha(0.28f));
     }

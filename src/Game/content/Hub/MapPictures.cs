@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Game.Content.Pictures;
 using Platform.Mathematics;
 using Platform.Rendering;
 
@@ -18,7 +19,7 @@ public static class MapPictures
     /// <summary>The picture of big map 1 to 3.</summary>
     public static Sprite For(int mapIndex) => Cache.GetOrAdd(Math.Clamp(mapIndex, 1, 3), m =>
     {
-        var c = new ArtCanvas(Width, Height);
+        var c = new PictureCanvas(Width, Height, 1f);
         switch (m)
         {
             case 1:
@@ -36,7 +37,7 @@ public static class MapPictures
         return new Sprite("MapPicture" + m, c.ToPicture("MapPicture" + m));
     });
 
-    private static void Town(ArtCanvas c)
+    private static void Town(PictureCanvas c)
     {
         c.VerticalGradient(0, 190, Color.FromHex("#7FB2E0"), Color.FromHex("#E8D9B8"));
         c.Circle(380, 62, 30, Color.FromHex("#FFF4D6"));
@@ -77,7 +78,7 @@ public static class MapPictures
         c.RoundRect(400, 222, 422, 256, 4, Color.FromHex("#3F5A3A"));
     }
 
-    private static void Base(ArtCanvas c)
+    private static void Base(PictureCanvas c)
     {
         c.VerticalGradient(0, 180, Color.FromHex("#8FA3B8"), Color.FromHex("#DCE3EA"));
         // mountains with snow caps
@@ -117,7 +118,7 @@ public static class MapPictures
         c.Ellipse(120, 252, 120, 10, Color.FromHex("#D5DDE4"));
     }
 
-    private static void Harbour(ArtCanvas c)
+    private static void Harbour(PictureCanvas c)
     {
         c.VerticalGradient(0, 160, Color.FromHex("#2E2A4F"), Color.FromHex("#F08A4B"));
         c.Circle(110, 150, 26, Color.FromHex("#FFC07A"));
@@ -163,7 +164,7 @@ public static class MapPictures
         c.Circle(444, 103, 22, Color.FromHex("#FFE7A0").WithAlpha(0.25f));
     }
 
-    private static void Vignette(ArtCanvas c)
+    private static void Vignette(PictureCanvas c)
     {
         c.VerticalGradient(Height * 0.55f, Height, Color.Black.WithAlpha(0f), Color.Black.WithAlpha(0.45f));
     }

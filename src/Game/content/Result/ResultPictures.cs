@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Content.Pictures;
 using Platform.Mathematics;
 using Platform.Objects;
@@ -146,9 +145,7 @@ public static class ResultPictures
     {
         var c = new PictureCanvas(96);
         c.RoundRect(4, 12, 60, 52, 9, Color.White);
-        var play = new[] { new Vector2(25, 21), new Vector2(45, 32), new Vector2(25, 43) };
-        var (x0, y0, x1, y1) = PolygonShape.Bounds(play);
-        c.Fill((x, y) => PolygonShape.Distance(x, y, play), x0, y0, x1, y1, Color.FromHex("#1E2630"));
+        c.Polygon(Color.FromHex("#1E2630"), 25, 21, 45, 32, 25, 43);
         return c.ToPicture("ResultVideo");
     }
 
@@ -161,12 +158,8 @@ public static class ResultPictures
         return c.ToPicture(name);
     }
 
-    private static void StarLayer(PictureCanvas c, float cx, float cy, float outer, float inner, Color color)
-    {
-        var points = PolygonShape.Star(cx, cy, outer, inner);
-        var (x0, y0, x1, y1) = PolygonShape.Bounds(points);
-        c.Fill((x, y) => PolygonShape.Distance(x, y, points), x0, y0, x1, y1, color);
-    }
+    private static void StarLayer(PictureCanvas c, float cx, float cy, float outer, float inner, Color color) =>
+        c.Polygon(color, Shapes.Star(cx, cy, outer, inner));
 
     private static Sprite Whole(Picture picture) => new(picture.Name, picture);
 
