@@ -86,18 +86,5 @@ public sealed class ExplosiveObject : Component, IDamageable, IMortal
         }
     }
 
-    private void SetIntact(bool intact)
-    {
-        if (Model != null && Model != GameObject)
-        {
-            Model.SetActive(intact);
-        }
-
-        _colliders.Clear();
-        GameObject.GetComponents(_colliders);
-        foreach (var c in _colliders)
-        {
-            c.Enabled = intact;
-        }
-    }
+    private void SetIntact(bool intact) => IntactLook.Set(GameObject, Model, _colliders, intact);
 }
