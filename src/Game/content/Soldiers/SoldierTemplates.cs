@@ -65,7 +65,7 @@ public static class SoldierTemplates
         }
     }
 
-    /// <summary>A template of the spec; <paramref name="configure"/> may change the behaviour's settings before it wakes.</summary>
+    /// <summary>A template of the soldier <paramref name="spec"/> describes; <paramref name="configure"/> may change the behaviour's settings before it wakes.</summary>
     public static Template Create(SoldierSpec spec, Action<AI>? configure = null) =>
         new(spec.TemplateName, root =>
         {
