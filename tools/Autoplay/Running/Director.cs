@@ -89,6 +89,7 @@ public sealed class Director
             for (var attempt = 1; attempt <= _options.Tries && !won; attempt++)
             {
                 _levelDeadline = DateTime.UtcNow.AddSeconds(_options.TimeoutSeconds);
+                _session.ShotTag = $"m{level.Map}-l{level.Level + 1:00}-t{attempt}-";
                 if (attempt == 1)
                 {
                     yield return _menus.ToHub();
@@ -150,6 +151,7 @@ public sealed class Director
             }
         }
 
+        _session.ShotTag = "";
         yield return _menus.BackAtHub();
         _session.Shot(_options.ShotsFolder, "08-back-at-hub");
     }

@@ -52,6 +52,9 @@ public sealed class GameSession : IDisposable
         }
 
         Runtime = new Runtime(options.Seed, prefs);
+
+        // standard output carries the JSON lines only: the game's log is kept, its errors reported with the run's
+        Runtime.Log.Echo = false;
         if (options.NeedsWindow)
         {
             _window = new RaylibHost(Runtime, new RaylibHostOptions { Title = GameTitle.Name, Sound = false });
@@ -62,9 +65,6 @@ public sealed class GameSession : IDisposable
         }
 
         Runtime.ExceptionThrown += (ex, where) => Errors.Add($"{where}: {ex.GetType().Name}: {ex.Message}");
-
-        // standard output carries the JSON lines only: the game's log is kept, its errors reported with the run's
-        Runtime.Log.Echo = false;
         Runtime.Log.Written += entry =>
         {
             if (entry.Level == LogLevel.Error)
@@ -140,12 +140,15 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    /// <summary>Put before the names of the pictures taken while a level is played ("m1-l05-t1-"), empty otherwise.</summary>
+    public string ShotTag { get; set; } = "";
+
     /// <summary>Writes the screen to a PNG at the next drawing (window runs only; headless runs draw nothing).</summary>
     public void Shot(string? folder, string name)
     {
         if (folder != null && HasWindow)
         {
-            Runtime.Rendering().CaptureScreenshot(Path.Combine(folder, name + ".png"));
+            Runtime.Rendering().CaptureScreenshot(Path.Combine(folder, ShotTag + name + ".png"));
         }
     }
 
