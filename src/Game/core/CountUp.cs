@@ -3,7 +3,7 @@ namespace Game.Core;
 /// <summary>
 /// A shown number moving towards a target by a fixed step each frame, so any amount takes about the same
 /// number of frames: the step is the ceiling of (target − start) ÷ frames, worked out once; the last move
-/// snaps to the target when it is closer than one step. Coin counters on the result screens and the
+/// snaps to the target when it is closer than one step. Coin counters on the result screens, the menu and the
 /// reward dialog use it, one <see cref="Advance"/> a frame.
 /// </summary>
 public struct CountUp

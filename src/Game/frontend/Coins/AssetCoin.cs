@@ -72,9 +72,8 @@ public sealed class AssetCoin : Component
     }
 
     /// <summary>
-    /// Moves the shown number from <paramref name="from"/> to <paramref name="to"/> by a fixed step a frame:
-    /// the ceiling of the difference over <paramref name="time"/>, so a loss of fewer than
-    /// <paramref name="time"/> coins (a step of 0) moves by one a frame instead.
+    /// Moves the shown number from <paramref name="from"/> to <paramref name="to"/> by a fixed step a frame
+    /// (see <see cref="CountUp"/>); <see cref="currentDisplay"/> takes the total once it is shown.
     /// </summary>
     public IEnumerator DynamicDisplayMoeny(int to, int from, int time)
     {
@@ -84,24 +83,14 @@ public sealed class AssetCoin : Component
             yield break;
         }
 
-        var step = (int)Math.Ceiling(((double)to - from) / Math.Max(1, time));
-        if (step == 0)
+        var count = new CountUp(to, from, time);
+        while (count.Advance())
         {
-            step = -1;
-        }
-
-        while (true)
-        {
-            if (from == to)
-            {
-                currentDisplay = from;
-                yield break;
-            }
-
-            from = Math.Abs((long)to - from) < Math.Abs((long)step) ? to : from + step;
-            Show(from);
+            Show(count.Shown);
             yield return null;
         }
+
+        currentDisplay = to;
     }
 
     private void Show(int coins)
