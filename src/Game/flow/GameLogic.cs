@@ -16,8 +16,15 @@ public sealed class GameLogic : Component
     public const string s_StartScene = "Start";
     public string s_iOSId = "";
 
-    /// <summary>How store pages are opened; set by the boot, absent in tests that do not need it.</summary>
-    public static StoreLinks? Store { get; set; }
+    /// <summary>
+    /// How store pages are opened; set by the boot, absent in tests that do not need it. Kept with the
+    /// runtime's services, so two runs side by side (parallel tests) each open pages through their own.
+    /// </summary>
+    public static StoreLinks? Store
+    {
+        get => Platform.Engine.Runtime.Current?.Services.Get<StoreLinks>();
+        set => Platform.Engine.Runtime.Current?.Services.Set(value);
+    }
 
     public static GameLogic? logic => Platform.Engine.Runtime.Current?.Services.Get<GameLogic>();
 

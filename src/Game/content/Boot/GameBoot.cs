@@ -35,7 +35,8 @@ public static class GameBoot
         SoldierContent.Register(runtime);
         MissionContent.Register(runtime, opener, options.Store);
 
-        GameLogic.Store = new StoreLinks(opener, options.Store);
+        // the run's store pages (GameLogic.Store), kept per runtime
+        runtime.Services.Set(new StoreLinks(opener, options.Store));
         if (options.CrashFolder != null)
         {
             CrashReportingApp.Configure(new CrashReporter(runtime, options.CrashFolder, options.Version));
