@@ -213,7 +213,7 @@ public sealed class Director
 
             coins = money;
             var score = GameManager.Instance;
-            if (!firstKillShot && score is { killEnemyNum: > 0 })
+            if (!firstKillShot && score != null && score.killEnemyNum + score.headShotNum > 0)
             {
                 firstKillShot = true;
                 _session.Shot(_options.ShotsFolder, "05-first-kill");

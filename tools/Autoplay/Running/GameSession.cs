@@ -3,9 +3,7 @@ using System.Diagnostics;
 using Autoplay.Menus;
 using Autoplay.Report;
 using Game.Content.Boot;
-using Game.Content.Hub;
 using Game.Core;
-using Game.UI.Windows;
 using Game.Flow;
 using Platform.Engine;
 using Platform.Hosting;
@@ -82,12 +80,6 @@ public sealed class GameSession : IDisposable
         Hands.Think = Think;
 
         GameBoot.Install(Runtime, new BootOptions { UrlOpener = new RecordingUrlOpener() });
-        if (!Runtime.Resources.Contains(UIResourceDefines.GetUITemplatePath(UIType.MapChoosePlane)!))
-        {
-            // the hub is written but the boot does not install it yet: install it as the boot will
-            HubContent.Register(Runtime);
-            Shortcuts.Add("hub-install");
-        }
 
         // the game reads the system's language at start; the source is the process's, so it is only set when asked
         _previousLanguage = LoadingOnces.SystemLanguageSource;
