@@ -47,15 +47,4 @@ public sealed class LabelTable
         text = "";
         return _labels.TryGetValue(key, out var byLanguage) && byLanguage.TryGetValue(language, out text!);
     }
-
-    public IEnumerable<string> AllTexts()
-    {
-        foreach (var byLanguage in _labels.Values)
-        {
-            foreach (var text in byLanguage.Values)
-            {
-                yield return text;
-            }
-        }
-    }
 }

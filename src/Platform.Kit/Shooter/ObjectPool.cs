@@ -31,8 +31,6 @@ public sealed class ObjectPool : Component
         }
     }
 
-    public bool HasSlot(int index) => _slots.ContainsKey(index);
-
     /// <summary>Copies of the slot waiting under the pool.</summary>
     public int FreeCount(int index) => _slots.TryGetValue(index, out var slot) ? slot.Free.Count : 0;
 
