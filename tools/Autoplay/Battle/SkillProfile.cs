@@ -62,7 +62,7 @@ public sealed record SkillProfile
             TurnGain = 9f,
             AimNoise = 0.7f,
             AimNoiseEvery = 0.35f,
-            HeadRange = 14f,
+            HeadRange = 20f,
             FireTolerance = 1.4f,
             RangeCaution = 0.9f,
             Awareness = 50f,
