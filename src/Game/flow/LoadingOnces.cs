@@ -26,8 +26,17 @@ public sealed class LoadingOnces : Component, IMissionRunFlags
     public bool isFirstAppShowHighRecommented;
     public int alreadyPlayTimes;
 
-    /// <summary>Where the system language is read from; tests and the autoplay set it.</summary>
-    public static Func<SystemLanguage> SystemLanguageSource { get; set; } = () => SystemLanguages.Current;
+    /// <summary>
+    /// Where the system language is read from: the desktop's locale unless a test or the autoplay sets another.
+    /// Kept per run, so runs side by side do not see each other's choice.
+    /// </summary>
+    public static Func<SystemLanguage> SystemLanguageSource
+    {
+        get => Platform.Engine.Runtime.Current?.Services.Get<LanguageSource>()?.Read ?? ReadDesktop;
+        set => Platform.Engine.Runtime.Current?.Services.Set(new LanguageSource(value));
+    }
+
+    private static SystemLanguage ReadDesktop() => SystemLanguages.Current;
 
     public static LoadingOnces? Instance => Platform.Engine.Runtime.Current?.Services.Get<LoadingOnces>();
 
@@ -60,4 +69,6 @@ public sealed class LoadingOnces : Component, IMissionRunFlags
         LocalizationManager.Of(Runtime).CurrentLanguage = packageName;
         Splash.instance?.LoadScene();
     }
+
+    private sealed record LanguageSource(Func<SystemLanguage> Read);
 }

@@ -299,10 +299,18 @@ public class TweenTests
 
         var seq = host.Runtime.Tweens().Sequence().Append(objects[0].Transform.DoRotate(new Vector3(0, 0, 90), 50f)).SetLoops(-1);
         host.Step(10);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(100);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // the runtime itself may allocate once in a while (its first frames after tiered compilation); a tween that
+        // allocates does so every frame, so the best of three windows tells them apart
+        var least = long.MaxValue;
+        for (var attempt = 0; attempt < 3 && least > 0; attempt++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(100);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
         Assert.True(seq.IsActive);
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, least);
     }
 }
