@@ -7,6 +7,7 @@ namespace Game.Tests.EndToEnd;
 /// The whole game played by the scripted player, headless, on a real save file: splash, hub, map and level,
 /// battle, result screen and back; then the save file is read again as the next launch would read it.
 /// </summary>
+[Collection(WholeGameCollection.Name)]
 public sealed class PlayThroughTests : IDisposable
 {
     // a seed on which the human-like player wins the first level (the run repeats exactly for a seed)
