@@ -32,6 +32,8 @@ public sealed class AdOverlay : Component
     /// <summary>One picture per house card.</summary>
     public List<Platform.Rendering.Sprite> cardArt = new();
 
+    public const string MenuSceneName = "Start";
+
     public static readonly string[] CardKeys = ["HouseAd_Maps", "HouseAd_Stars", "HouseAd_Arsenal", "HouseAd_Wheel"];
 
     // the banner shows one card's line at a time, changing every few seconds
@@ -51,7 +53,8 @@ public sealed class AdOverlay : Component
     {
         var network = Runtime.AdNetwork();
         var ad = network.OnScreen;
-        var bannerShown = network.BannerDisplayed && ad == null;
+        // the banner belongs to the menu: in a battle it would cover the enemy counter
+        var bannerShown = network.BannerDisplayed && ad == null && Runtime.Scenes.Active.Name == MenuSceneName;
         SetActive(banner, bannerShown);
         if (bannerShown)
         {

@@ -32,8 +32,10 @@ public static class GameBoot
         SplashScene.Register(runtime);
         StartScene.Register(runtime);
         HubContent.Register(runtime);
-        SoldierContent.Register(runtime);
+        // the missions give their enemies digit-led names and fighter names first; the soldier content then only
+        // registers its templates
         MissionContent.Register(runtime, opener, options.Store);
+        SoldierContent.Register(runtime);
 
         // the run's store pages (GameLogic.Store), kept per runtime
         runtime.Services.Set(new StoreLinks(opener, options.Store));

@@ -127,9 +127,11 @@ public static class SimpleHudTemplate
         Ui.Panel("Health").Anchor(AnchorPreset.BottomLeft).Size(330, 52).Children(
             HudUi.Plate("Plate", p, HudUi.PlateColour).Anchor(AnchorPreset.Stretch),
             HudUi.Picture("Icon", p.HealthIcon, 32).Anchor(AnchorPreset.Left).Pos(10, 0).Color(HealthColour),
-            Ui.Image("HpBarBack", new Color(0f, 0f, 0f, 0.55f)).Anchor(AnchorPreset.Left).Size(170, 16).Pos(52, 0).Raycast(false),
-            Ui.Image("HpBar", HealthColour).Fill(FillMethod.Horizontal).Anchor(AnchorPreset.Left).Size(170, 16).Pos(52, 0).Raycast(false),
-            HudUi.Value("HpText", "100/100", 24, TextAnchor.MiddleRight).Anchor(AnchorPreset.Right).Size(96, 40).Pos(-10, 0)),
+            Ui.Image("HpBarBack", new Color(0f, 0f, 0f, 0.55f)).Anchor(AnchorPreset.Left).Size(150, 16).Pos(52, 0).Raycast(false),
+            Ui.Image("HpBar", HealthColour).Fill(FillMethod.Horizontal).Anchor(AnchorPreset.Left).Size(150, 16).Pos(52, 0).Raycast(false),
+            // "100/100" must stay on one line whatever the font's digit width
+            HudUi.Value("HpText", "100/100", 24, TextAnchor.MiddleRight).Anchor(AnchorPreset.Right).Size(118, 40).Pos(-10, 0)
+                .Component<Text>(t => t.HorizontalOverflow = HorizontalWrapMode.Overflow)),
         Ui.Row("Supplies", 10).Anchor(AnchorPreset.BottomLeft).Size(330, 64).Pos(0, 62).Children(
             SupplyButton("Button_Grenade", icons.Icon("Grenade"), "G", "Grenade", p),
             SupplyButton("Button_FirstAid", icons.Icon("Medkit"), "H", "FirstAid", p)));
