@@ -15,6 +15,7 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
 {
     private readonly Runtime _runtime;
     private readonly List<AudioVoice> _voices = new();
+    private readonly Stack<AudioVoice> _spare = new();
     private readonly List<AudioListener> _listeners = new();
     private IAudioMixer _mixer = SilentMixer.Instance;
     private int _nextVoiceId = 1;
@@ -151,11 +152,10 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
 
     internal AudioVoice StartVoice(AudioSource source, AudioClip clip, bool isOneShot, float volumeScale)
     {
-        var v = new AudioVoice(_nextVoiceId++, source, clip, isOneShot, volumeScale)
-        {
-            StartedFrame = _runtime.Time.FrameCount,
-            StartedRealTime = _runtime.Time.UnscaledTime,
-        };
+        var v = _spare.Count > 0 ? _spare.Pop() : new AudioVoice();
+        v.Begin(_nextVoiceId++, source, clip, isOneShot, volumeScale);
+        v.StartedFrame = _runtime.Time.FrameCount;
+        v.StartedRealTime = _runtime.Time.UnscaledTime;
         var listener = Listener;
         var hasListener = listener != null && !listener.IsDestroyed;
         Refresh(v, hasListener, hasListener ? listener!.Transform.Position : Vector3.Zero,
@@ -186,6 +186,8 @@ public sealed class AudioSystem : IRuntimeSystem, IDisposable
         }
 
         _mixer.Stop(v);
+        v.Release();
+        _spare.Push(v);
     }
 
     internal void EndAllOf(AudioSource source)

@@ -8,27 +8,22 @@ namespace Platform.Audio;
 /// </summary>
 public sealed class AudioVoice
 {
-    internal AudioVoice(int id, AudioSource source, AudioClip clip, bool isOneShot, float volumeScale)
+    internal AudioVoice()
     {
-        Id = id;
-        Source = source;
-        Clip = clip;
-        IsOneShot = isOneShot;
-        VolumeScale = volumeScale;
     }
 
-    /// <summary>Unique within a run; a backend may key its device voices by it.</summary>
-    public int Id { get; }
+    /// <summary>Unique within a run, also across reuse of the object; a backend may key its device voices by it.</summary>
+    public int Id { get; private set; }
 
-    public AudioSource Source { get; }
+    public AudioSource Source { get; private set; } = null!;
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; } = null!;
 
     /// <summary>True for a clip played once over what the source plays.</summary>
-    public bool IsOneShot { get; }
+    public bool IsOneShot { get; private set; }
 
     /// <summary>The one-shot's own volume factor (1 for the main clip).</summary>
-    public float VolumeScale { get; }
+    public float VolumeScale { get; private set; }
 
     /// <summary>Final volume 0..1 to play at.</summary>
     public float Volume { get; internal set; }
@@ -62,4 +57,35 @@ public sealed class AudioVoice
     internal bool SentPaused { get; set; }
 
     internal bool SentLoop { get; set; }
+
+    /// <summary>
+    /// Makes this object a fresh voice. Voices are reused once they have ended and the mixer has stopped
+    /// them, so a sound played every shot costs no garbage; nobody keeps an ended voice.
+    /// </summary>
+    internal void Begin(int id, AudioSource source, AudioClip clip, bool isOneShot, float volumeScale)
+    {
+        Id = id;
+        Source = source;
+        Clip = clip;
+        IsOneShot = isOneShot;
+        VolumeScale = volumeScale;
+        Volume = 0f;
+        Pan = 0f;
+        Pitch = 1f;
+        Loop = false;
+        Paused = false;
+        Time = 0f;
+        Ended = false;
+        SentVolume = -1f;
+        SentPan = 0f;
+        SentPitch = 1f;
+        SentPaused = false;
+        SentLoop = false;
+    }
+
+    internal void Release()
+    {
+        Source = null!;
+        Clip = null!;
+    }
 }

@@ -130,10 +130,11 @@ public sealed class Lifecycle
         }
 
         // the whole subtree's flags are set first, so callbacks see a consistent hierarchy
-        var changed = _walk.ToArray();
+        using var changed = new ListSnapshot<GameObject>(_walk);
         var deactivated = false;
-        foreach (var go in changed)
+        for (var i = 0; i < changed.Count; i++)
         {
+            var go = changed.Items[i];
             if (go.IsDestroyed)
             {
                 continue;
@@ -349,9 +350,10 @@ public sealed class Lifecycle
     private void ActivateComponents(GameObject go)
     {
         // callbacks may add or remove components, so walk a copy
-        var snapshot = go.Components.ToArray();
-        foreach (var c in snapshot)
+        using var snapshot = new ListSnapshot<Component>(go.Components);
+        for (var i = 0; i < snapshot.Count; i++)
         {
+            var c = snapshot.Items[i];
             if (c.IsDestroyed || c.DestroyRequested || !go.ActiveInHierarchy)
             {
                 continue;
@@ -374,9 +376,10 @@ public sealed class Lifecycle
     private void DeactivateComponents(GameObject go)
     {
         // callbacks may add or remove components, so walk a copy
-        var snapshot = go.Components.ToArray();
-        foreach (var c in snapshot)
+        using var snapshot = new ListSnapshot<Component>(go.Components);
+        for (var i = 0; i < snapshot.Count; i++)
         {
+            var c = snapshot.Items[i];
             if (c.EnabledCalled)
             {
                 Disable(c);

@@ -78,6 +78,12 @@ public abstract class Component
     /// <summary>Starts a routine; it runs at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator routine) => Runtime.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Starts a routine on a handle this component keeps for it, stopping the handle's earlier run and reusing
+    /// its bookkeeping: a routine started again and again (a soldier turning to aim) costs no garbage.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator routine, ref Routine? handle) => Runtime.Routines.Restart(this, routine, ref handle);
+
     public void StopRoutine(Routine? routine) => Runtime.Routines.Stop(routine);
 
     /// <summary>Stops this component's routines whose iterator method has this name.</summary>

@@ -12,6 +12,10 @@ internal sealed class StaticGrid
     private const int MaxCellsPerAxis = 256;
 
     private float[] _sizes = [];
+    private int[] _start = [0];
+    private int[] _fill = [];
+    private Collider[] _items = [];
+    private int _itemCount;
 
     public float CellSize { get; private set; } = 4f;
 
@@ -35,8 +39,11 @@ internal sealed class StaticGrid
         if (colliders.Count == 0)
         {
             CountX = CountZ = 0;
-            CellStart = [0];
-            Items = [];
+            Array.Clear(_items, 0, _itemCount);
+            _itemCount = 0;
+            _start[0] = 0;
+            CellStart = _start;
+            Items = _items;
             return;
         }
 
@@ -71,8 +78,11 @@ internal sealed class StaticGrid
         CountX = Math.Max(1, (int)MathF.Ceiling(span.X / cell));
         CountZ = Math.Max(1, (int)MathF.Ceiling(span.Y / cell));
 
+        // the buffers only grow: a collider that comes and goes (a barrel that explodes and is put back)
+        // rebuilds the grid, and that should not cost garbage each time
         var cells = CountX * CountZ;
-        var start = new int[cells + 1];
+        var start = Grow(_start, cells + 1);
+        Array.Clear(start, 0, cells + 1);
         foreach (var c in colliders)
         {
             Range(c, out var x0, out var x1, out var z0, out var z1);
@@ -90,8 +100,12 @@ internal sealed class StaticGrid
             start[i + 1] += start[i];
         }
 
-        var items = new Collider[start[cells]];
-        var fill = new int[cells];
+        var count = start[cells];
+        var items = Grow(_items, count);
+        // entries past the end would keep destroyed colliders alive
+        Array.Clear(items, count, Math.Max(0, _itemCount - count));
+        _itemCount = count;
+        var fill = _fill = Grow(_fill, cells);
         Array.Copy(start, fill, cells);
         foreach (var c in colliders)
         {
@@ -105,13 +119,15 @@ internal sealed class StaticGrid
             }
         }
 
-        CellStart = start;
-        Items = items;
+        CellStart = _start = start;
+        Items = _items = items;
     }
 
     public int CellX(float x) => Math.Clamp((int)MathF.Floor((x - MinX) / CellSize), 0, CountX - 1);
 
     public int CellZ(float z) => Math.Clamp((int)MathF.Floor((z - MinZ) / CellSize), 0, CountZ - 1);
+
+    private static T[] Grow<T>(T[] buffer, int length) => buffer.Length >= length ? buffer : new T[length];
 
     private void Range(Collider c, out int x0, out int x1, out int z0, out int z1)
     {

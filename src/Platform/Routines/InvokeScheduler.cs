@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 using Platform.Engine;
 using Platform.Objects;
@@ -11,10 +12,12 @@ namespace Platform.Routines;
 /// </summary>
 public sealed class InvokeScheduler
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    // one open call per component type and method, made once: a timed call then costs no garbage
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Calls = new();
 
     private readonly Runtime _runtime;
     private readonly List<Entry> _entries = new();
+    private readonly Stack<Entry> _spare = new();
 
     internal InvokeScheduler(Runtime runtime)
     {
@@ -25,16 +28,28 @@ public sealed class InvokeScheduler
 
     internal void Schedule(Component owner, string methodName, float delay, float rate)
     {
-        var method = Methods.GetOrAdd((owner.GetType(), methodName), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
-        if (method == null)
+        var call = Calls.GetOrAdd((owner.GetType(), methodName), static key => MakeCall(key.Item1, key.Item2));
+        if (call == null)
         {
             _runtime.Log.Error($"Trying to Invoke method: {owner.GetType().Name}.{methodName} couldn't be called.");
             return;
         }
 
-        var action = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
-        _entries.Add(new Entry(owner, methodName, action, _runtime.Time.Time + Math.Max(0f, delay), rate));
+        var entry = _spare.Count > 0 ? _spare.Pop() : new Entry();
+        entry.Set(owner, methodName, call, _runtime.Time.Time + Math.Max(0f, delay), rate);
+        _entries.Add(entry);
+    }
+
+    private static Action<Component>? MakeCall(Type type, string methodName)
+    {
+        var method = type.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (method == null)
+        {
+            return null;
+        }
+
+        var component = Expression.Parameter(typeof(Component), "component");
+        return Expression.Lambda<Action<Component>>(Expression.Call(Expression.Convert(component, type), method), component).Compile();
     }
 
     internal void Cancel(Component owner, string? methodName)
@@ -88,7 +103,7 @@ public sealed class InvokeScheduler
             {
                 try
                 {
-                    e.Action();
+                    e.Call!(e.Owner);
                 }
                 catch (Exception ex)
                 {
@@ -101,16 +116,48 @@ public sealed class InvokeScheduler
             }
         }
 
-        _entries.RemoveAll(static e => e.Cancelled);
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Cancelled)
+            {
+                e.Clear();
+                _spare.Push(e);
+            }
+            else
+            {
+                _entries[kept++] = e;
+            }
+        }
+
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
-    private sealed class Entry(Component owner, string name, Action action, float due, float rate)
+    private sealed class Entry
     {
-        public Component Owner { get; } = owner;
-        public string Name { get; } = name;
-        public Action Action { get; } = action;
-        public float Due { get; set; } = due;
-        public float Rate { get; } = rate;
+        public Component Owner { get; private set; } = null!;
+        public string Name { get; private set; } = "";
+        public Action<Component>? Call { get; private set; }
+        public float Due { get; set; }
+        public float Rate { get; private set; }
         public bool Cancelled { get; set; }
+
+        public void Set(Component owner, string name, Action<Component> call, float due, float rate)
+        {
+            Owner = owner;
+            Name = name;
+            Call = call;
+            Due = due;
+            Rate = rate;
+            Cancelled = false;
+        }
+
+        // a spare entry keeps no component alive
+        public void Clear()
+        {
+            Owner = null!;
+            Call = null;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using Platform.Objects;
 
 namespace Platform.Routines;
@@ -11,14 +12,13 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        Name = NameOf(body);
-        Stack.Push(body);
+        Begin(body);
     }
 
     public Component Owner { get; }
 
     /// <summary>The name of the iterator method that started it.</summary>
-    public string Name { get; }
+    public string Name { get; private set; } = "";
 
     public bool IsDone { get; internal set; }
 
@@ -28,14 +28,34 @@ public sealed class Routine
 
     internal float ResumeAt { get; set; }
 
-    /// <summary>Compiler-made iterator types are named "&lt;Method&gt;d__N".</summary>
-    internal static string NameOf(IEnumerator body)
+    /// <summary>A wait for the next frame ends in this frame, not in a later pass of the frame it began.</summary>
+    internal int ResumeFrame { get; set; }
+
+    /// <summary>The first resume pass that may move it on: a routine started during a pass waits for the next.</summary>
+    internal int FirstPass { get; set; }
+
+    /// <summary>Whether the scheduler's list holds it (a finished routine stays there until the end of the frame).</summary>
+    internal bool Listed { get; set; }
+
+    internal void Begin(IEnumerator body)
     {
-        var typeName = body.GetType().Name;
+        Name = NameOf(body);
+        IsDone = false;
+        Waiting = null;
+        Stack.Clear();
+        Stack.Push(body);
+    }
+
+    /// <summary>Compiler-made iterator types are named "&lt;Method&gt;d__N"; worked out once per type.</summary>
+    internal static string NameOf(IEnumerator body) => body is INamedRoutine named ? named.RoutineName : Names.GetOrAdd(body.GetType(), static type =>
+    {
+        var typeName = type.Name;
         var open = typeName.IndexOf('<');
         var close = typeName.IndexOf('>');
         return open >= 0 && close > open ? typeName.Substring(open + 1, close - open - 1) : typeName;
-    }
+    });
+
+    private static readonly ConcurrentDictionary<Type, string> Names = new();
 
     public override string ToString() => $"{Owner} {Name}";
 }

@@ -16,6 +16,7 @@ public sealed class RoutineScheduler
     private readonly Runtime _runtime;
     private readonly List<Routine> _routines = new();
     private bool _needsCompaction;
+    private int _pass;
 
     internal RoutineScheduler(Runtime runtime)
     {
@@ -34,9 +35,44 @@ public sealed class RoutineScheduler
             return routine;
         }
 
-        _routines.Add(routine);
-        Advance(routine);
+        Run(routine);
         return routine;
+    }
+
+    /// <summary>
+    /// Starts <paramref name="body"/> on the handle kept in <paramref name="handle"/>: its earlier run is stopped
+    /// and its bookkeeping reused. With no handle yet (or another component's) a new one is made and kept there.
+    /// </summary>
+    internal Routine Restart(Component owner, IEnumerator body, ref Routine? handle)
+    {
+        if (handle == null || handle.Owner != owner)
+        {
+            handle = Start(owner, body);
+            return handle;
+        }
+
+        Stop(handle);
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            _runtime.Log.Warning($"Routine '{Routine.NameOf(body)}' couldn't be started because '{owner.GameObject.Name}' is inactive.");
+            return handle;
+        }
+
+        handle.Begin(body);
+        Run(handle);
+        return handle;
+    }
+
+    private void Run(Routine routine)
+    {
+        routine.FirstPass = _pass + 1;
+        if (!routine.Listed)
+        {
+            routine.Listed = true;
+            _routines.Add(routine);
+        }
+
+        Advance(routine);
     }
 
     internal void Stop(Routine? routine)
@@ -90,19 +126,39 @@ public sealed class RoutineScheduler
         Resume(false, true);
         if (_needsCompaction)
         {
-            _routines.RemoveAll(static r => r.IsDone);
-            _needsCompaction = false;
+            Compact();
         }
+    }
+
+    private void Compact()
+    {
+        var kept = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.IsDone)
+            {
+                r.Listed = false;
+            }
+            else
+            {
+                _routines[kept++] = r;
+            }
+        }
+
+        _routines.RemoveRange(kept, _routines.Count - kept);
+        _needsCompaction = false;
     }
 
     private void Resume(bool fixedPhase, bool endPhase)
     {
         var time = _runtime.Time;
+        var pass = ++_pass;
         var count = _routines.Count;
         for (var i = 0; i < count; i++)
         {
             var r = _routines[i];
-            if (r.IsDone)
+            if (r.IsDone || r.FirstPass > pass)
             {
                 continue;
             }
@@ -124,7 +180,7 @@ public sealed class RoutineScheduler
 
                     ready = r.Kind switch
                     {
-                        WaitKind.NextFrame => true,
+                        WaitKind.NextFrame => time.FrameCount >= r.ResumeFrame,
                         WaitKind.ScaledTime => time.Time + TimeTolerance >= r.ResumeAt,
                         WaitKind.RealTime => time.UnscaledTime + TimeTolerance >= r.ResumeAt,
                         WaitKind.Condition => Check(r),
@@ -206,6 +262,7 @@ public sealed class RoutineScheduler
         {
             case null:
                 r.Kind = WaitKind.NextFrame;
+                r.ResumeFrame = _runtime.Time.FrameCount + 1;
                 return true;
             case WaitSeconds s:
                 r.Kind = WaitKind.ScaledTime;
@@ -245,6 +302,7 @@ public sealed class RoutineScheduler
                 return false;
             default:
                 r.Kind = WaitKind.NextFrame;
+                r.ResumeFrame = _runtime.Time.FrameCount + 1;
                 return true;
         }
     }

@@ -29,7 +29,8 @@ public abstract class Wait
 
 public sealed class WaitSeconds(float seconds) : Wait
 {
-    public float Duration { get; } = seconds;
+    /// <summary>May be changed between yields: a routine that waits a different time each round keeps one wait.</summary>
+    public float Duration { get; set; } = seconds;
 }
 
 public sealed class WaitRealSeconds(float seconds) : Wait

@@ -45,6 +45,17 @@ public class RoutineTests
             }
         }
 
+        public bool StartTickerInUpdate;
+
+        protected internal override void Update()
+        {
+            if (StartTickerInUpdate)
+            {
+                StartTickerInUpdate = false;
+                StartRoutine(Ticker());
+            }
+        }
+
         public void Ping() => Events.Add($"ping@{Time.Time:0.00}");
     }
 
@@ -76,6 +87,83 @@ public class RoutineTests
         host.StepSeconds(3f);
 
         Assert.Equal(["real@0.50"], w.Events);
+    }
+
+    [Fact]
+    public void A_routine_started_in_update_waits_a_whole_frame_at_its_first_yield()
+    {
+        using var host = new HeadlessHost();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        host.Step();
+        w.StartTickerInUpdate = true;
+        host.Step();
+        Assert.Equal(["tick"], w.Events);
+        host.Step();
+        Assert.Equal(["tick", "tick"], w.Events);
+    }
+
+    [Fact]
+    public void A_kept_handle_restarts_its_loop_in_place_and_costs_no_garbage()
+    {
+        using var host = new HeadlessHost();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        var starts = 0;
+        var steps = 0;
+        var finishes = 0;
+        var loop = new LoopRoutine("Spin", () => starts++, () => ++steps % 4 != 0, () => finishes++);
+        Routine? handle = null;
+
+        var first = w.StartRoutine(loop.Restart(), ref handle);
+        Assert.Same(first, handle);
+        Assert.Equal((1, 1), (starts, steps));
+        host.Step();
+        Assert.Equal(2, steps);
+
+        // a restart mid-run stops the run under way: one loop steps per frame, on the same handle
+        w.StartRoutine(loop.Restart(), ref handle);
+        Assert.Same(first, handle);
+        Assert.Equal((2, 3), (starts, steps));
+        host.Step();
+        Assert.Equal((4, 1), (steps, finishes));
+        host.Step(3);
+        Assert.Equal((4, 1), (steps, finishes));
+        Assert.True(handle!.IsDone);
+
+        // found by its own name
+        w.StartRoutine(loop.Restart(), ref handle);
+        w.StopRoutine("Spin");
+        Assert.True(handle!.IsDone);
+
+        host.Step(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            w.StartRoutine(loop.Restart(), ref handle);
+            host.Step();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_sequence_waits_between_its_steps_and_runs_nested_in_a_routine()
+    {
+        using var host = new HeadlessHost();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        var wait = Wait.Seconds(0.5f);
+        var sequence = new SequenceRoutine("Shot",
+            [() => { w.Events.Add($"aim@{w.Time.Time:0.00}"); return wait; }, () => { w.Events.Add($"fire@{w.Time.Time:0.00}"); return null; }],
+            () => w.Events.Add($"done@{w.Time.Time:0.00}"));
+        w.StartRoutine(Twice(sequence, w.Events));
+        host.StepSeconds(2f);
+        Assert.Equal(["aim@0.00", "fire@0.50", "done@0.52", "aim@0.52", "fire@1.02", "done@1.03", "end"], w.Events);
+
+        static IEnumerator Twice(SequenceRoutine shot, List<string> events)
+        {
+            yield return shot.Restart();
+            yield return shot.Restart();
+            events.Add("end");
+        }
     }
 
     [Fact]

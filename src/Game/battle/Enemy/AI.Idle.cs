@@ -424,52 +424,74 @@ public sealed partial class AI
         }
     }
 
-    /// <summary>Turns the soldier in place toward a point (or its target) for at most <paramref name="turnTimer"/> seconds.</summary>
+    /// <summary>
+    /// Turns the soldier in place toward a point (or its target) for at most <paramref name="turnTimer"/> seconds.
+    /// The body is kept and reused (a soldier in a fight turns every few seconds); starting it again on
+    /// <see cref="_turnRoutine"/> stops the turn under way.
+    /// </summary>
     public IEnumerator RotateTowards(Vector3 position, float rotationSpeed, float turnTimer, bool attacking)
     {
-        var start = Now;
+        _turnPosition = position;
+        _turnSpeed = rotationSpeed;
+        _turnTimer = turnTimer;
+        _turnAttacking = attacking;
+        return _turn.Restart();
+    }
+
+    private void BeginTurn()
+    {
+        _turnEnds = Now + _turnTimer;
         SetSpeed(0f);
         if (agent != null && agent.Enabled)
         {
             agent.IsStopped = true;
         }
+    }
 
-        while (Now < start + turnTimer && !cancelRotate)
+    /// <summary>One frame of the turn; false when it is over.</summary>
+    private bool TurnStep()
+    {
+        if (Now >= _turnEnds || cancelRotate)
         {
-            turning = true;
-            Vector3 aim;
-            if (pursueTarget)
-            {
-                if (LeanObject != null)
-                {
-                    position = LeanObject.Position;
-                }
-
-                aim = lastVisibleTargetPosition;
-            }
-            else if (target != null && attacking && (TargetIsPlayer || (TargetAIComponent != null && TargetAIComponent.Enabled)))
-            {
-                aim = target.Position + target.Up * targetEyeHeight;
-                lastVisibleTargetPosition = aim;
-            }
-            else
-            {
-                aim = position;
-                lastVisibleTargetPosition = aim;
-            }
-
-            var dir = aim - myTransform.Position;
-            if (dir.X == 0f || dir.Z == 0f)
-            {
-                break;
-            }
-
-            var look = Rotation.LookRotation(new Vector3(dir.X, 0f, dir.Z));
-            var turned = Quaternion.Slerp(myTransform.Rotation, look, Mathf.Clamp01(rotationSpeed * Time.DeltaTime));
-            myTransform.Rotation = Rotation.Euler(0f, Rotation.ToEuler(turned).Y, 0f);
-            yield return null;
+            return false;
         }
 
+        turning = true;
+        Vector3 aim;
+        if (pursueTarget)
+        {
+            if (LeanObject != null)
+            {
+                _turnPosition = LeanObject.Position;
+            }
+
+            aim = lastVisibleTargetPosition;
+        }
+        else if (target != null && _turnAttacking && (TargetIsPlayer || (TargetAIComponent != null && TargetAIComponent.Enabled)))
+        {
+            aim = target.Position + target.Up * targetEyeHeight;
+            lastVisibleTargetPosition = aim;
+        }
+        else
+        {
+            aim = _turnPosition;
+            lastVisibleTargetPosition = aim;
+        }
+
+        var dir = aim - myTransform.Position;
+        if (dir.X == 0f || dir.Z == 0f)
+        {
+            return false;
+        }
+
+        var look = Rotation.LookRotation(new Vector3(dir.X, 0f, dir.Z));
+        var turned = Quaternion.Slerp(myTransform.Rotation, look, Mathf.Clamp01(_turnSpeed * Time.DeltaTime));
+        myTransform.Rotation = Rotation.Euler(0f, Rotation.ToEuler(turned).Y, 0f);
+        return true;
+    }
+
+    private void EndTurn()
+    {
         cancelRotate = false;
         turning = false;
     }
@@ -571,8 +593,7 @@ public sealed partial class AI
             commandedTime = now;
             if (attackFinished && !turning && playerTransform != null)
             {
-                StopRoutine(nameof(RotateTowards));
-                StartRoutine(RotateTowards(playerTransform.Position, 10f, 2f, false));
+                StartRoutine(RotateTowards(playerTransform.Position, 10f, 2f, false), ref _turnRoutine);
             }
 
             if (followPlayer)

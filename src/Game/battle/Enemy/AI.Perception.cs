@@ -11,9 +11,10 @@ namespace Game.Battle.Enemy;
 // seeing, hearing, chasing and shooting
 public sealed partial class AI
 {
-    private WaitSeconds? _shootDelay;
+    private readonly WaitSeconds _shootDelay = Wait.Seconds(0f);
     private Transform? _seenTarget;
     private readonly WaitSeconds _levelStart = Wait.Seconds(1f);
+    private readonly WaitSeconds _shotRecovery = Wait.Seconds(0f);
 
     /// <summary>Updates what the soldier knows of its target: hearing the player's gunfire, the lean, and one sight ray.</summary>
     public void CanSeeTarget()
@@ -266,8 +267,7 @@ public sealed partial class AI
                 {
                     if (!turning)
                     {
-                        StopRoutine(nameof(RotateTowards));
-                        StartRoutine(RotateTowards(lastVisibleTargetPosition, 20f, 2f, true));
+                        StartRoutine(RotateTowards(lastVisibleTargetPosition, 20f, 2f, true), ref _turnRoutine);
                     }
 
                     speedAmt = 0f;
@@ -288,7 +288,7 @@ public sealed partial class AI
                 {
                     if (attackFinished)
                     {
-                        yield return StartRoutine(Shoot());
+                        yield return Shoot();
                         yield return animInit ? null : _pass;
                         continue;
                     }
@@ -352,8 +352,13 @@ public sealed partial class AI
         }
     }
 
-    /// <summary>One shot sequence: the soldier stops, aims and fires twice, <see cref="delayShootTime"/> after it began.</summary>
-    public IEnumerator Shoot()
+    /// <summary>
+    /// One shot sequence: the soldier stops, aims and fires twice, <see cref="delayShootTime"/> after it began.
+    /// The body is kept and reused (a soldier in a fight shoots every second or two).
+    /// </summary>
+    public IEnumerator Shoot() => _shot.Restart();
+
+    private object? BeginShot()
     {
         attackFinished = false;
         Invoke(nameof(attackeffectf), delayShootTime);
@@ -366,13 +371,12 @@ public sealed partial class AI
 
         SetAnimState(3);
         animator?.SetTrigger(Runtime.Random.Range(0, 100) < 80 ? "Attack" : "Attack1");
-        if (_shootDelay == null || _shootDelay.Duration != delayShootTime)
-        {
-            _shootDelay = Wait.Seconds(delayShootTime);
-        }
+        _shootDelay.Duration = delayShootTime;
+        return _shootDelay;
+    }
 
-        yield return _shootDelay;
-
+    private object? FireShot()
+    {
         npcAttack?.Fire();
         if (cancelAttackTaunt)
         {
@@ -380,8 +384,12 @@ public sealed partial class AI
         }
 
         attackTime = Now + 2f;
-        yield return Wait.Seconds(delayShootTime + Runtime.Random.Range(shotDuration, shotDuration + 0.75f));
+        _shotRecovery.Duration = delayShootTime + Runtime.Random.Range(shotDuration, shotDuration + 0.75f);
+        return _shotRecovery;
+    }
 
+    private void EndShot()
+    {
         attackFinished = true;
         SetAnimState(0);
     }

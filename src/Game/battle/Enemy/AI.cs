@@ -189,9 +189,20 @@ public sealed partial class AI : Component, INpc
     private float _targetSeenSince = float.PositiveInfinity;
     private bool _listening;
 
+    private readonly LoopRoutine _turn;
+    private readonly SequenceRoutine _shot;
+    private Routine? _turnRoutine;
+    private Vector3 _turnPosition;
+    private float _turnSpeed;
+    private float _turnTimer;
+    private float _turnEnds;
+    private bool _turnAttacking;
+
     public AI()
     {
         _onVolumeChanged = AudioSourcesMusicChanged;
+        _turn = new LoopRoutine(nameof(RotateTowards), BeginTurn, TurnStep, EndTurn);
+        _shot = new SequenceRoutine(nameof(Shoot), [BeginShot, FireShot], EndShot);
     }
 
     /// <summary>Sight rays this soldier has cast (for the benchmark).</summary>

@@ -42,6 +42,7 @@ public sealed class RangeHud : Component, IHitMarker, IPlayerHud
 
     // the ammunition line of each count seen, so a steady fight makes no new strings
     private readonly Dictionary<int, string> _ammoTexts = new();
+    private readonly Dictionary<int, string> _killTexts = new();
 
     public PlayerRig? Rig { get; set; }
 
@@ -61,7 +62,7 @@ public sealed class RangeHud : Component, IHitMarker, IPlayerHud
             Ui.Image("Marker3", white).Anchor(AnchorPreset.Center).Size(3f, 11f).Pos(8f, -8f).Rotate(45f).Active(false),
             Ui.Image("Panel_Weapon", new Color(0f, 0f, 0f, 0.35f)).Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Pos(-24f, 24f).Size(300f, 120f).Children(
                 Ui.Image("Image_Weapon").Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Pos(8f, -6f).Size(150f, 75f).Raycast(false),
-                Ui.Text("Text_Ammo", "", 40, TextAnchor.MiddleRight).Anchor(AnchorPreset.TopRight).Pivot(1f, 1f).Pos(-12f, -10f).Size(140f, 60f),
+                Ui.Text("Text_Ammo", "", 40, TextAnchor.MiddleRight).Anchor(AnchorPreset.TopRight).Pivot(1f, 1f).Pos(-12f, -10f).Size(260f, 60f),
                 Ui.Text("Text_WeaponName", "", 22, TextAnchor.MiddleLeft).Anchor(AnchorPreset.BottomLeft).Pivot(0f, 0f).Pos(12f, 8f).Size(280f, 30f)),
             Ui.Image("Panel_Health", new Color(0f, 0f, 0f, 0.35f)).Anchor(AnchorPreset.BottomLeft).Pivot(0f, 0f).Pos(24f, 24f).Size(260f, 56f).Children(
                 Ui.Image("Bar_Health", new Color(0.3f, 0.85f, 0.35f)).Anchor(AnchorPreset.Left).Pivot(0f, 0.5f).Pos(10f, 0f).Size(170f, 18f)
@@ -110,6 +111,22 @@ public sealed class RangeHud : Component, IHitMarker, IPlayerHud
     public void ShowRevivalPlane(int attackerId, Action<bool> isRevival) => isRevival(true);
 
     public void ShowNormalRevivalPlane(Action<bool> isRevival) => isRevival(true);
+
+    /// <summary>"HEAD SHOT 66" or "Down 22" over a dummy that fell; each line is made once.</summary>
+    public void SayKill(bool head, int amount)
+    {
+        var key = (Math.Clamp(amount, -32768, 32767) << 1) | (head ? 1 : 0);
+        if (!_killTexts.TryGetValue(key, out var text))
+        {
+            text = head ? "HEAD SHOT " + amount : "Down " + amount;
+            if (_killTexts.Count < 1024)
+            {
+                _killTexts[key] = text;
+            }
+        }
+
+        Say(text);
+    }
 
     public void BuyBulletShowUI(string text) => Say(text + " coins: ammunition bought");
 

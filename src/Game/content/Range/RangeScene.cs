@@ -181,7 +181,7 @@ public static class RangeScene
             {
                 if (killed)
                 {
-                    setup.Hud.Say(head ? "HEAD SHOT " + (int)amount : "Down " + (int)amount);
+                    setup.Hud.SayKill(head, (int)amount);
                 }
             };
         }

@@ -20,6 +20,7 @@ public sealed class TrainingDummy : Component, IRangeTarget, IDamageable, IMorta
 
     private float _standAt = -1f;
     private float _fall;
+    private readonly List<Collider> _colliders = new();
 
     public float HitPoints { get; private set; } = 100f;
 
@@ -124,7 +125,9 @@ public sealed class TrainingDummy : Component, IRangeTarget, IDamageable, IMorta
             return;
         }
 
-        foreach (var c in Body.GameObject.GetComponentsInChildren<Collider>(true))
+        _colliders.Clear();
+        Body.GameObject.GetComponentsInChildren(_colliders, true);
+        foreach (var c in _colliders)
         {
             c.Enabled = on;
         }
