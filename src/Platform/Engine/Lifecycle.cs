@@ -22,6 +22,8 @@ public sealed class Lifecycle
     private readonly Queue<object> _destroyQueue = new();
     private readonly List<(GameObject Target, float Due)> _delayedDestroys = new();
     private readonly List<GameObject> _walk = new();
+    private readonly ListSnapshots<GameObject> _objectCopies = new();
+    private readonly ListSnapshots<Component> _componentCopies = new();
     private int _batchDepth;
     private bool _needsCompaction;
 
@@ -130,26 +132,33 @@ public sealed class Lifecycle
         }
 
         // the whole subtree's flags are set first, so callbacks see a consistent hierarchy
-        using var changed = new ListSnapshot<GameObject>(_walk);
+        var changed = _objectCopies.Take(_walk, out var count);
         var deactivated = false;
-        for (var i = 0; i < changed.Count; i++)
+        try
         {
-            var go = changed.Items[i];
-            if (go.IsDestroyed)
+            for (var i = 0; i < count; i++)
             {
-                continue;
-            }
+                var go = changed[i];
+                if (go.IsDestroyed)
+                {
+                    continue;
+                }
 
-            go.Transform.NotifyActiveInHierarchyChanged();
-            if (go.ActiveInHierarchy)
-            {
-                ActivateComponents(go);
+                go.Transform.NotifyActiveInHierarchyChanged();
+                if (go.ActiveInHierarchy)
+                {
+                    ActivateComponents(go);
+                }
+                else
+                {
+                    DeactivateComponents(go);
+                    deactivated = true;
+                }
             }
-            else
-            {
-                DeactivateComponents(go);
-                deactivated = true;
-            }
+        }
+        finally
+        {
+            _objectCopies.Return();
         }
 
         if (deactivated)
@@ -350,40 +359,54 @@ public sealed class Lifecycle
     private void ActivateComponents(GameObject go)
     {
         // callbacks may add or remove components, so walk a copy
-        using var snapshot = new ListSnapshot<Component>(go.Components);
-        for (var i = 0; i < snapshot.Count; i++)
+        var snapshot = _componentCopies.Take(go.Components, out var count);
+        try
         {
-            var c = snapshot.Items[i];
-            if (c.IsDestroyed || c.DestroyRequested || !go.ActiveInHierarchy)
+            for (var i = 0; i < count; i++)
             {
-                continue;
-            }
-
-            if (!c.Awoken)
-            {
-                if (_batchDepth == 0)
+                var c = snapshot[i];
+                if (c.IsDestroyed || c.DestroyRequested || !go.ActiveInHierarchy)
                 {
-                    Awaken(c);
+                    continue;
+                }
+
+                if (!c.Awoken)
+                {
+                    if (_batchDepth == 0)
+                    {
+                        Awaken(c);
+                    }
+                }
+                else if (c.Enabled && !c.EnabledCalled)
+                {
+                    Enable(c);
                 }
             }
-            else if (c.Enabled && !c.EnabledCalled)
-            {
-                Enable(c);
-            }
+        }
+        finally
+        {
+            _componentCopies.Return();
         }
     }
 
     private void DeactivateComponents(GameObject go)
     {
         // callbacks may add or remove components, so walk a copy
-        using var snapshot = new ListSnapshot<Component>(go.Components);
-        for (var i = 0; i < snapshot.Count; i++)
+        var snapshot = _componentCopies.Take(go.Components, out var count);
+        try
         {
-            var c = snapshot.Items[i];
-            if (c.EnabledCalled)
+            for (var i = 0; i < count; i++)
             {
-                Disable(c);
+                var c = snapshot[i];
+                if (c.EnabledCalled)
+                {
+                    Disable(c);
+                }
             }
+        }
+        finally
+        {
+            _componentCopies.Return();
         }
     }
 

@@ -115,19 +115,36 @@ public sealed partial class BattleBrain
 
     private bool WantsGrenade(Vector3 eye)
     {
-        if (_target == null || !_target.Visible || !NeedsObjective(ObjectiveKind.GrenadeUsed) || _throwAttempts >= 3)
+        if (_target == null || !_target.Visible || _throwAttempts >= 3)
         {
             return false;
         }
 
+        // for the objective one grenade is enough; a spare one goes where soldiers bunch up
         var archive = ArchiveData.GetInstance();
-        if (archive.GetGrenadeNum() <= 0 || archive.GetGrenadeNum() < _grenadesAtStart)
+        var forObjective = NeedsObjective(ObjectiveKind.GrenadeUsed) && archive.GetGrenadeNum() >= _grenadesAtStart;
+        if (archive.GetGrenadeNum() <= 0 || !(forObjective || (archive.GetGrenadeNum() > 1 && Bunched(_target) >= 3)))
         {
             return false;
         }
 
         var distance = Vector3.Distance(eye, _target.ChestPoint);
         return distance is >= GrenadeMin and <= GrenadeMax;
+    }
+
+    /// <summary>How many living enemies stand within a grenade's reach of this one (itself included).</summary>
+    private int Bunched(SoldierTrack around)
+    {
+        var count = 0;
+        foreach (var t in _roster.Tracks)
+        {
+            if (t.IsEnemy && t.Alive && Vector3.DistanceSquared(t.Position, around.Position) <= BunchRadius * BunchRadius)
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     /// <summary>Holds the grenade key, aiming above the soldier by the distance, and lets go when the aim has settled.</summary>

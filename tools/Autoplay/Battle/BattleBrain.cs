@@ -25,6 +25,7 @@ public sealed partial class BattleBrain
     private const float GrenadeMin = 7f;
     private const float GrenadeMax = 26f;
     private const float GrenadeHold = 0.45f;
+    private const float BunchRadius = 4f;
     private const float KitAtHp = 85f;
     private const float EmergencyKitHp = 30f;
     private const float CoverStay = 6f;

@@ -32,6 +32,8 @@ public sealed record AutoplayOptions
           --double             double the result screen's coins by video when one is offered
           --unlocked           start from a save where every level is open (a player who has come this far)
           --auto-fire          keep the settings' automatic fire on (the player turns it off otherwise)
+          --buy                spend the coins at the hub as a player in the shop would (the shop window is
+                               not built yet: a stand-in that changes the save as its buttons do)
         """;
 
     public IReadOnlyList<LevelRef> Levels { get; init; } = [new LevelRef(1, 0)];
@@ -65,6 +67,9 @@ public sealed record AutoplayOptions
 
     /// <summary>Every level is opened in the save before the game starts (for playing one late level on its own).</summary>
     public bool Unlocked { get; init; }
+
+    /// <summary>At the hub before each level the coins go on guns, upgrades and supplies (<see cref="ShopStandIn"/>).</summary>
+    public bool Buy { get; init; }
 
     public bool Help { get; init; }
 
@@ -151,6 +156,9 @@ public sealed record AutoplayOptions
                         break;
                     case "--auto-fire":
                         options = options with { KeepAutoFire = true };
+                        break;
+                    case "--buy":
+                        options = options with { Buy = true };
                         break;
                     case "--unlocked":
                         options = options with { Unlocked = true };

@@ -90,7 +90,8 @@ public sealed class Director
             {
                 _levelDeadline = DateTime.UtcNow.AddSeconds(_options.TimeoutSeconds);
                 _session.ShotTag = $"m{level.Map}-l{level.Level + 1:00}-t{attempt}-";
-                if (attempt == 1)
+                // with --buy every attempt starts at the hub, where the coins are spent
+                if (attempt == 1 || _options.Buy)
                 {
                     yield return _menus.ToHub();
                     if (_menus.Failure == null && Runtime.Scenes.Active.Name == StartScene.Name)
@@ -125,8 +126,8 @@ public sealed class Director
                 var last = i == levels.Count - 1;
                 var nextIsFollowing = !last && levels[i + 1] == level with { Level = level.Level + 1 };
                 var choice = won
-                    ? (nextIsFollowing ? ResultChoice.Next : ResultChoice.Menu)
-                    : (attempt < _options.Tries ? ResultChoice.Replay : ResultChoice.Menu);
+                    ? (nextIsFollowing && !_options.Buy ? ResultChoice.Next : ResultChoice.Menu)
+                    : (attempt < _options.Tries && !_options.Buy ? ResultChoice.Replay : ResultChoice.Menu);
                 var result = new ResultReading();
                 yield return _menus.Result(battle, choice, result);
                 _played(Record(level, attempt, battle, result));
