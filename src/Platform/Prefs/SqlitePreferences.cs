@@ -14,6 +14,10 @@ namespace Platform.Prefs;
 /// its values in memory for this run. Each of these says so through the warning sink. A read or
 /// write that fails later is reported the same way and answers the default or is dropped.
 /// </para>
+/// <para>
+/// Each key is read from the file once; after that reads answer from memory (kept in step by every write
+/// and delete), because the game reads some values every frame and a query each time would cost garbage.
+/// </para>
 /// <para>All calls come from the main thread. Dispose closes the file, which folds the journal back into it.</para>
 /// </summary>
 public sealed class SqlitePreferences : IPreferences
@@ -30,6 +34,7 @@ public sealed class SqlitePreferences : IPreferences
     private readonly SqliteCommand _exists;
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
+    private readonly Dictionary<string, Stored> _known = new(StringComparer.Ordinal);
     private bool _disposed;
 
     /// <summary>Opens (or creates) the save file at <paramref name="filePath"/>, creating its folder.</summary>
@@ -116,6 +121,11 @@ public sealed class SqlitePreferences : IPreferences
     public bool HasKey(string key)
     {
         Check(key);
+        if (_known.TryGetValue(key, out var stored))
+        {
+            return stored.Present;
+        }
+
         try
         {
             _exists.Parameters[0].Value = key;
@@ -132,13 +142,19 @@ public sealed class SqlitePreferences : IPreferences
     {
         Check(key);
         _delete.Parameters[0].Value = key;
-        Execute(_delete, key, "Deleting key");
+        if (Execute(_delete, key, "Deleting key"))
+        {
+            _known[key] = Stored.Absent;
+        }
     }
 
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        Execute(_deleteAll, null, "Clearing the save");
+        if (Execute(_deleteAll, null, "Clearing the save"))
+        {
+            _known.Clear();
+        }
     }
 
     public void Dispose()
@@ -162,34 +178,37 @@ public sealed class SqlitePreferences : IPreferences
     private bool TryRead(string key, PreferenceType type, out long number, out string? text)
     {
         Check(key);
-        number = 0;
-        text = null;
+        if (!_known.TryGetValue(key, out var stored))
+        {
+            if (!TryLoad(key, out stored))
+            {
+                number = 0;
+                text = null;
+                return false;
+            }
+
+            _known[key] = stored;
+        }
+
+        number = stored.Number;
+        text = stored.Text;
+        // a key holds one type; a null column (written by something else) reads as missing
+        return stored.Present && stored.Type == type && (type == PreferenceType.Text ? text is not null : stored.HasNumber);
+    }
+
+    /// <summary>Reads a key from the file; false when the read failed (then nothing is remembered).</summary>
+    private bool TryLoad(string key, out Stored stored)
+    {
+        stored = Stored.Absent;
         try
         {
             _select.Parameters[0].Value = key;
             using var reader = _select.ExecuteReader();
-            if (!reader.Read() || reader.GetInt64(0) != (long)type)
+            if (reader.Read())
             {
-                return false;
-            }
-
-            if (type == PreferenceType.Text)
-            {
-                if (reader.IsDBNull(2))
-                {
-                    return false;
-                }
-
-                text = reader.GetString(2);
-            }
-            else
-            {
-                if (reader.IsDBNull(1))
-                {
-                    return false;
-                }
-
-                number = reader.GetInt64(1);
+                var type = (PreferenceType)reader.GetInt64(0);
+                var hasNumber = !reader.IsDBNull(1);
+                stored = new Stored(true, type, hasNumber ? reader.GetInt64(1) : 0, hasNumber, reader.IsDBNull(2) ? null : reader.GetString(2));
             }
 
             return true;
@@ -210,20 +229,33 @@ public sealed class SqlitePreferences : IPreferences
         parameters[2].Value = number;
         parameters[3].Value = readable;
         parameters[4].Value = text;
-        Execute(_upsert, key, "Saving key");
+        if (Execute(_upsert, key, "Saving key"))
+        {
+            var hasNumber = number is not DBNull;
+            _known[key] = new Stored(true, type, hasNumber ? Convert.ToInt64(number, System.Globalization.CultureInfo.InvariantCulture) : 0, hasNumber, text as string);
+        }
     }
 
-    private void Execute(SqliteCommand command, string? key, string what)
+    /// <summary>Runs a change; false (and a warning) when the file refused it, so what is remembered stays as stored.</summary>
+    private bool Execute(SqliteCommand command, string? key, string what)
     {
         try
         {
             command.ExecuteNonQuery();
+            return true;
         }
         catch (SqliteException e)
         {
             var subject = key is null ? what : $"{what} '{key}'";
             _warn($"{subject} failed; the change is lost: {e.Message}");
+            return false;
         }
+    }
+
+    /// <summary>What the file holds for a key: nothing, or its type with its number and text columns.</summary>
+    private readonly record struct Stored(bool Present, PreferenceType Type, long Number, bool HasNumber, string? Text)
+    {
+        public static readonly Stored Absent = new(false, default, 0, false, null);
     }
 
     private void Check(string key)

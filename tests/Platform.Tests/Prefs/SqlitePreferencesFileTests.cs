@@ -260,6 +260,32 @@ public sealed class SqlitePreferencesFileTests : IDisposable
     }
 
     [Fact]
+    public void Reading_values_every_frame_costs_no_garbage_and_follows_every_write()
+    {
+        using var prefs = Open();
+        prefs.SetInt("CsShootGrenadeNum", 3);
+        prefs.SetString("PlayerName", "Ana");
+        Assert.Equal(0, prefs.GetInt("Missing"));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var sum = 0;
+        for (var frame = 0; frame < 1000; frame++)
+        {
+            sum += prefs.GetInt("CsShootGrenadeNum") + prefs.GetInt("Missing") + prefs.GetString("PlayerName").Length;
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(6000, sum);
+
+        prefs.SetInt("CsShootGrenadeNum", 2);
+        prefs.DeleteKey("PlayerName");
+        prefs.SetFloat("Missing", 1f);
+        Assert.Equal((2, "", -1, true), (prefs.GetInt("CsShootGrenadeNum"), prefs.GetString("PlayerName"), prefs.GetInt("Missing", -1), prefs.HasKey("Missing")));
+        prefs.DeleteAll();
+        Assert.Equal((0, false), (prefs.GetInt("CsShootGrenadeNum"), prefs.HasKey("Missing")));
+    }
+
+    [Fact]
     public void A_write_blocked_by_another_process_is_reported_and_does_not_throw()
     {
         using var prefs = Open();
