@@ -10,14 +10,21 @@ namespace Game.Tests.EndToEnd;
 /// <summary>The script's stand-in for the shop changes the save the way the shop's buttons do, and never overspends.</summary>
 public sealed class ShopStandInTests
 {
+    /// <summary>A run with the catalogue and this many coins on a fresh save.</summary>
+    private static HeadlessHost Run(int coins, out ArchiveData archive)
+    {
+        var host = new HeadlessHost();
+        CoreContent.Register(host.Runtime);
+        CatalogueContent.Ensure(host.Runtime);
+        archive = ArchiveData.GetInstance();
+        archive.SetPlayerMoney(coins);
+        return host;
+    }
+
     [Fact]
     public void The_first_coins_buy_the_rifle_and_make_it_the_chosen_weapon()
     {
-        using var host = new HeadlessHost();
-        CoreContent.Register(host.Runtime);
-        CatalogueContent.Ensure(host.Runtime);
-        var archive = ArchiveData.GetInstance();
-        archive.SetPlayerMoney(6800);
+        using var host = Run(6800, out var archive);
         var rifle = WeaponManager.Instance!.weapons.First(w => w.displayName == "AK47");
 
         var bought = ShopStandIn.Spend();
@@ -34,11 +41,7 @@ public sealed class ShopStandInTests
     [Fact]
     public void A_rich_save_upgrades_the_chosen_gun_to_the_top_and_keeps_supplies_in_stock()
     {
-        using var host = new HeadlessHost();
-        CoreContent.Register(host.Runtime);
-        CatalogueContent.Ensure(host.Runtime);
-        var archive = ArchiveData.GetInstance();
-        archive.SetPlayerMoney(1_000_000);
+        using var host = Run(1_000_000, out var archive);
 
         ShopStandIn.Spend();
 

@@ -288,7 +288,7 @@ public sealed partial class AI
                 {
                     if (attackFinished)
                     {
-                        yield return Shoot();
+                        yield return StartRoutine(Shoot(), ref _shotRoutine);
                         yield return animInit ? null : _pass;
                         continue;
                     }

@@ -192,6 +192,7 @@ public sealed partial class AI : Component, INpc
     private readonly LoopRoutine _turn;
     private readonly SequenceRoutine _shot;
     private Routine? _turnRoutine;
+    private Routine? _shotRoutine;
     private Vector3 _turnPosition;
     private float _turnSpeed;
     private float _turnTimer;
