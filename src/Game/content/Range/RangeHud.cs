@@ -60,9 +60,10 @@ public sealed class RangeHud : Component, IHitMarker, IPlayerHud
             Ui.Image("Marker1", white).Anchor(AnchorPreset.Center).Size(3f, 11f).Pos(8f, 8f).Rotate(-45f).Active(false),
             Ui.Image("Marker2", white).Anchor(AnchorPreset.Center).Size(3f, 11f).Pos(-8f, -8f).Rotate(-45f).Active(false),
             Ui.Image("Marker3", white).Anchor(AnchorPreset.Center).Size(3f, 11f).Pos(8f, -8f).Rotate(45f).Active(false),
-            Ui.Image("Panel_Weapon", new Color(0f, 0f, 0f, 0.35f)).Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Pos(-24f, 24f).Size(300f, 120f).Children(
+            // "30 / 240" fits on one line beside a rifle's picture
+            Ui.Image("Panel_Weapon", new Color(0f, 0f, 0f, 0.35f)).Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Pos(-24f, 24f).Size(340f, 120f).Children(
                 Ui.Image("Image_Weapon").Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Pos(8f, -6f).Size(150f, 75f).Raycast(false),
-                Ui.Text("Text_Ammo", "", 40, TextAnchor.MiddleRight).Anchor(AnchorPreset.TopRight).Pivot(1f, 1f).Pos(-12f, -10f).Size(260f, 60f),
+                Ui.Text("Text_Ammo", "", 36, TextAnchor.MiddleRight).Anchor(AnchorPreset.TopRight).Pivot(1f, 1f).Pos(-12f, -10f).Size(170f, 60f),
                 Ui.Text("Text_WeaponName", "", 22, TextAnchor.MiddleLeft).Anchor(AnchorPreset.BottomLeft).Pivot(0f, 0f).Pos(12f, 8f).Size(280f, 30f)),
             Ui.Image("Panel_Health", new Color(0f, 0f, 0f, 0.35f)).Anchor(AnchorPreset.BottomLeft).Pivot(0f, 0f).Pos(24f, 24f).Size(260f, 56f).Children(
                 Ui.Image("Bar_Health", new Color(0.3f, 0.85f, 0.35f)).Anchor(AnchorPreset.Left).Pivot(0f, 0.5f).Pos(10f, 0f).Size(170f, 18f)
