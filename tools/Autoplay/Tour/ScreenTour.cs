@@ -209,6 +209,15 @@ public static class ScreenTour
             Hands.Tap(InputAction.Pause);
             yield return Frames(20);
 
+            // standing still, hurt: a first-aid kit and its green glow
+            yield return Until(() => controller.m_Player is { HitPoints: <= 80f } || controller.curStatu != GameStatu.INGAME, "the player hurt", 60 * 120);
+            if (controller.curStatu == GameStatu.INGAME)
+            {
+                Hands.Tap(InputAction.FirstAid);
+                yield return Frames(20);
+                yield return Shot("battle-healing");
+            }
+
             // standing still until shot down: the revival offer, then the lost battle's result
             yield return Until(() => SimpleHudRevivalShown() || controller.curStatu != GameStatu.INGAME, "the revival offer", 60 * 120);
             yield return Frames(20);

@@ -237,9 +237,9 @@ public sealed class HudPictures
 
     private static Picture DrawHealGlow() => Draw(128, c =>
     {
-        // clear in the middle, green toward the edges
-        c.Fill((x, y) => -1f, 0, 0, 128, 128, new Color(0.2f, 0.95f, 0.35f, 0.5f));
-        c.Mask((x, y) => -(Shapes.Ellipse(x, y, 64, 64, 64, 64) + 30f) / 60f);
+        // clear over the middle half, a soft green toward the edges: the fight must stay in view
+        c.Fill((x, y) => -1f, 0, 0, 128, 128, new Color(0.2f, 0.95f, 0.35f, 0.4f));
+        c.Mask((x, y) => -(Shapes.Ellipse(x, y, 64, 64, 64, 64) + 12f) / 30f);
     }, "HealGlow");
 
     private static Picture DrawScope() => Draw(256, c =>
