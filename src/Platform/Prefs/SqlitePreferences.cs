@@ -17,6 +17,8 @@ namespace Platform.Prefs;
 /// <para>
 /// Each key is read from the file once; after that reads answer from memory (kept in step by every write
 /// and delete), because the game reads some values every frame and a query each time would cost garbage.
+/// If another process changes the file (a second copy of the game on the same save), what is remembered is
+/// dropped: the file's change counter is looked at a few times a second, before a read.
 /// </para>
 /// <para>All calls come from the main thread. Dispose closes the file, which folds the journal back into it.</para>
 /// </summary>
@@ -34,7 +36,10 @@ public sealed class SqlitePreferences : IPreferences
     private readonly SqliteCommand _exists;
     private readonly SqliteCommand _delete;
     private readonly SqliteCommand _deleteAll;
+    private readonly SQLitePCL.sqlite3_stmt? _dataVersion;
     private readonly Dictionary<string, Stored> _known = new(StringComparer.Ordinal);
+    private long _seenVersion = -1;
+    private long _versionCheckedAt;
     private bool _disposed;
 
     /// <summary>Opens (or creates) the save file at <paramref name="filePath"/>, creating its folder.</summary>
@@ -64,7 +69,15 @@ public sealed class SqlitePreferences : IPreferences
         _exists = Prepare("SELECT 1 FROM prefs WHERE k = $k", "$k");
         _delete = Prepare("DELETE FROM prefs WHERE k = $k", "$k");
         _deleteAll = Prepare("DELETE FROM prefs");
+        // asked through the library underneath: the reader of a command would make garbage a few times a second
+        _dataVersion = SQLitePCL.raw.sqlite3_prepare_v2(_connection.Handle, "PRAGMA data_version", out var statement) == SQLitePCL.raw.SQLITE_OK
+            ? statement
+            : null;
+        ForgetIfChangedElsewhere();
     }
+
+    /// <summary>How often reads look whether another connection changed the file.</summary>
+    internal TimeSpan ForeignChangeCheck { get; set; } = TimeSpan.FromMilliseconds(250);
 
     /// <summary>Opens the save file <see cref="FileName"/> in the data folder of the game named <paramref name="gameFolderName"/>.</summary>
     public static SqlitePreferences OpenInDataFolder(string gameFolderName, Action<string> warn)
@@ -121,6 +134,7 @@ public sealed class SqlitePreferences : IPreferences
     public bool HasKey(string key)
     {
         Check(key);
+        ForgetIfChangedElsewhere();
         if (_known.TryGetValue(key, out var stored))
         {
             return stored.Present;
@@ -170,6 +184,7 @@ public sealed class SqlitePreferences : IPreferences
         _exists.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();
+        _dataVersion?.Dispose();
 
         // Pooling is off, so this closes the file itself: SQLite checkpoints the journal and removes it.
         _connection.Dispose();
@@ -178,6 +193,7 @@ public sealed class SqlitePreferences : IPreferences
     private bool TryRead(string key, PreferenceType type, out long number, out string? text)
     {
         Check(key);
+        ForgetIfChangedElsewhere();
         if (!_known.TryGetValue(key, out var stored))
         {
             if (!TryLoad(key, out stored))
@@ -194,6 +210,33 @@ public sealed class SqlitePreferences : IPreferences
         text = stored.Text;
         // a key holds one type; a null column (written by something else) reads as missing
         return stored.Present && stored.Type == type && (type == PreferenceType.Text ? text is not null : stored.HasNumber);
+    }
+
+    /// <summary>Drops what is remembered when another connection has committed a change since the last look.</summary>
+    private void ForgetIfChangedElsewhere()
+    {
+        var now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_seenVersion >= 0 && System.Diagnostics.Stopwatch.GetElapsedTime(_versionCheckedAt, now) < ForeignChangeCheck)
+        {
+            return;
+        }
+
+        _versionCheckedAt = now;
+        if (_dataVersion == null)
+        {
+            // without the counter nothing is remembered: every read goes to the file
+            _known.Clear();
+            return;
+        }
+
+        // the counter moves only for commits made by other connections
+        var version = SQLitePCL.raw.sqlite3_step(_dataVersion) == SQLitePCL.raw.SQLITE_ROW ? SQLitePCL.raw.sqlite3_column_int64(_dataVersion, 0) : -2;
+        SQLitePCL.raw.sqlite3_reset(_dataVersion);
+        if (version != _seenVersion || version < 0)
+        {
+            _known.Clear();
+            _seenVersion = version;
+        }
     }
 
     /// <summary>Reads a key from the file; false when the read failed (then nothing is remembered).</summary>

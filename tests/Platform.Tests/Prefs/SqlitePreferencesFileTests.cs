@@ -286,6 +286,23 @@ public sealed class SqlitePreferencesFileTests : IDisposable
     }
 
     [Fact]
+    public void A_change_made_by_another_copy_of_the_game_is_read_after_the_next_look()
+    {
+        using var first = Open();
+        using var second = Open();
+        first.ForeignChangeCheck = TimeSpan.Zero;
+        first.SetInt("PlayerMoney", 100);
+        Assert.Equal(100, first.GetInt("PlayerMoney"));
+
+        second.SetInt("PlayerMoney", 600);
+        second.SetString("PlayerName", "Ana");
+
+        Assert.Equal(600, first.GetInt("PlayerMoney"));
+        Assert.True(first.HasKey("PlayerName"));
+        Assert.Empty(_warnings);
+    }
+
+    [Fact]
     public void A_write_blocked_by_another_process_is_reported_and_does_not_throw()
     {
         using var prefs = Open();
