@@ -1,4 +1,3 @@
-using Game.Flow;
 using Platform.Engine;
 
 namespace Game.Core;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Game.Battle.Player;
 using Platform.Engine;
 using Platform.Objects;
 using Platform.Rendering;
@@ -149,7 +148,7 @@ public sealed class GameUtility : Component
     private IEnumerator DelayRealTime(float time, Action? callBack, bool isInGame)
     {
         yield return Wait.RealSeconds(time);
-        if (callBack != null && (!isInGame || GameManager.Instance != null))
+        if (callBack != null && (!isInGame || Runtime.Services.Get<IBattlePlayerState>() is { IsDestroyed: false }))
         {
             callBack();
         }

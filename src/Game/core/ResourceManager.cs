@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Game.UI.Windows;
 using Platform.Audio;
 using Platform.Engine;
 using Platform.Objects;

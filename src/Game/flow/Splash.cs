@@ -6,7 +6,7 @@ using Platform.UI;
 namespace Game.Flow;
 
 /// <summary>The first scene: makes the run-wide object, loads the tables, then the menu behind a bar of at least 3 s.</summary>
-public sealed class Splash : Component
+public sealed class Splash : Component, ISplashScreen
 {
     public const string LoadingOnceTemplatePath = "LoadingOnce/LoadingOnce";
 
@@ -27,6 +27,7 @@ public sealed class Splash : Component
         Time.TimeScale = 1f;
         // the splash registers first, so the run-wide object's first frame finds it
         Runtime.Services.Set(this);
+        Runtime.Services.Set<ISplashScreen>(this);
         if (LoadingOnces.Instance == null)
         {
             var template = Runtime.Resources.Load<Template>(LoadingOnceTemplatePath);
@@ -44,7 +45,11 @@ public sealed class Splash : Component
         ResourceManager.GetInstance().LoadPlayerName();
     }
 
-    protected override void OnDestroy() => Runtime.Services.ClearIf(this);
+    protected override void OnDestroy()
+    {
+        Runtime.Services.ClearIf(this);
+        Runtime.Services.ClearIf<ISplashScreen>(this);
+    }
 
     public void LoadScene() => LoadScene(LoadingScenesManager.s_StartScene);
 

@@ -6,7 +6,7 @@ using Game.Battle.Camera;
 using Game.Battle.Mission;
 using Game.Battle.Player;
 using Game.Core;
-using Game.Frontend.Catalogue;
+using Game.Core.Catalogue;
 using Game.UI.Widgets;
 using Platform.Audio;
 using Platform.Kit.Battle;

@@ -1,4 +1,5 @@
 using Game.Battle.Mission;
+using Game.Core;
 
 namespace Game.Tests.Battle;
 

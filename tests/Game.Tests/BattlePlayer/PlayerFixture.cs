@@ -1,8 +1,9 @@
 using System.Numerics;
 using Game.Battle.Player;
+using Game.Content.Player;
 using Game.Content.Weapons;
 using Game.Core;
-using Game.Frontend.Catalogue;
+using Game.Core.Catalogue;
 using Game.Tests.Catalogue;
 using Platform.Hosting;
 using Platform.Kit;

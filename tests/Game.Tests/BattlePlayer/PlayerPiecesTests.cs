@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Battle.Player;
+using Game.Content.Player;
 using Game.Core;
 using Platform.Hosting;
 using Platform.Kit;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Game.Content.Range;
-using Game.Frontend.Catalogue;
+using Game.Core.Catalogue;
 using Platform.Hosting;
 using Platform.Kit.Shooter;
 

@@ -1,4 +1,4 @@
-using Game.Frontend.Catalogue;
+using Game.Core.Catalogue;
 using Platform.Mathematics;
 
 namespace Game.Tests.Catalogue;

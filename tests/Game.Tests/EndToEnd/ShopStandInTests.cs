@@ -2,7 +2,7 @@ using Autoplay.Running;
 using Game.Content;
 using Game.Content.Weapons;
 using Game.Core;
-using Game.Frontend.Catalogue;
+using Game.Core.Catalogue;
 using Platform.Hosting;
 
 namespace Game.Tests.EndToEnd;

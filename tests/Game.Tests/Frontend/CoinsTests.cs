@@ -1,6 +1,6 @@
 using Game.Content.Hub;
 using Game.Core;
-using Game.Frontend.Catalogue;
+using Game.Core.Catalogue;
 using Game.Frontend.Coins;
 using Game.UI.Windows;
 using Platform.Hosting;

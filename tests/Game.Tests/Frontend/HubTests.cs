@@ -1,5 +1,5 @@
 using Game.Core;
-using Game.Frontend.Catalogue;
+using Game.Core.Catalogue;
 using Game.Frontend.Coins;
 using Game.Frontend.Hub;
 using Game.UI.Windows;
@@ -90,11 +90,11 @@ public class HubTests
         menu.Host.StepSeconds(2f);
         Assert.Equal(ready, menu.Ads.IsInterstitialAdReady());
 
-        Game.Flow.LoadingOnces.Instance!.isShowAdsFromSettlement = true;
+        Game.Core.LoadingOnces.Instance!.isShowAdsFromSettlement = true;
         menu.Host.Runtime.Scenes.LoadImmediately(Game.Content.Menu.StartScene.Name);
         menu.Host.StepSeconds(0.2f);
 
-        Assert.False(Game.Flow.LoadingOnces.Instance.isShowAdsFromSettlement);
+        Assert.False(Game.Core.LoadingOnces.Instance.isShowAdsFromSettlement);
         Assert.Equal(ready, menu.Host.Runtime.AdNetwork().OnScreen != null);
         Assert.Equal(UIType.UnKnown, menu.Stack.GetCurrentUIType());
     }
@@ -108,7 +108,7 @@ public class HubTests
             save.SetMapLevel_New(2, 5);
         });
         menu.Host.StepSeconds(2f);
-        var once = Game.Flow.LoadingOnces.Instance!;
+        var once = Game.Core.LoadingOnces.Instance!;
         // as the mission's next-level button leaves things after a win on map 2, level 5
         var state = GameConst.GetInstance();
         state.currentMapName = "MAP2";

@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.Frontend.Hub;
 using Game.Hud.Quit;
 using Game.UI.Windows;

@@ -1,4 +1,5 @@
 using Game.Content.Menu;
+using Game.Core;
 using Game.UI.Windows;
 using Platform.Hosting;
 using Platform.Objects;

@@ -1,3 +1,4 @@
+using Game.Core;
 using Game.UI.Windows;
 using Platform.Engine;
 using Platform.UI;

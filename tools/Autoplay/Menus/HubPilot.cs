@@ -1,5 +1,6 @@
 using System.Collections;
 using Autoplay.Running;
+using Game.Core;
 using Game.Frontend.Hub;
 using Game.Frontend.LevelSelect;
 using Game.UI.Windows;

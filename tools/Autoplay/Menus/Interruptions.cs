@@ -1,5 +1,6 @@
 using System.Collections;
 using Game.Ads;
+using Game.Core;
 using Game.Flow;
 using Platform.Engine;
 using Platform.Kit.Ads;

@@ -1,5 +1,5 @@
 using Game.Core;
-using Game.Frontend.Catalogue;
+using Game.Core.Catalogue;
 
 namespace Autoplay.Running;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Game.Battle.Player;
 using Game.Core;
-using Game.Flow;
 using Platform.Audio;
 using Platform.Kit.Battle;
 using Platform.Kit.RateUs;

@@ -8,7 +8,7 @@ namespace Game.Battle.Player;
 /// the HUD and the result screens), and the in-battle weapon choice panel. One per battle scene; the
 /// counters start at 0 with the scene and nothing resets them during a battle.
 /// </summary>
-public sealed class GameManager : Component
+public sealed class GameManager : Component, IBattlePlayerState
 {
     public bool isShowWeaponChoosePlane;
 
@@ -43,7 +43,11 @@ public sealed class GameManager : Component
         weaponChooseInGame.UpdateWeaponListInfos();
     }
 
-    protected override void Awake() => Runtime.Services.Set(this);
+    protected override void Awake()
+    {
+        Runtime.Services.Set(this);
+        Runtime.Services.Set<IBattlePlayerState>(this);
+    }
 
     protected override void OnEnable()
     {
@@ -51,5 +55,9 @@ public sealed class GameManager : Component
         AudioManager.instance?.StopPlayGameingMusic();
     }
 
-    protected override void OnDestroy() => Runtime.Services.ClearIf(this);
+    protected override void OnDestroy()
+    {
+        Runtime.Services.ClearIf(this);
+        Runtime.Services.ClearIf<IBattlePlayerState>(this);
+    }
 }

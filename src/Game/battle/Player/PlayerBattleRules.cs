@@ -1,6 +1,5 @@
 using Game.Core;
-using Game.Flow;
-using Game.Frontend.Catalogue;
+using Game.Core.Catalogue;
 using Game.Ads;
 using Platform.Kit.Battle;
 using Platform.Kit.Shooter;

@@ -1,7 +1,7 @@
 using Game.Battle.Camera;
 using Game.Battle.Player;
 using Game.Core;
-using Game.Frontend.Catalogue;
+using Game.Core.Catalogue;
 using Platform.Kit.Shooter;
 using Platform.Objects;
 using Platform.UI.Events;

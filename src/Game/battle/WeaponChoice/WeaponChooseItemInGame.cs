@@ -1,6 +1,7 @@
 using Game.Battle.Camera;
+using Game.Battle.Player;
 using Game.Core;
-using Game.Frontend.Catalogue;
+using Game.Core.Catalogue;
 using Game.UI.Widgets;
 using Platform.Kit.Shooter;
 using Platform.Objects;
@@ -135,7 +136,7 @@ public sealed class WeaponChooseItemInGame : Component
         if (_currentItem.isHealth)
         {
             // the kit is used at once: there is nothing to hold
-            Frontend.Settings.ChangeControlMotion.Instance?.SelectHealth();
+            Runtime.Services.Get<IBattleControls>()?.SelectHealth();
         }
         else if (weapons != null)
         {

@@ -2,6 +2,7 @@ using Game.Content.Hub;
 using Game.Content.Maps;
 using Game.Content.Menu;
 using Game.Content.Soldiers;
+using Game.Core;
 using Game.Flow;
 using Game.UI.Windows;
 using Platform.Engine;

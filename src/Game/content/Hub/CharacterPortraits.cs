@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using Game.Content.Pictures;
-using Game.Frontend.Catalogue;
+using Game.Core.Catalogue;
 using Platform.Mathematics;
 using Platform.Rendering;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Content.Weapons;
 using Game.Core;
-using Game.Frontend.Catalogue;
+using Game.Core.Catalogue;
 using Platform.Engine;
 using Platform.Mathematics;
 using Platform.Objects;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Core;
 using Game.Frontend.Settings;
 using Game.UI.Windows;
 using Platform.Engine;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Battle.Mission;
 using Game.Battle.Player;
+using Game.Content.Player;
 using Game.Core;
 using Platform.Audio;
 using Platform.Engine;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Battle.Player;
-using Game.Frontend.Catalogue;
+using Game.Content.Player;
+using Game.Core.Catalogue;
 using Platform.Input;
 using Platform.Kit.Shooter;
 using Platform.Mathematics;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Game.Battle.Player;
+using Game.Content.Player;
 using Game.Content.Soldiers;
 using Game.Content.Weapons;
-using Game.Frontend.Catalogue;
+using Game.Core.Catalogue;
 using Platform.Engine;
 using Platform.Input;
 using Platform.Kit;

@@ -1,4 +1,5 @@
 using Game.Battle.Player;
+using Game.Content.Player;
 using Platform.Kit.Shooter;
 using Platform.Objects;
 

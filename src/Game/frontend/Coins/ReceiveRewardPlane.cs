@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Game.Core;
-using Game.Frontend.Catalogue;
+using Game.Core.Catalogue;
 using Game.Frontend.Hub;
+using Game.UI.Widgets;
 using Game.UI.Windows;
 using Platform.Input;
 using Platform.Objects;

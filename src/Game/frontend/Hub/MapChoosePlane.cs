@@ -1,8 +1,7 @@
 using System.Collections;
 using Game.Ads;
 using Game.Core;
-using Game.Flow;
-using Game.Frontend.Catalogue;
+using Game.Core.Catalogue;
 using Game.Frontend.Coins;
 using Game.UI.Widgets;
 using Game.UI.Windows;

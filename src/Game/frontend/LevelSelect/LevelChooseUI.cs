@@ -1,6 +1,5 @@
 using System.Globalization;
 using Game.Core;
-using Game.Flow;
 using Game.Hud.Result;
 using Game.UI.Widgets;
 using Game.UI.Windows;

@@ -1,6 +1,5 @@
 using Game.Ads;
 using Game.Core;
-using Game.Flow;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 using Platform.Os;

@@ -1,6 +1,6 @@
 using System.Collections;
 using Game.Ads;
-using Game.Frontend.Hub;
+using Game.Core;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 using Platform.Input;

@@ -5,7 +5,6 @@ using Game.Ads;
 using Game.Battle.Mission;
 using Game.Battle.Player;
 using Game.Core;
-using Game.Flow;
 using Game.UI.Widgets;
 using Platform.Audio;
 using Platform.Input;

@@ -1,4 +1,4 @@
-using Game.Battle;
+using Game.Core;
 using Platform.Objects;
 using Platform.UI.Events;
 

@@ -1,3 +1,4 @@
+using Game.Core;
 using Platform.Objects;
 using Platform.UI;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Core;
 using Platform.Animation;
 using Platform.Objects;
 using Platform.Routines;

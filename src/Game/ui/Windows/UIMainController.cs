@@ -1,3 +1,4 @@
+using Game.Core;
 using Platform.Engine;
 using Platform.Objects;
 

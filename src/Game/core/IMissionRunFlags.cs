@@ -1,4 +1,4 @@
-namespace Game.Battle.Mission;
+namespace Game.Core;
 
 /// <summary>The run-wide values a mission reads and leaves behind (kept by the object that lives for the whole run).</summary>
 public interface IMissionRunFlags

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Game.Frontend.Catalogue;
+namespace Game.Core.Catalogue;
 
 /// <summary>
 /// Reads the authored catalogues (assets/Catalogue/weapons.json and characters.json). A file is a JSON array

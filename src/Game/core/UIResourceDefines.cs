@@ -1,4 +1,4 @@
-namespace Game.UI.Windows;
+namespace Game.Core;
 
 /// <summary>Where each window's template lives: "UIInterface/" followed by its resource name.</summary>
 public static class UIResourceDefines

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Platform.Rendering;
 
-namespace Game.Frontend.Catalogue;
+namespace Game.Core.Catalogue;
 
 /// <summary>
 /// One soldier look the player can wear, authored in assets/Catalogue/characters.json. Its <see cref="id"/>

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Game.Battle.Camera;
+using Game.Battle.Player;
 using Game.Content.Weapons;
 using Game.Core;
-using Game.Frontend.Catalogue;
+using Game.Core.Catalogue;
 using Platform.Audio;
 using Platform.Engine;
 using Platform.Kit;
@@ -12,7 +13,7 @@ using Platform.Objects;
 using Platform.Physics;
 using Platform.Rendering;
 
-namespace Game.Battle.Player;
+namespace Game.Content.Player;
 
 /// <summary>
 /// Builds the player of a battle scene: the body ("Player", on the player layer, with its capsule, lean

@@ -1,4 +1,4 @@
-namespace Game.Frontend.Catalogue;
+namespace Game.Core.Catalogue;
 
 /// <summary>
 /// How a catalogue weapon behaves in the player's hands, authored beside its shop values: what kind of

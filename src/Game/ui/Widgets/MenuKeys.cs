@@ -1,7 +1,7 @@
 using Platform.Engine;
 using Platform.Input;
 
-namespace Game.Frontend.Hub;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// The menu's keys, each acted on once per press: the first screen that takes a key this frame has it, so a

@@ -1,7 +1,7 @@
 using Game.Ads;
 using Platform.Engine;
 
-namespace Game.Flow;
+namespace Game.Core;
 
 /// <summary>Moves from a battle back to the menu, reloads a battle, or quits.</summary>
 public sealed class LoadingScenesManager

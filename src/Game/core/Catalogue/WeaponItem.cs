@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Platform.Rendering;
 
-namespace Game.Frontend.Catalogue;
+namespace Game.Core.Catalogue;
 
 /// <summary>
 /// One entry of the weapon catalogue: a gun, the knife, the grenade or the first-aid kit. Everything but

@@ -5,7 +5,7 @@ using Game.UI.Windows;
 using Platform.Objects;
 using Platform.UI;
 
-namespace Game.Flow;
+namespace Game.UI.Windows;
 
 /// <summary>
 /// The window that loads a battle behind a progress bar of at least 5 s, with a random loading tip.

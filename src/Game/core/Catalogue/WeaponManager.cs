@@ -1,7 +1,7 @@
 using Platform.Engine;
 using Platform.Objects;
 
-namespace Game.Frontend.Catalogue;
+namespace Game.Core.Catalogue;
 
 /// <summary>
 /// Owns the weapon catalogue for the whole run and keeps which entries are owned and how far each is

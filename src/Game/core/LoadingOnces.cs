@@ -1,10 +1,8 @@
-using Game.Battle.Mission;
-using Game.Core;
 using Platform.Kit.Localization;
 using Platform.Objects;
 using Platform.Os;
 
-namespace Game.Flow;
+namespace Game.Core;
 
 /// <summary>
 /// The run-wide object: made once by the splash, kept across every scene load. It fixes the frame rate
@@ -67,7 +65,7 @@ public sealed class LoadingOnces : Component, IMissionRunFlags
         var (language, packageName) = LanguageChoice.For(SystemLanguageSource());
         currentGameLanguage = language;
         LocalizationManager.Of(Runtime).CurrentLanguage = packageName;
-        Splash.instance?.LoadScene();
+        Runtime.Services.Get<ISplashScreen>()?.LoadScene();
     }
 
     private sealed record LanguageSource(Func<SystemLanguage> Read);

@@ -4,7 +4,7 @@ using Platform.Mathematics;
 using Platform.Objects;
 using Platform.Routines;
 
-namespace Game.Flow;
+namespace Game.Core;
 
 /// <summary>
 /// Loads a scene in the background behind a progress bar that takes at least a minimum time. The bar

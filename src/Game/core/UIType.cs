@@ -1,4 +1,4 @@
-namespace Game.UI.Windows;
+namespace Game.Core;
 
 /// <summary>The catalogue of menu windows; <see cref="UnKnown"/> answers an empty stack.</summary>
 public enum UIType

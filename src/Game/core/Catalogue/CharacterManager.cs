@@ -1,7 +1,7 @@
 using Platform.Engine;
 using Platform.Objects;
 
-namespace Game.Frontend.Catalogue;
+namespace Game.Core.Catalogue;
 
 /// <summary>
 /// Owns the character list for the whole run and keeps which characters are owned, as "1" or "0" per list

@@ -1,7 +1,7 @@
 using Game.Core;
 using Platform.Os;
 
-namespace Game.Flow;
+namespace Game.Core;
 
 /// <summary>The display language for a system language, and the name the localisation package is given.</summary>
 public static class LanguageChoice
