@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Frontend.Settings;
 using Game.UI.Windows;
 using Platform.Engine;
-using Platform.Input;
+using Platform.Kit.Input;
 using Platform.Mathematics;
 using Platform.Objects;
 using Platform.UI;
