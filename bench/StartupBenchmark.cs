@@ -27,14 +27,14 @@ public sealed class StartupBenchmark : IBenchmark
         }
 
         var root = RepositoryRoot();
-        var project = Path.Combine(root, "src", "Game", "Game.csproj");
-        report.Line("building src/Game in Release");
+        var project = Path.Combine(root, "src", "Game.Desktop", "Game.Desktop.csproj");
+        report.Line("building src/Game.Desktop in Release");
         if (Execute("dotnet", ["build", project, "-c", "Release", "--nologo", "-v", "q"], root) != 0)
         {
-            throw new InvalidOperationException("src/Game did not build");
+            throw new InvalidOperationException("src/Game.Desktop did not build");
         }
 
-        var exe = Path.Combine(root, "src", "Game", "bin", "Release", "net10.0", OperatingSystem.IsWindows() ? "Game.exe" : "Game");
+        var exe = Path.Combine(root, "src", "Game.Desktop", "bin", "Release", "net10.0", OperatingSystem.IsWindows() ? "Game.Desktop.exe" : "Game.Desktop");
         var data = Path.Combine(Path.GetTempPath(), "bench-startup-" + Guid.NewGuid().ToString("N"));
         var seconds = new List<double>();
         try

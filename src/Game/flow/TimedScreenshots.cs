@@ -1,4 +1,3 @@
-using System.Globalization;
 using Platform.Engine;
 using Platform.Objects;
 using Platform.Rendering;
@@ -6,36 +5,21 @@ using Platform.Rendering;
 namespace Game.Flow;
 
 /// <summary>
-/// A developer's camera: "--shot SECONDS:PATH" (repeatable) writes the screen at that many real seconds after
-/// start, and "--quit-after SECONDS" ends the run. Kept across scene loads.
+/// A developer's camera: writes the screen at given real seconds after start, and ends the run at another
+/// (the launcher reads them from "--shot SECONDS:PATH", repeatable, and "--quit-after SECONDS"). Kept across
+/// scene loads.
 /// </summary>
 public sealed class TimedScreenshots : Component
 {
     private readonly List<(float At, string Path)> _shots = new();
     private float _quitAfter = -1f;
 
-    /// <summary>Reads the flags and, when any is given, starts the camera; answers whether it did.</summary>
-    public static bool StartFromArgs(Runtime runtime, IReadOnlyList<string> args)
+    /// <summary>
+    /// Starts the camera when there is a shot to take or a time to quit (<paramref name="quitAfter"/> of 0 or
+    /// more); answers whether it did.
+    /// </summary>
+    public static bool Start(Runtime runtime, IReadOnlyList<(float At, string Path)> shots, float quitAfter)
     {
-        var shots = new List<(float, string)>();
-        var quitAfter = -1f;
-        for (var i = 0; i + 1 < args.Count; i++)
-        {
-            if (args[i] == "--shot")
-            {
-                var value = args[i + 1];
-                var colon = value.IndexOf(':');
-                if (colon > 0 && float.TryParse(value[..colon], NumberStyles.Float, CultureInfo.InvariantCulture, out var at))
-                {
-                    shots.Add((at, value[(colon + 1)..]));
-                }
-            }
-            else if (args[i] == "--quit-after")
-            {
-                float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out quitAfter);
-            }
-        }
-
         if (shots.Count == 0 && quitAfter < 0f)
         {
             return false;

@@ -2,6 +2,7 @@ using Game.Battle.Player;
 using Platform.Input;
 using Platform.Kit.Ads;
 using Platform.Kit.Battle;
+using Platform.Kit.Input;
 using Platform.Kit.Shooter;
 using Platform.Objects;
 

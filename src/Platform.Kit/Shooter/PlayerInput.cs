@@ -1,4 +1,5 @@
 using Platform.Input;
+using Platform.Kit.Input;
 using Platform.Objects;
 
 namespace Platform.Kit.Shooter;
@@ -96,7 +97,7 @@ public sealed class PlayerInput : Component
             return;
         }
 
-        var input = Runtime.Input();
+        var input = Runtime.ShooterInput();
         MoveX = input.GetAxis(InputSystem.HorizontalAxis);
         MoveY = input.GetAxis(InputSystem.VerticalAxis);
         LookX = input.PointerCaptured ? input.GetAxis(InputSystem.MouseXAxis) : 0f;

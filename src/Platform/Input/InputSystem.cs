@@ -10,7 +10,8 @@ namespace Platform.Input;
 /// reported since the previous frame, so for the whole frame <see cref="GetKeyDown"/> means "went down since
 /// the last frame", <see cref="GetKey"/> "is held" and <see cref="GetKeyUp"/> "went up since the last frame".
 /// A key that went down and up between two frames reads as down (and held) in one frame and up in the next.
-/// Axes: "Horizontal" and "Vertical" (−1, 0 or 1 from the Move actions of <see cref="Bindings"/>), "Mouse X"
+/// Axes: "Horizontal" and "Vertical" (−1, 0 or 1 from the actions the layout of <see cref="Bindings"/> names
+/// for them; 0 while no layout does), "Mouse X"
 /// and "Mouse Y" (movement this frame × <see cref="MouseAxisScale"/>, Y positive up), "Mouse Scroll Wheel"
 /// (notches this frame × <see cref="WheelAxisScale"/>).
 /// </summary>
@@ -44,8 +45,15 @@ public sealed class InputSystem : IRuntimeSystem, IInputFeed
     {
     }
 
-    /// <summary>The table of key bindings the actions and the movement axes read.</summary>
-    public InputBindings Bindings { get; } = new();
+    /// <summary>
+    /// The table of key bindings the actions and the movement axes read. Empty until a kit puts its own in,
+    /// with its actions and their default controls.
+    /// </summary>
+    public ActionBindings Bindings
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = new(ActionLayout.Empty);
 
     /// <summary>Called at every frame start before latching (a test or autoplay script); null for none.</summary>
     public IInputScript? Script { get; set; }
@@ -95,20 +103,23 @@ public sealed class InputSystem : IRuntimeSystem, IInputFeed
 
     public bool GetMouseButtonUp(int button) => GetMouseButtonUp((MouseButton)button);
 
-    /// <summary>True while any control bound to the action is held (a wheel binding: in the frame it turned).</summary>
-    public bool GetAction(InputAction action) => Test(action, 0) || Test(action, 1);
+    /// <summary>
+    /// True while any control bound to the action (an id of the bindings' layout) is held (a wheel binding: in
+    /// the frame it turned).
+    /// </summary>
+    public bool GetAction(int action) => Test(action, 0) || Test(action, 1);
 
     /// <summary>True in the frame a control bound to the action went down.</summary>
-    public bool GetActionDown(InputAction action) => TestDown(action, 0) || TestDown(action, 1);
+    public bool GetActionDown(int action) => TestDown(action, 0) || TestDown(action, 1);
 
     /// <summary>True in the frame a control bound to the action went up (wheel bindings never do).</summary>
-    public bool GetActionUp(InputAction action) => TestUp(action, 0) || TestUp(action, 1);
+    public bool GetActionUp(int action) => TestUp(action, 0) || TestUp(action, 1);
 
     /// <summary>The value of a named axis this frame; see the class summary. Unknown names throw.</summary>
     public float GetAxis(string axisName) => axisName switch
     {
-        HorizontalAxis => Pair(InputAction.MoveLeft, InputAction.MoveRight),
-        VerticalAxis => Pair(InputAction.MoveBack, InputAction.MoveForward),
+        HorizontalAxis => Pair(Bindings.Layout.Horizontal),
+        VerticalAxis => Pair(Bindings.Layout.Vertical),
         MouseXAxis => PointerDelta.X * MouseAxisScale,
         MouseYAxis => -PointerDelta.Y * MouseAxisScale,
         ScrollAxis => WheelDelta * WheelAxisScale,
@@ -275,7 +286,7 @@ public sealed class InputSystem : IRuntimeSystem, IInputFeed
         PauseChanged?.Invoke(!focused);
     }
 
-    private bool Test(InputAction action, int slot)
+    private bool Test(int action, int slot)
     {
         var c = Bindings.Get(action, slot);
         return c.Kind switch
@@ -287,7 +298,7 @@ public sealed class InputSystem : IRuntimeSystem, IInputFeed
         };
     }
 
-    private bool TestDown(InputAction action, int slot)
+    private bool TestDown(int action, int slot)
     {
         var c = Bindings.Get(action, slot);
         return c.Kind switch
@@ -299,14 +310,14 @@ public sealed class InputSystem : IRuntimeSystem, IInputFeed
         };
     }
 
-    private bool TestUp(InputAction action, int slot)
+    private bool TestUp(int action, int slot)
     {
         var c = Bindings.Get(action, slot);
         return c.Kind is InputControlKind.Key or InputControlKind.MouseButton && _up[ControlIndex(c)];
     }
 
-    private float Pair(InputAction negative, InputAction positive) =>
-        (GetAction(positive) ? 1f : 0f) - (GetAction(negative) ? 1f : 0f);
+    private float Pair(AxisActions axis) =>
+        axis.IsNone ? 0f : (GetAction(axis.Positive) ? 1f : 0f) - (GetAction(axis.Negative) ? 1f : 0f);
 
     private static int ControlIndex(InputControl c) =>
         c.Kind == InputControlKind.Key ? KeyIndex((Key)c.Code) : ButtonIndex((MouseButton)c.Code);

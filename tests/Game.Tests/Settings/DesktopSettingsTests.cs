@@ -4,6 +4,7 @@ using Game.Tests.Hud;
 using Platform.Audio;
 using Platform.Hosting;
 using Platform.Input;
+using Platform.Kit.Input;
 using Platform.Prefs;
 using Platform.Rendering;
 
@@ -128,7 +129,7 @@ public class DesktopSettingsTests
         input.KeyUp(Key.J);
         f.Step();
         Assert.False(page.IsCapturingKey);
-        Assert.Equal(InputControl.Of(Key.J), input.Bindings.Get(InputAction.Jump));
+        Assert.Equal(InputControl.Of(Key.J), InputBindings.Of(input).Get(InputAction.Jump));
         Assert.Equal("J", row.primaryText.Content);
 
         row.secondary!.Press();

@@ -2,6 +2,7 @@ using Platform.Animation;
 using Platform.Hosting;
 using Platform.Input;
 using Platform.Objects;
+using Platform.Tests.Input;
 
 namespace Platform.Tests.Animation;
 
@@ -19,7 +20,7 @@ public class AllocationTests
         c.BaseLayer.AddTransition("Walk", "Idle", AnimatorCondition.IntEquals("AnimState", 0));
         var animator = new GameObject("Model").AddComponent<Animator>();
         animator.Controller = c;
-        var input = host.Runtime.Input();
+        var input = TestActions.Install(host.Runtime.Input());
         var id = Animator.StringToHash("AnimState");
 
         void Frame(int f)

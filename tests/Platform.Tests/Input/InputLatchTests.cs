@@ -45,7 +45,7 @@ public class InputLatchTests
     public void Focus_lost_releases_every_held_key_and_button()
     {
         using var host = new HeadlessHost();
-        var input = host.Runtime.Input();
+        var input = TestActions.Install(host.Runtime.Input());
         input.KeyDown(Key.W);
         input.MouseButtonChanged(MouseButton.Left, true);
         host.Step(2);
@@ -62,7 +62,7 @@ public class InputLatchTests
     public void Pointer_delta_wheel_and_text_last_one_frame()
     {
         using var host = new HeadlessHost();
-        var input = host.Runtime.Input();
+        var input = TestActions.Install(host.Runtime.Input());
         input.PointerMovedTo(new Vector2(100, 50));
         host.Step();
         Assert.Equal(new Vector2(100, 50), input.PointerPosition);
@@ -80,49 +80,14 @@ public class InputLatchTests
         Assert.Equal(1f, input.GetAxis("Mouse Y"), 4); // up on the screen is positive
         Assert.Equal(0.2f, input.GetAxis("Mouse Scroll Wheel"), 4);
         Assert.Equal("hi", input.TypedText);
-        Assert.True(input.GetActionDown(InputAction.NextWeapon));
+        Assert.True(input.GetActionDown(TestActions.Next));
 
         host.Step();
         Assert.Equal(Vector2.Zero, input.PointerDelta);
         Assert.Equal(new Vector2(110, 40), input.PointerPosition);
         Assert.Equal(0f, input.GetAxis("Mouse Scroll Wheel"));
         Assert.Equal("", input.TypedText);
-        Assert.False(input.GetAction(InputAction.NextWeapon));
-    }
-
-    [Theory]
-    [InlineData(new[] { Key.D }, 1f, 0f)]
-    [InlineData(new[] { Key.A }, -1f, 0f)]
-    [InlineData(new[] { Key.A, Key.D }, 0f, 0f)]
-    [InlineData(new[] { Key.LeftArrow, Key.UpArrow }, -1f, 1f)]
-    [InlineData(new[] { Key.S, Key.D }, 1f, -1f)]
-    [InlineData(new[] { Key.W, Key.UpArrow }, 0f, 1f)] // two bindings of one direction do not add up
-    public void Movement_axes_follow_the_move_bindings(Key[] held, float horizontal, float vertical)
-    {
-        using var host = new HeadlessHost();
-        var input = host.Runtime.Input();
-        foreach (var k in held)
-        {
-            input.KeyDown(k);
-        }
-
-        host.Step();
-        Assert.Equal(horizontal, input.GetAxis("Horizontal"));
-        Assert.Equal(vertical, input.GetAxisRaw("Vertical"));
-    }
-
-    [Fact]
-    public void Rebinding_a_move_action_moves_the_axis()
-    {
-        using var host = new HeadlessHost();
-        var input = host.Runtime.Input();
-        input.Bindings.Set(InputAction.MoveForward, 0, Key.I);
-        input.KeyDown(Key.W);
-        host.Step();
-        Assert.Equal(0f, input.GetAxis("Vertical"));
-        input.KeyDown(Key.I);
-        host.Step();
-        Assert.Equal(1f, input.GetAxis("Vertical"));
+        Assert.False(input.GetAction(TestActions.Next));
     }
 
     [Fact]

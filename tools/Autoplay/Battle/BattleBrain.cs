@@ -5,7 +5,7 @@ using Game.Battle.Mission;
 using Game.Battle.Player;
 using Game.Core;
 using Platform.Engine;
-using Platform.Input;
+using Platform.Kit.Input;
 using Platform.Kit.Shooter;
 using Platform.Mathematics;
 using Platform.Navigation;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Input;
+using Platform.Kit.Input;
 
 namespace Autoplay.Running;
 
@@ -37,7 +38,7 @@ public sealed class Hands : IInputScript
     public Vector2 PointerPosition { get; private set; } = new(640f, 360f);
 
     /// <summary>The key or button the player has on an action (its first binding).</summary>
-    public InputControl ControlOf(InputAction action) => _input.Bindings.Get(action, 0);
+    public InputControl ControlOf(InputAction action) => InputBindings.Of(_input).Get(action, 0);
 
     /// <summary>Holds the action's control down from this frame on, or lets it go.</summary>
     public void Hold(InputAction action, bool down)

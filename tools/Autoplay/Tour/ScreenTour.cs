@@ -12,6 +12,7 @@ using Game.Hud.Result;
 using Platform.Engine;
 using Platform.Input;
 using Platform.Kit.Ads;
+using Platform.Kit.Input;
 using Platform.Objects;
 using Platform.Os;
 

@@ -3,7 +3,7 @@ using Game.Core;
 using Game.Frontend.Settings;
 using Game.UI.Windows;
 using Platform.Engine;
-using Platform.Input;
+using Platform.Kit.Input;
 using Platform.Mathematics;
 using Platform.Objects;
 using Platform.UI;

@@ -1,6 +1,7 @@
 using Platform.Audio;
 using Platform.Engine;
 using Platform.Input;
+using Platform.Kit.Input;
 using Platform.Mathematics;
 using Platform.Prefs;
 using Platform.Rendering;
@@ -85,7 +86,7 @@ public sealed class DesktopSettings
     }
 
     /// <summary>The key table the input model reads.</summary>
-    public InputBindings Bindings => _runtime.Input().Bindings;
+    public InputBindings Bindings => InputBindings.Of(_runtime.Input());
 
     /// <summary>The anti-aliasing choice, for the launcher before it opens the window.</summary>
     public static bool ReadMsaa(IPreferences prefs) => prefs.GetInt(DesktopSettingKeys.Msaa, 0) != 0;

@@ -1,4 +1,4 @@
-using Platform.Input;
+using Platform.Kit.Input;
 using Platform.Kit.Localization;
 using Platform.Objects;
 using Platform.UI;

@@ -10,22 +10,15 @@ using Platform.Kit.Localization;
 using Platform.Prefs;
 using Platform.RaylibBackend.Windowing;
 
-namespace Game;
+namespace Game.Desktop;
 
 public static class Program
 {
     public const string DataFolderName = "fps-game";
 
-    // used by the start-up benchmark: show one frame, then close as the window's close button would
-    private const string QuitAfterFirstFrame = "--quit-after-first-frame";
-    private const string ShowcaseFlag = "--showcase";
-
-    // developer ways in: the firing range (also on F3 with --dev) and the rendering showcase
-    private const string RangeFlag = "--range";
-    private const string DevFlag = "--dev";
-
     public static int Main(string[] args)
     {
+        var options = LaunchOptions.Parse(args);
         var runtime = new Runtime(Environment.TickCount, SqlitePreferences.OpenInDataFolder(DataFolderName, Console.Error.WriteLine));
         RaylibHost host;
         try
@@ -42,31 +35,49 @@ public static class Program
 
         GameBoot.Install(runtime, new BootOptions { CrashFolder = Path.Combine(GameDataFolder.Resolve(DataFolderName), "crashes") });
         ShowcaseScene.Register(runtime);
-        var range = Array.IndexOf(args, RangeFlag) >= 0;
-        if (range || Array.IndexOf(args, DevFlag) >= 0)
+        if (options.Range || options.Dev)
         {
             RangeScene.Register(runtime, launchKey: true);
         }
 
-        if (Array.IndexOf(args, ShowcaseFlag) >= 0)
-        {
-            runtime.Scenes.LoadImmediately(ShowcaseScene.Name);
-        }
-        else if (range)
-        {
-            runtime.Scenes.LoadImmediately(RangeScene.Name);
-        }
-        else if (!MissionDevStart.StartFromArgs(runtime, args))
-        {
-            GameBoot.Start(runtime);
-        }
-
-        TimedScreenshots.StartFromArgs(runtime, args);
-        if (Array.IndexOf(args, QuitAfterFirstFrame) >= 0)
+        StartFirstScene(runtime, options);
+        TimedScreenshots.Start(runtime, options.Shots, options.QuitAfter);
+        if (options.QuitAfterFirstFrame)
         {
             host.FirstFrameShown += _ => runtime.Quit();
         }
 
+        return Run(runtime, host);
+    }
+
+    private static void StartFirstScene(Runtime runtime, LaunchOptions options)
+    {
+        if (options.Showcase)
+        {
+            runtime.Scenes.LoadImmediately(ShowcaseScene.Name);
+        }
+        else if (options.Range)
+        {
+            runtime.Scenes.LoadImmediately(RangeScene.Name);
+        }
+        else if (options.Mission is { } mission)
+        {
+            MissionDevStart.Start(runtime, mission.Map, mission.Level);
+        }
+        else
+        {
+            // a wrong mission flag starts nothing of its own: the game boots as usual, saying why
+            if (options.MissionError != null)
+            {
+                runtime.Log.Error(options.MissionError);
+            }
+
+            GameBoot.Start(runtime);
+        }
+    }
+
+    private static int Run(Runtime runtime, RaylibHost host)
+    {
         var labels = LocalizationManager.Of(runtime);
         try
         {

@@ -1,7 +1,8 @@
 using Platform.Input;
+using Platform.Kit.Input;
 using Platform.Prefs;
 
-namespace Platform.Tests.Input;
+namespace Platform.Kit.Tests.Input;
 
 public class InputBindingsTests
 {

@@ -1,8 +1,9 @@
-namespace Platform.Input;
+namespace Platform.Kit.Input;
 
 /// <summary>
-/// A named action of the game that the player binds to keys or buttons in <see cref="InputBindings"/>.
-/// The four Move actions are also the halves of the "Horizontal" and "Vertical" axes.
+/// A named action of the shooter that the player binds to keys or buttons in <see cref="InputBindings"/>;
+/// its number is the action's id in the input model's binding table. The four Move actions are also the
+/// halves of the "Horizontal" and "Vertical" axes.
 /// </summary>
 public enum InputAction
 {

@@ -1,0 +1,7 @@
+namespace Game.Tests.Architecture;
+
+internal enum ReferenceKind
+{
+    Project,
+    Package,
+}
