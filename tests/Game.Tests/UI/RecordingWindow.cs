@@ -2,12 +2,10 @@ using Game.UI.Windows;
 
 namespace Game.Tests.UI;
 
-/// <summary>A window that writes each hook it gets into a shared journal, as "Type.Hook".</summary>
+/// <summary>A window that writes each hook it gets into its runtime's journal, as "Type.Hook".</summary>
 public sealed class RecordingWindow : UIBaseWindow
 {
-    public static List<string>? Journal { get; set; }
-
-    private void Write(string hook) => Journal?.Add($"{selfUIType}.{hook}");
+    private void Write(string hook) => Runtime.Services.Get<WindowJournal>()?.Entries.Add($"{selfUIType}.{hook}");
 
     public override void OnWindowEnable()
     {

@@ -15,8 +15,8 @@ public sealed class WindowStackFixture : IDisposable
 {
     public WindowStackFixture()
     {
-        RecordingWindow.Journal = Journal;
         var runtime = Host.Runtime;
+        runtime.Services.Set(new WindowJournal(Journal));
         WindowTemplates.Register(runtime);
         Register(UIType.ShopPlane, animated: true);
         Register(UIType.Setting, animated: true);
@@ -43,7 +43,6 @@ public sealed class WindowStackFixture : IDisposable
 
     public void Dispose()
     {
-        RecordingWindow.Journal = null;
         Host.Dispose();
     }
 
