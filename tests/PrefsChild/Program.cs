@@ -89,6 +89,7 @@ public static class Program
     private static int AddCoins(string save, int count)
     {
         using var prefs = new SqlitePreferences(save, Console.Error.WriteLine);
+        prefs.GetInt("coins"); // remembered now: only the step's own look at the file can see the other process's coins
         Console.WriteLine("ready");
         Console.ReadLine();
         for (var i = 0; i < count; i++)
