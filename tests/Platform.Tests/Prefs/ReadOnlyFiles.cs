@@ -40,7 +40,10 @@ public sealed class ReadOnlyFiles : IDisposable
     /// <summary>Makes a folder and the files in it refuse new writes: a read-only mode, or for root the immutable attribute.</summary>
     public bool MakeReadOnly(string folder)
     {
+        // SQLite's shared-memory index is left alone: it is mapped into memory, and a mapped page that
+        // refuses writes ends the process instead of failing a call
         var paths = new List<string>(Directory.GetFiles(folder)) { folder };
+        paths.RemoveAll(path => path.EndsWith("-shm", StringComparison.Ordinal));
         if (_root)
         {
             return MakeImmutable([.. paths]);
