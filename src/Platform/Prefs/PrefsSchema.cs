@@ -13,7 +13,7 @@ internal static class PrefsSchema
     public const int ApplicationId = 0x50524546;
 
     private const string CreateTable =
-        "CREATE TABLE prefs (k TEXT NOT NULL PRIMARY KEY, t INTEGER NOT NULL, i INTEGER, f REAL, s TEXT) WITHOUT ROWID";
+        "CREATE TABLE IF NOT EXISTS prefs (k TEXT NOT NULL PRIMARY KEY, t INTEGER NOT NULL, i INTEGER, f REAL, s TEXT) WITHOUT ROWID";
 
     // name, declared type, primary-key position: what PRAGMA table_info answers for our table
     private static readonly (string Name, string Type, long Pk)[] Columns =
@@ -54,20 +54,30 @@ internal static class PrefsSchema
         return PassesQuickCheck(connection) ? SaveFileState.Ours : SaveFileState.Damaged;
     }
 
-    /// <summary>Gives an empty database the store's table and mark.</summary>
-    public static void Create(SqliteConnection connection)
+    /// <summary>
+    /// Gives an empty database the store's table and mark. Two copies of the game opening a fresh folder at
+    /// once both get here: the write lock taken first makes them one after the other, and the second finds
+    /// the table made and leaves it (false), so a lost race is never taken for a fault of the disk.
+    /// </summary>
+    /// <returns>True when this connection made the table; false when something else had filled the file first.</returns>
+    public static bool CreateIfEmpty(SqliteConnection connection)
     {
-        using var transaction = connection.BeginTransaction();
-        using (var command = connection.CreateCommand())
+        using var transaction = connection.BeginTransaction(deferred: false);
+        using var command = connection.CreateCommand();
+        command.Transaction = transaction;
+        command.CommandText = "SELECT count(*) FROM sqlite_schema";
+        if ((long)(command.ExecuteScalar() ?? 0L) != 0)
         {
-            command.Transaction = transaction;
-            command.CommandText = $"PRAGMA application_id = {ApplicationId}";
-            command.ExecuteNonQuery();
-            command.CommandText = CreateTable;
-            command.ExecuteNonQuery();
+            transaction.Rollback();
+            return false;
         }
 
+        command.CommandText = $"PRAGMA application_id = {ApplicationId}";
+        command.ExecuteNonQuery();
+        command.CommandText = CreateTable;
+        command.ExecuteNonQuery();
         transaction.Commit();
+        return true;
     }
 
     private static long ReadApplicationId(SqliteConnection connection)

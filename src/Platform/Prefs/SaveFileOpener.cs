@@ -44,7 +44,7 @@ internal static class SaveFileOpener
             SqliteConnection? connection = null;
             if (problem.IsNone)
             {
-                problem = TryOpen(connectionString, warn, out connection);
+                problem = TryOpen(connectionString, busyTimeout, warn, out connection);
             }
 
             if (connection is not null)
@@ -76,7 +76,7 @@ internal static class SaveFileOpener
     {
         var connection = new SqliteConnection("Data Source=:memory:;Pooling=False");
         connection.Open();
-        PrefsSchema.Create(connection);
+        PrefsSchema.CreateIfEmpty(connection);
         return connection;
     }
 
@@ -111,7 +111,7 @@ internal static class SaveFileOpener
         }
     }
 
-    private static Problem TryOpen(string connectionString, Action<string> warn, out SqliteConnection? opened)
+    private static Problem TryOpen(string connectionString, TimeSpan busyTimeout, Action<string> warn, out SqliteConnection? opened)
     {
         opened = null;
         var connection = new SqliteConnection(connectionString);
@@ -119,8 +119,31 @@ internal static class SaveFileOpener
         {
             connection.Open();
 
+            // SQLite's own wait for a lock held by another connection retries within milliseconds; the
+            // library's retry above it sleeps 150 ms a time, which two copies starting together would feel
+            using (var wait = connection.CreateCommand())
+            {
+                wait.CommandText = "PRAGMA busy_timeout = " + ((long)busyTimeout.TotalMilliseconds).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                wait.ExecuteNonQuery();
+            }
+
             // Look before changing anything: another program's database must be left as it was found.
-            switch (PrefsSchema.Inspect(connection))
+            var state = PrefsSchema.Inspect(connection);
+            if (state == SaveFileState.Empty)
+            {
+                Configure(connection, warn);
+                if (!PrefsSchema.CreateIfEmpty(connection))
+                {
+                    // another copy of the game made the file in the meantime: judge what it made
+                    state = PrefsSchema.Inspect(connection);
+                }
+            }
+            else if (state == SaveFileState.Ours)
+            {
+                Configure(connection, warn);
+            }
+
+            switch (state)
             {
                 case SaveFileState.Foreign:
                     connection.Dispose();
@@ -128,13 +151,6 @@ internal static class SaveFileOpener
                 case SaveFileState.Damaged:
                     connection.Dispose();
                     return new Problem(ProblemKind.File, "its pages fail the integrity check");
-                case SaveFileState.Empty:
-                    Configure(connection, warn);
-                    PrefsSchema.Create(connection);
-                    break;
-                default:
-                    Configure(connection, warn);
-                    break;
             }
 
             opened = connection;

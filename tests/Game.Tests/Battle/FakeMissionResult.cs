@@ -9,6 +9,12 @@ public sealed class FakeMissionResult : Component, IMissionResult
 {
     public List<(bool Success, int Stars, bool Shown)> Calls { get; } = new();
 
-    public void SetGameEndValue(bool isSuccess) =>
+    /// <summary>What the screen writes to the save when it is shown, as the real one pays the battle's result.</summary>
+    public Action? Paying { get; set; }
+
+    public void SetGameEndValue(bool isSuccess)
+    {
         Calls.Add((isSuccess, GameManager.Instance?.starRewardNum ?? -1, GameObject.ActiveInHierarchy));
+        Paying?.Invoke();
+    }
 }

@@ -21,9 +21,9 @@ public sealed class ResultFixture : IDisposable
 {
     public const string BattleScene = "Battle";
 
-    public ResultFixture(int levelIndex = 0, AdNetworkMode ads = AdNetworkMode.Fill, bool soundOn = true, int mapIndex = 1)
+    public ResultFixture(int levelIndex = 0, AdNetworkMode ads = AdNetworkMode.Fill, bool soundOn = true, int mapIndex = 1, Platform.Prefs.IPreferences? prefs = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(preferences: prefs);
         var runtime = Host.Runtime;
         Mixer = new RecordingMixer();
         runtime.Audio().Mixer = Mixer;

@@ -86,6 +86,35 @@ public class UIFinishNormalTests
     }
 
     [Fact]
+    public void The_result_adds_to_what_the_file_holds_even_when_another_copy_of_the_game_wrote_it_a_moment_before()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "result-save-" + Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(folder, Platform.Prefs.SqlitePreferences.FileName);
+        try
+        {
+            using var f = new ResultFixture(levelIndex: 5, prefs: new Platform.Prefs.SqlitePreferences(path, _ => { }));
+            f.Archive.SetPlayerMoney(100);
+            f.Archive.SetMapLevel_Stars(1, 5, 1);
+            Assert.Equal((100, 0, 1), (f.Archive.GetPlayerMoney(), f.Archive.GetKillNum(), f.Archive.GetMapLevel_Stars(1, 5)));
+
+            using (var other = new Platform.Prefs.SqlitePreferences(path, _ => { }))
+            {
+                other.SetInt("PlayerMoney", 5000);
+                other.SetInt("KillNum", 40);
+                other.SetInt("1_MAP_5", 3);
+            }
+
+            f.Show(true, stars: 2, kills: 2, headShots: 0);
+
+            Assert.Equal((5000 + f.Screen.Reward, 42, 3), (f.Archive.GetPlayerMoney(), f.Archive.GetKillNum(), f.Archive.GetMapLevel_Stars(1, 5)));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Stars_and_totals_go_to_the_chosen_big_map_and_add_to_what_was_there()
     {
         using var f = new ResultFixture(levelIndex: 17, mapIndex: 2);

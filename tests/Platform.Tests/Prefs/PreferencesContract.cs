@@ -20,6 +20,9 @@ public abstract class PreferencesContract : IDisposable
     /// <summary>Opens the store under test, empty, in this test's own folder.</summary>
     protected abstract IPreferences OpenEmpty();
 
+    /// <summary>Makes the store refuse every change from now on, as a full disk or a read-only file would, or take them again.</summary>
+    protected abstract void Refuse(IPreferences prefs, bool refuse);
+
     public void Dispose()
     {
         foreach (var prefs in _opened)
@@ -330,5 +333,295 @@ public abstract class PreferencesContract : IDisposable
         Assert.Throws<ObjectDisposedException>(() => prefs.GetInt("PlayerMoney"));
         Assert.Throws<ObjectDisposedException>(() => prefs.SetInt("PlayerMoney", 6));
         Assert.Throws<ObjectDisposedException>(() => prefs.DeleteAll());
+    }
+
+    // ---- read-and-write steps
+
+    public enum Stored
+    {
+        Missing,
+        Int,
+        Text,
+    }
+
+    private static void Store(IPreferences prefs, string key, Stored kind, int value)
+    {
+        if (kind == Stored.Int)
+        {
+            prefs.SetInt(key, value);
+        }
+        else if (kind == Stored.Text)
+        {
+            prefs.SetString(key, "damaged");
+        }
+    }
+
+    [Theory]
+    [InlineData(Stored.Missing, 0, 150, 0, 150)]
+    [InlineData(Stored.Int, 1000, 150, 1000, 1150)]
+    [InlineData(Stored.Int, 1000, -300, 1000, 700)]
+    [InlineData(Stored.Int, 100, -300, 100, 0)] // a spend beyond the balance empties it
+    [InlineData(Stored.Int, -5000, 500, 0, 500)] // a negative balance counts as none: the reward is paid in full
+    [InlineData(Stored.Int, int.MaxValue - 10, 500, int.MaxValue - 10, int.MaxValue)]
+    [InlineData(Stored.Int, int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(Stored.Text, 0, 150, 0, 150)] // a key holding no integer counts as the default
+    public void AddInt_adds_within_the_range_and_answers_before_and_after(Stored kind, int stored, int delta, int before, int after)
+    {
+        var prefs = Open();
+        Store(prefs, "PlayerMoney", kind, stored);
+
+        var change = prefs.AddInt("PlayerMoney", delta, 0, int.MaxValue);
+
+        Assert.Equal(new IntChange(before, after), change);
+        Assert.Equal(after, prefs.GetInt("PlayerMoney", IntDefault));
+    }
+
+    [Fact]
+    public void AddInt_starts_a_missing_key_from_the_default_given()
+    {
+        var prefs = Open();
+        Assert.Equal(new IntChange(1, 3), prefs.AddInt("CsShootGrenadeNum", 2, 0, 99, defaultValue: 1));
+        Assert.Equal(new IntChange(int.MinValue, int.MinValue + 1), prefs.AddInt("Wide", 1, defaultValue: int.MinValue));
+        Assert.Throws<ArgumentException>(() => prefs.AddInt("PlayerMoney", 1, 5, 4));
+        Assert.False(prefs.HasKey("PlayerMoney"));
+    }
+
+    [Theory]
+    [InlineData(Stored.Missing, 0, 2, true, 2)]
+    [InlineData(Stored.Int, 1, 2, true, 2)]
+    [InlineData(Stored.Int, 2, 2, false, 2)]
+    [InlineData(Stored.Int, 3, 2, false, 3)]
+    [InlineData(Stored.Int, -4, 0, true, 0)]
+    [InlineData(Stored.Text, 0, 1, true, 1)]
+    public void SetIntIfGreater_keeps_the_best(Stored kind, int stored, int offered, bool written, int kept)
+    {
+        var prefs = Open();
+        Store(prefs, "1_MAP_4", kind, stored);
+
+        Assert.Equal(written, prefs.SetIntIfGreater("1_MAP_4", offered));
+        Assert.Equal(kept, prefs.GetInt("1_MAP_4", IntDefault));
+    }
+
+    [Fact]
+    public void TryGetLong_answers_integers_only()
+    {
+        var prefs = Open();
+        prefs.SetInt("Int", -7);
+        prefs.SetFloat("Float", 2f);
+        prefs.SetString("Text", "7");
+
+        Assert.True(prefs.TryGetLong("Int", out var value));
+        Assert.Equal(-7L, value);
+        Assert.False(prefs.TryGetLong("Float", out _));
+        Assert.False(prefs.TryGetLong("Text", out _));
+        Assert.False(prefs.TryGetLong("Missing", out _));
+    }
+
+    // ---- batches
+
+    private static void WriteStart(IPreferences prefs)
+    {
+        prefs.SetInt("PlayerMoney", 100);
+        prefs.SetInt("KillNum", 4);
+        prefs.SetString("SelfName", "Ana");
+    }
+
+    private static void AssertStart(IPreferences prefs)
+    {
+        Assert.Equal((100, 4, "Ana", false), (prefs.GetInt("PlayerMoney"), prefs.GetInt("KillNum"), prefs.GetString("SelfName"), prefs.HasKey("MAP_1")));
+    }
+
+    /// <summary>A battle's result: coins paid, kills added, a level opened, a key deleted.</summary>
+    private static void WriteResult(IPreferences prefs)
+    {
+        prefs.AddInt("PlayerMoney", 650, 0, int.MaxValue);
+        prefs.AddInt("KillNum", 3, 0, int.MaxValue);
+        prefs.SetIntIfGreater("MAP_1", 1);
+        prefs.DeleteKey("SelfName");
+    }
+
+    [Fact]
+    public void A_batch_keeps_all_its_writes_and_reads_them_inside()
+    {
+        var prefs = Open();
+        WriteStart(prefs);
+
+        var seenInside = 0;
+        var kept = prefs.Batch(() =>
+        {
+            WriteResult(prefs);
+            seenInside = prefs.GetInt("PlayerMoney");
+        });
+
+        Assert.True(kept);
+        Assert.Equal(750, seenInside);
+        Assert.Equal((750, 7, 1, false), (prefs.GetInt("PlayerMoney"), prefs.GetInt("KillNum"), prefs.GetInt("MAP_1"), prefs.HasKey("SelfName")));
+        Assert.Equal(SaveHealth.Saving, prefs.Health);
+    }
+
+    public static TheoryData<string> Throwers() => ["after its writes", "in a batch inside it", "in a batch inside it, caught by the outer one", "after clearing everything"];
+
+    [Theory]
+    [MemberData(nameof(Throwers), MemberType = typeof(PreferencesContract))]
+    public void A_batch_that_throws_keeps_nothing_and_lets_the_exception_go_on(string where)
+    {
+        var prefs = Open();
+        WriteStart(prefs);
+
+        bool? kept = null;
+        var thrown = Record.Exception(() => kept = prefs.Batch(() =>
+        {
+            prefs.SetInt("Before", 1);
+            switch (where)
+            {
+                case "after its writes":
+                    WriteResult(prefs);
+                    throw new InvalidOperationException("boom");
+                case "in a batch inside it":
+                    prefs.Batch(() =>
+                    {
+                        WriteResult(prefs);
+                        throw new InvalidOperationException("boom");
+                    });
+                    break;
+                case "in a batch inside it, caught by the outer one":
+                    try
+                    {
+                        prefs.Batch(() =>
+                        {
+                            WriteResult(prefs);
+                            throw new InvalidOperationException("boom");
+                        });
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        // the inner writes cannot be undone alone, so the outer batch goes with them
+                        prefs.SetInt("After", 1);
+                    }
+
+                    break;
+                default:
+                    prefs.DeleteAll();
+                    throw new InvalidOperationException("boom");
+            }
+        }));
+
+        if (where.Contains("caught", StringComparison.Ordinal))
+        {
+            Assert.Null(thrown);
+            Assert.False(kept);
+        }
+        else
+        {
+            Assert.IsType<InvalidOperationException>(thrown);
+        }
+
+        AssertStart(prefs);
+        Assert.False(prefs.HasKey("Before"));
+        Assert.False(prefs.HasKey("After"));
+
+        // the store goes on as before
+        Assert.True(prefs.Batch(() => prefs.SetInt("Next", 1)));
+        Assert.Equal(1, prefs.GetInt("Next"));
+    }
+
+    [Fact]
+    public void A_batch_inside_a_batch_joins_it()
+    {
+        var prefs = Open();
+        var inner = false;
+        var outer = prefs.Batch(() =>
+        {
+            prefs.SetInt("a", 1);
+            inner = prefs.Batch(() => prefs.SetInt("b", 2));
+            prefs.SetInt("c", prefs.GetInt("b") + 1);
+        });
+
+        Assert.True(outer && inner);
+        Assert.Equal((1, 2, 3), (prefs.GetInt("a"), prefs.GetInt("b"), prefs.GetInt("c")));
+    }
+
+    // ---- refused changes and the health the screens show
+
+    [Fact]
+    public void A_new_store_is_saving()
+    {
+        var prefs = Open();
+        Assert.Equal(SaveHealth.Saving, prefs.Health);
+        Assert.Equal(0, prefs.HealthVersion);
+    }
+
+    public static TheoryData<string> Refusals() => ["int", "float", "text", "delete", "delete all", "add", "raise", "batch"];
+
+    [Theory]
+    [MemberData(nameof(Refusals), MemberType = typeof(PreferencesContract))]
+    public void A_refused_change_is_lost_is_seen_in_the_health_and_the_next_kept_change_clears_it(string change)
+    {
+        var prefs = Open();
+        WriteStart(prefs);
+        Refuse(prefs, true);
+
+        switch (change)
+        {
+            case "int":
+                prefs.SetInt("PlayerMoney", 5);
+                break;
+            case "float":
+                prefs.SetFloat("PlayerMoney", 5f);
+                break;
+            case "text":
+                prefs.SetString("PlayerMoney", "5");
+                break;
+            case "delete":
+                prefs.DeleteKey("PlayerMoney");
+                break;
+            case "delete all":
+                prefs.DeleteAll();
+                break;
+            case "add":
+                Assert.Equal(new IntChange(100, 100), prefs.AddInt("PlayerMoney", 50));
+                break;
+            case "raise":
+                Assert.False(prefs.SetIntIfGreater("PlayerMoney", 500));
+                break;
+            default:
+                Assert.False(prefs.Batch(() => WriteResult(prefs)));
+                break;
+        }
+
+        AssertStart(prefs);
+        Assert.Equal(SaveHealth.Refused, prefs.Health);
+        var refusedAt = prefs.HealthVersion;
+        Assert.True(refusedAt > 0);
+
+        Refuse(prefs, false);
+        prefs.SetInt("PlayerMoney", 200);
+        Assert.Equal(SaveHealth.Saving, prefs.Health);
+        Assert.True(prefs.HealthVersion > refusedAt);
+        Assert.Equal(200, prefs.GetInt("PlayerMoney"));
+    }
+
+    [Fact]
+    public void A_batch_refused_halfway_loses_the_writes_before_and_drops_those_after()
+    {
+        var prefs = Open();
+        WriteStart(prefs);
+
+        var readAfterRefusal = -1;
+        var kept = prefs.Batch(() =>
+        {
+            prefs.SetInt("PlayerMoney", 999);
+            prefs.SetInt("KillNum", 99);
+            Refuse(prefs, true);
+            prefs.SetInt("MAP_1", 3);
+            Refuse(prefs, false);
+            prefs.SetString("SelfName", "Bo"); // dropped: the batch is already lost
+            readAfterRefusal = prefs.GetInt("PlayerMoney");
+        });
+
+        Assert.False(kept);
+        Assert.Equal(100, readAfterRefusal);
+        AssertStart(prefs);
+        Assert.Equal(SaveHealth.Refused, prefs.Health);
     }
 }

@@ -12,4 +12,6 @@ public sealed class SqlitePreferencesContractTests : PreferencesContract
         Assert.True(prefs.IsPersistent);
         return prefs;
     }
+
+    protected override void Refuse(IPreferences prefs, bool refuse) => ((SqlitePreferences)prefs).RefuseWritesForTests(refuse);
 }

@@ -338,16 +338,20 @@ public class GameControllerCopy : Component, IBattleState, IMissionDeathReport
         CountEndObjectives();
         yield return Wait.Seconds(FinishStepDelay);
 
-        if (rt_Finish != null)
+        // the result (opened level, kills, head shots, coins, stars, items) reaches the save together or not at all
+        ArchiveData.GetInstance().Prefs.Batch(() =>
         {
-            rt_Finish.GameObject.SetActive(true);
-            rt_Finish.GameObject.GetComponent<IMissionResult>()?.SetGameEndValue(success);
-        }
+            if (rt_Finish != null)
+            {
+                rt_Finish.GameObject.SetActive(true);
+                rt_Finish.GameObject.GetComponent<IMissionResult>()?.SetGameEndValue(success);
+            }
 
-        if (success)
-        {
-            OpenNextLevel();
-        }
+            if (success)
+            {
+                OpenNextLevel();
+            }
+        });
 
         GameEndAdsDeal();
         RateUsDeal();
@@ -433,11 +437,7 @@ public class GameControllerCopy : Component, IBattleState, IMissionDeathReport
         var gameConst = GameConst.GetInstance();
         gameConst.currentNormalMapLevel = Math.Min(GameConfig.eachMapLevelCount, gameConst.currentNormalMapLevel + 1);
         var archive = ArchiveData.GetInstance();
-        var map = archive.GetChooseMapIndex();
-        if (archive.GetMapLevel_New(map) < gameConst.currentNormalMapLevel)
-        {
-            archive.SetMapLevel_New(map, gameConst.currentNormalMapLevel);
-        }
+        archive.RaiseMapLevel_New(archive.GetChooseMapIndex(), gameConst.currentNormalMapLevel);
     }
 
     private bool Holds(InBattleObjective objective)

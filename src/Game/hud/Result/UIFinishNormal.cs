@@ -183,8 +183,8 @@ public sealed class UIFinishNormal : Component, IMissionResult
         SetText(winAddCash, "+" + bonus.ToString(CultureInfo.InvariantCulture));
 
         var archive = ArchiveData.GetInstance();
-        archive.SetKillNum(archive.GetKillNum() + kills);
-        archive.SetHeadshotNum(archive.GetHeadshotNum() + headShots);
+        archive.AddKillNum(kills);
+        archive.AddHeadshotNum(headShots);
 
         // the coins are in the store before the player presses anything
         archive.UseMoney(-reward);
@@ -210,11 +210,7 @@ public sealed class UIFinishNormal : Component, IMissionResult
         perfectMark?.SetActive(false);
         StartRoutine(DelayGetStarReward(starNum));
 
-        var archive = ArchiveData.GetInstance();
-        if (archive.GetMapLevel_Stars(_mapIndex, level) < starNum)
-        {
-            archive.SetMapLevel_Stars(_mapIndex, level, starNum);
-        }
+        ArchiveData.GetInstance().RaiseMapLevel_Stars(_mapIndex, level, starNum);
     }
 
     /// <summary>One star every 0.3 s flies from above to its marker; a fourth star shows the perfect mark instead.</summary>
