@@ -1,14 +1,19 @@
 using Game.Battle.Mission;
-using Game.Battle.Player;
+using Game.Core;
 using Platform.Objects;
 
 namespace Game.Tests.Battle;
 
-/// <summary>Stands in for the result screen on the finish panel: remembers each call and the stars it saw.</summary>
+/// <summary>Stands in for the result screen on the finish panel: remembers each outcome handed to it and whether the panel was shown.</summary>
 public sealed class FakeMissionResult : Component, IMissionResult
 {
     public List<(bool Success, int Stars, bool Shown)> Calls { get; } = new();
 
-    public void SetGameEndValue(bool isSuccess) =>
-        Calls.Add((isSuccess, GameManager.Instance?.starRewardNum ?? -1, GameObject.ActiveInHierarchy));
+    public List<MissionOutcome> Outcomes { get; } = new();
+
+    public void SetGameEndValue(MissionOutcome outcome)
+    {
+        Outcomes.Add(outcome);
+        Calls.Add((outcome.Won, outcome.Stars, GameObject.ActiveInHierarchy));
+    }
 }
