@@ -273,7 +273,8 @@ public class GameControllerCopy : Component, IBattleState, IMissionDeathReport
         _afterBattle.CountEndStars(_objectives, _rules.TimeUsed, m_Player);
         yield return Wait.Seconds(FinishStepDelay);
 
-        _afterBattle.HandOn(_afterBattle.Outcome(Mission, success, _rules.TimeUsed), rt_Finish);
+        var outcome = _afterBattle.Outcome(Mission, success, _rules.TimeUsed);
+        _afterBattle.HandOn(outcome, rt_Finish);
         _afterBattle.GameEndAdsDeal(RunFlags);
         if (_afterBattle.RateUsDeal(RunFlags))
         {
