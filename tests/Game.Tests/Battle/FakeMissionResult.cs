@@ -1,20 +1,19 @@
 using Game.Battle.Mission;
-using Game.Battle.Player;
+using Game.Core;
 using Platform.Objects;
 
 namespace Game.Tests.Battle;
 
-/// <summary>Stands in for the result screen on the finish panel: remembers each call and the stars it saw.</summary>
+/// <summary>Stands in for the result screen on the finish panel: remembers each outcome handed to it and whether the panel was shown.</summary>
 public sealed class FakeMissionResult : Component, IMissionResult
 {
     public List<(bool Success, int Stars, bool Shown)> Calls { get; } = new();
 
-    /// <summary>What the screen writes to the save when it is shown, as the real one pays the battle's result.</summary>
-    public Action? Paying { get; set; }
+    public List<MissionOutcome> Outcomes { get; } = new();
 
-    public void SetGameEndValue(bool isSuccess)
+    public void SetGameEndValue(MissionOutcome outcome)
     {
-        Calls.Add((isSuccess, GameManager.Instance?.starRewardNum ?? -1, GameObject.ActiveInHierarchy));
-        Paying?.Invoke();
+        Outcomes.Add(outcome);
+        Calls.Add((outcome.Won, outcome.Stars, GameObject.ActiveInHierarchy));
     }
 }

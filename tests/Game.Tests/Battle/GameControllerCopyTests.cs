@@ -264,22 +264,63 @@ public class GameControllerCopyTests
     }
 
     [Theory]
-    [InlineData(4, 0, 5)]
-    [InlineData(4, 4, 5)]
-    [InlineData(4, 10, 10)]
-    [InlineData(35, 20, 36)]
-    public void Winning_opens_the_next_level_of_the_chosen_map_and_never_lowers_it(int index, int storedBefore, int storedAfter)
+    [InlineData(4, 5)]
+    [InlineData(35, 36)]
+    public void A_win_hands_the_result_screen_the_outcome_of_the_start_played_and_offers_the_next_level(int index, int next)
     {
-        using var f = new MissionFixture(index);
-        f.Archive.SetChooseMapIndex(2);
-        f.Archive.SetMapLevel_New(2, storedBefore);
+        using var f = new MissionFixture(index, mapIndex: 2);
         f.Host.Step();
         f.StepToFirstGroup();
         f.KillAll();
         f.Host.StepSeconds(1.05f);
-        Assert.Equal(Math.Min(36, index + 1), GameConst.GetInstance().currentNormalMapLevel);
-        Assert.Equal(storedAfter, f.Archive.GetMapLevel_New(2));
-        Assert.Equal(0, f.Archive.GetMapLevel_New(1));
+
+        var outcome = Assert.Single(f.Result.Outcomes);
+        Assert.Equal(new MissionStart(2, index), outcome.Start);
+        Assert.True(outcome.Won);
+        Assert.Equal(f.Score.starRewardNum, outcome.Stars);
+        Assert.Equal(f.Score.killEnemyNum, outcome.Kills);
+        Assert.Equal(f.Score.headShotNum, outcome.HeadShots);
+        Assert.Equal(f.Controller.totalGameTime - f.Controller.timeLeft, outcome.TimeUsed);
+        Assert.Equal(outcome, MissionHandOff.GetInstance().Outcome);
+        Assert.Equal(new MissionStart(2, next), MissionHandOff.GetInstance().Offered);
+        Assert.Equal(next, GameConst.GetInstance().currentNormalMapLevel);
+
+        // saving is the result screen's: the controller writes no progress of its own
+        Assert.Equal(0, f.Archive.GetMapLevel_New(2));
+        Assert.Equal(0, f.Archive.GetMapLevel_Stars(2, index));
+    }
+
+    [Fact]
+    public void The_battle_plays_its_own_copy_of_the_start_whatever_is_handed_over_or_chosen_after_it_began()
+    {
+        using var f = new MissionFixture(levelIndex: 4, mapIndex: 2);
+        f.Host.Step();
+
+        // a later start, another chosen map and another run-wide level change nothing in this battle
+        MissionHandOff.GetInstance().Enter(new MissionStart(3, 30));
+        f.Archive.SetChooseMapIndex(1);
+        GameConst.GetInstance().currentNormalMapLevel = 20;
+        f.StepToFirstGroup();
+        Assert.Equal(3, f.Alive().Count);
+        f.KillAll();
+        f.Host.StepSeconds(1.05f);
+
+        Assert.Equal(new MissionStart(2, 4), f.Controller.Mission);
+        Assert.Equal(8, f.Controller.enemiesCount);
+        Assert.Equal(new MissionStart(2, 4), Assert.Single(f.Result.Outcomes).Start);
+    }
+
+    [Fact]
+    public void Without_a_start_handed_over_the_battle_plays_the_first_level_of_the_first_map()
+    {
+        using var host = new Platform.Hosting.HeadlessHost();
+        var controller = new Platform.Objects.GameObject("GameController").AddComponent<GameControllerCopy>();
+        host.Step();
+
+        Assert.Equal(MissionStart.First, controller.Mission);
+        Assert.Equal(6, controller.enemiesCount);
+        Assert.Equal(1, controller.eachPerEnemy);
+        Assert.Equal(180, controller._targetTime);
     }
 
     [Fact]
@@ -289,7 +330,9 @@ public class GameControllerCopyTests
         f.Host.Step();
         f.Host.StepSeconds(7f);
         Assert.Equal(GameStatu.FAILD, f.Controller.curStatu);
+        Assert.False(Assert.Single(f.Result.Outcomes).Won);
         Assert.Equal(4, GameConst.GetInstance().currentNormalMapLevel);
+        Assert.Equal(new MissionStart(1, 4), MissionHandOff.GetInstance().Offered);
         Assert.Equal(0, f.Archive.GetMapLevel_New(1));
     }
 
@@ -312,6 +355,7 @@ public class GameControllerCopyTests
         Assert.Empty(f.Hud.StarTimes);
         Assert.Equal([(true, 0, true)], f.Result.Calls);
         Assert.Equal(36, GameConst.GetInstance().currentNormalMapLevel);
+        Assert.Equal(new MissionStart(1, 36), MissionHandOff.GetInstance().Offered);
     }
 
     [Fact]

@@ -16,16 +16,17 @@ namespace Game.Tests.Battle;
 /// <summary>
 /// A headless mission scene: the controller with its spawn and start points, a player, the battle state,
 /// a stand-in HUD, result screen and run flags, and a plain enemy template ("3Enemy", 100 hit points) that
-/// dies when told to. The controller starts at the first step.
+/// dies when told to. The level is handed over as the level select hands it; the controller starts at the first step.
 /// </summary>
 public sealed class MissionFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public MissionFixture(int levelIndex, int spawnPoints = 12, int seed = 1, bool withTemplates = true, int totalGameTime = 300)
+    public MissionFixture(int levelIndex, int spawnPoints = 12, int seed = 1, bool withTemplates = true, int totalGameTime = 300, int mapIndex = 1)
     {
         Host = new HeadlessHost(seed: seed);
-        GameConst.GetInstance().currentNormalMapLevel = levelIndex;
+        Start = new MissionStart(mapIndex, levelIndex);
+        MissionHandOff.GetInstance().Enter(Start);
         Hud = new FakeMissionHud { Clock = () => Host.Runtime.Time.Time };
         Host.Runtime.Services.Set<IMissionHud>(Hud);
         Score = new GameObject("GameManager").AddComponent<GameManager>();
@@ -67,6 +68,9 @@ public sealed class MissionFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The start handed over before the controller started.</summary>
+    public MissionStart Start { get; }
 
     public FakeMissionHud Hud { get; }
 

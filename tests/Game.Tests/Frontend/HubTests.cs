@@ -109,11 +109,14 @@ public class HubTests
         });
         menu.Host.StepSeconds(2f);
         var once = Game.Core.LoadingOnces.Instance!;
-        // as the mission's next-level button leaves things after a win on map 2, level 5
+        // as a won battle on map 2, level 5 and its next-level button leave things
+        var played = new MissionStart(2, 4);
+        MissionHandOff.GetInstance().Enter(played);
+        MissionHandOff.GetInstance().Leave(new MissionOutcome(played, true, 2, 8, 0, 75));
         var state = GameConst.GetInstance();
-        state.currentMapName = "MAP2";
-        state.GetSceneName();
-        state.currentNormalMapLevel = 5;
+
+        // a stale map name: reopening the map's level choice names the map again
+        state.currentMapName = "MAP1";
         once.isShowAdsFromSettlement = true;
         once.isToNextLevel = true;
         menu.Host.Runtime.Scenes.LoadImmediately(Game.Content.Menu.StartScene.Name);

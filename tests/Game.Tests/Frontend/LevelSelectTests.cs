@@ -33,6 +33,7 @@ public class LevelSelectTests
         menu.Levels._playBtn!.Press();
         Assert.Equal(UIType.Loading, menu.Stack.GetCurrentUIType());
         Assert.Equal(0, GameConst.GetInstance().currentNormalMapLevel);
+        Assert.Equal(new MissionStart(1, 0), MissionHandOff.GetInstance().Start);
         Assert.True(menu.Host.RunUntil(() => menu.Host.Runtime.Scenes.Active.Name == "map9", 60 * 8), "the battle of map 1 never loaded");
     }
 
@@ -48,9 +49,12 @@ public class LevelSelectTests
         Assert.Equal("MAP2", GameConst.GetInstance().currentMapName);
         Assert.Equal(4, GameConst.GetInstance().currentNormalMapLevel);
         Assert.Equal("5", menu.Levels.playLevelText!.Content);
+        Assert.Null(MissionHandOff.GetInstance().Start);
         menu.Levels._playBtn!.Press();
+        Assert.Equal(new MissionStart(2, 4), MissionHandOff.GetInstance().Start);
         Assert.True(menu.Host.RunUntil(() => menu.Host.Runtime.Scenes.Active.Name == "map10", 60 * 8), "the battle of map 2 never loaded");
         Assert.Equal(4, GameConst.GetInstance().currentNormalMapLevel);
+        Assert.Equal(2, GameConst.GetInstance().currentMapIndex);
     }
 
     [Fact]
@@ -83,6 +87,43 @@ public class LevelSelectTests
         Assert.Equal([1], menu.Toggles().Where(t => t.IsHighlighted).Select(t => t._mapLevelIndex));
         menu.Levels._playBtn!.Press();
         Assert.Equal(0, GameConst.GetInstance().currentNormalMapLevel);
+        Assert.Equal(new MissionStart(1, 0), MissionHandOff.GetInstance().Start);
+    }
+
+    public record AfterBattle(string Name, int PlayedMap, int PlayedLevel, bool? Won, int ChosenMap, int OpenLevel, string Offered)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<AfterBattle> AfterBattles() => new()
+    {
+        new("a won replay of an older level offers the one after it", 2, 4, true, 2, 10, "6"),
+        new("a loss offers the same level", 2, 4, false, 2, 10, "5"),
+        new("a battle left before its end offers the same level", 2, 4, null, 2, 10, "5"),
+        new("a battle on another map leaves the newest open level", 2, 4, true, 1, 3, "4"),
+        new("after the last level the last level is offered", 2, 35, true, 2, 36, "36"),
+    };
+
+    [Theory]
+    [MemberData(nameof(AfterBattles))]
+    public void Back_from_a_battle_the_play_button_offers_what_the_battle_left(AfterBattle c)
+    {
+        using var menu = new MenuFixture(save =>
+        {
+            save.SetMapLevel_New(c.ChosenMap, c.OpenLevel);
+            var start = new MissionStart(c.PlayedMap, c.PlayedLevel);
+            MissionHandOff.GetInstance().Enter(start);
+            if (c.Won is { } won)
+            {
+                MissionHandOff.GetInstance().Leave(new MissionOutcome(start, won, 1, 2, 0, 100));
+            }
+        });
+        menu.OpenLevelSelect();
+        menu.ChooseMap(c.ChosenMap);
+
+        Assert.Equal(c.Offered, menu.Levels.playLevelText!.Content);
+        menu.Levels._playBtn!.Press();
+        Assert.Equal(new MissionStart(c.ChosenMap, int.Parse(c.Offered) - 1), MissionHandOff.GetInstance().Start);
     }
 
     [Theory]
@@ -194,6 +235,7 @@ public class LevelSelectTests
         Assert.Equal("36", menu.Levels.playLevelText!.Content);
         menu.Levels._playBtn!.Press();
         Assert.Equal(35, GameConst.GetInstance().currentNormalMapLevel);
+        Assert.Equal(new MissionStart(1, 35), MissionHandOff.GetInstance().Start);
     }
 
     [Theory]
@@ -237,6 +279,7 @@ public class LevelSelectTests
         Assert.Equal("1", menu.Levels.playLevelText!.Content);
         menu.Levels._playBtn!.Press();
         Assert.Equal(0, GameConst.GetInstance().currentNormalMapLevel);
+        Assert.Equal(new MissionStart(2, 0), MissionHandOff.GetInstance().Start);
     }
 
     [Fact]

@@ -20,6 +20,8 @@ public class MissionDevStartTests
         Assert.Equal("map10", host.Runtime.Scenes.Active.Name);
         Assert.Equal(2, ArchiveData.GetInstance().GetChooseMapIndex());
         var controller = GameControllerCopy.instance!;
+        Assert.Equal(new MissionStart(2, 4), controller.Mission);
+        Assert.Equal(new MissionStart(2, 4), MissionHandOff.GetInstance().Start);
         Assert.Equal(4, controller.level);
         Assert.Equal(8, controller.enemiesCount);
         Assert.Equal(GameStatu.INGAME, controller.curStatu);

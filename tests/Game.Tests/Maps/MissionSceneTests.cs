@@ -130,7 +130,9 @@ public class MissionSceneTests
         var host = new HeadlessHost();
         CoreContent.Register(host.Runtime);
         MissionContent.Register(host.Runtime, new Platform.Os.RecordingUrlOpener());
-        GameConst.GetInstance().currentNormalMapLevel = 4;
+        // level 5 of the scene's map, handed over as the level select hands it
+        var map = MapScenes.Names.ToList().IndexOf(name) + 1;
+        Assert.Equal(name, MissionHandOff.GetInstance().Enter(new MissionStart(map, 4)));
         host.Runtime.Scenes.LoadImmediately(name);
         host.Step();
         data = host.Runtime.Resources.Load<MapData>(MapScenes.ResourcePath(name))!;

@@ -15,7 +15,8 @@ namespace Game.Tests.Result;
 /// <summary>
 /// A battle scene "Battle" holding the battle score and the real result panel (hidden), with the run-wide
 /// object, the ad service and the audio manager kept across loads, a recording mixer and a "Start" scene
-/// that only counts its loads. <see cref="Show"/> does what the mission controller does at the end.
+/// that only counts its loads. <see cref="Show"/> does what the mission controller does at the end: it shows
+/// the panel and hands it the outcome of a battle on <see cref="Start"/>.
 /// </summary>
 public sealed class ResultFixture : IDisposable
 {
@@ -29,8 +30,7 @@ public sealed class ResultFixture : IDisposable
         runtime.Audio().Mixer = Mixer;
         runtime.AdNetwork().Mode = ads;
         Archive.SetSoundIsOn(soundOn ? 1 : 0);
-        Archive.SetChooseMapIndex(mapIndex);
-        GameConst.GetInstance().currentNormalMapLevel = levelIndex;
+        Start = new MissionStart(mapIndex, levelIndex);
         ResultContent.Register(runtime);
         runtime.Resources.Register("Music/Sound_Button", new AudioClip("Sound_Button", new short[100], 1, 1000));
 
@@ -55,6 +55,9 @@ public sealed class ResultFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>The map and level of the battle whose outcome <see cref="Show"/> hands over.</summary>
+    public MissionStart Start { get; }
+
     public RecordingMixer Mixer { get; }
 
     public LoadingOnces Once { get; }
@@ -75,14 +78,11 @@ public sealed class ResultFixture : IDisposable
 
     public int BattleLoads { get; private set; }
 
-    /// <summary>Ends the battle as the controller does: the counts, then the panel shown, then the end values.</summary>
+    /// <summary>Ends the battle as the controller does: the panel shown, then the outcome handed to it.</summary>
     public void Show(bool success, int stars = 0, int kills = 0, int headShots = 0)
     {
-        Score.starRewardNum = stars;
-        Score.killEnemyNum = kills;
-        Score.headShotNum = headShots;
         Panel.SetActive(true);
-        Screen.SetGameEndValue(success);
+        Screen.SetGameEndValue(new MissionOutcome(Start, success, stars, kills, headShots, TimeUsed: 60));
     }
 
     public GameObject Child(string path) => Panel.Transform.Find(path)?.GameObject

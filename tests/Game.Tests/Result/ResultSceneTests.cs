@@ -20,8 +20,7 @@ public class ResultSceneTests
         CoreContent.Register(host.Runtime);
         MissionContent.Register(host.Runtime, new Platform.Os.RecordingUrlOpener());
         MissionContent.Register(host.Runtime, new Platform.Os.RecordingUrlOpener());
-        GameConst.GetInstance().currentNormalMapLevel = 0;
-        host.Runtime.Scenes.LoadImmediately("map9");
+        host.Runtime.Scenes.LoadImmediately(MissionHandOff.GetInstance().Enter(new MissionStart(1, 0)));
         host.Step();
 
         var controller = GameControllerCopy.instance!;
@@ -41,9 +40,8 @@ public class ResultSceneTests
         Assert.Equal(1, panels);
 
         // shown as the controller shows it, in the full battle scene
-        GameManager.Instance!.starRewardNum = 3;
         finish.GameObject.SetActive(true);
-        ((IMissionResult)screen!).SetGameEndValue(true);
+        ((IMissionResult)screen!).SetGameEndValue(new MissionOutcome(controller.Mission, true, 3, 0, 0, 30));
         host.StepSeconds(2f);
         Assert.Equal(5000, ArchiveData.GetInstance().GetPlayerMoney());
         Assert.Equal(5000, screen.CurrentReward);

@@ -115,18 +115,42 @@ public class UIFinishNormalTests
     }
 
     [Fact]
-    public void Stars_and_totals_go_to_the_chosen_big_map_and_add_to_what_was_there()
+    public void Stars_and_totals_go_to_the_map_and_level_played_whatever_the_run_wide_choice_says_and_add_to_what_was_there()
     {
         using var f = new ResultFixture(levelIndex: 17, mapIndex: 2);
         f.Archive.SetKillNum(100);
         f.Archive.SetHeadshotNum(7);
+        f.Archive.SetMapLevel_New(2, 17);
+
+        // another map and level chosen since the battle began
+        f.Archive.SetChooseMapIndex(3);
+        GameConst.GetInstance().currentNormalMapLevel = 9;
 
         f.Show(true, stars: 2, kills: 5, headShots: 2);
 
         Assert.Equal(2, f.Archive.GetMapLevel_Stars(2, 17));
+        Assert.Equal(18, f.Archive.GetMapLevel_New(2));
         Assert.Equal(0, f.Archive.GetMapLevel_Stars(1, 17));
+        Assert.Equal(0, f.Archive.GetMapLevel_Stars(3, 9));
+        Assert.Equal(0, f.Archive.GetMapLevel_Stars(3, 17));
+        Assert.Equal(0, f.Archive.GetMapLevel_New(3));
         Assert.Equal(105, f.Archive.GetKillNum());
         Assert.Equal(9, f.Archive.GetHeadshotNum());
+    }
+
+    [Theory]
+    [InlineData(true, 3, 36)]
+    [InlineData(false, 0, 35)]
+    public void The_last_level_of_a_map_opens_nothing_past_the_map(bool win, int starsSaved, int openAfter)
+    {
+        using var f = new ResultFixture(levelIndex: 35, mapIndex: 3);
+        f.Archive.SetMapLevel_New(3, 35);
+
+        f.Show(win, stars: 3);
+
+        Assert.Equal(starsSaved, f.Archive.GetMapLevel_Stars(3, 35));
+        Assert.Equal(openAfter, f.Archive.GetMapLevel_New(3));
+        Assert.Equal(0, f.Archive.GetMapLevel_New(1) + f.Archive.GetMapLevel_New(2));
     }
 
     [Theory]

@@ -107,7 +107,7 @@ public sealed partial class BattleBrain
     public void Begin(GameControllerCopy controller)
     {
         _controller = controller;
-        _objectives = MissionTable.ForNumber(GameConst.GetInstance().currentNormalMapLevel + 1);
+        _objectives = MissionTable.ForNumber(controller.Mission.LevelNumber);
         _target = null;
         _reaction.Clear();
         _walker.Clear();

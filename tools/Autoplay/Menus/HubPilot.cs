@@ -115,7 +115,7 @@ public sealed class HubPilot
             yield break;
         }
 
-        if (Game.Core.GameConst.GetInstance().currentNormalMapLevel != level.Level)
+        if (choice.StartToPlay() != new Game.Core.MissionStart(level.Map, level.Level))
         {
             // the level window showed its lock tip and kept the selection
             Locked = true;

@@ -90,8 +90,7 @@ public sealed class MenuRoute
 
         // the level after the last (index 36) has no button; without a hub there is none at all and the level choice are not in the game yet: choose the level as they would and load its battle
         Take("dev-start");
-        var scene = MissionDevStart.Choose(level.Map, level.Level + 1);
-        GameConst.GetInstance().currentNormalMapLevel = level.Level;
+        var scene = MissionDevStart.Enter(new MissionStart(level.Map, level.Level));
         Runtime.Scenes.Load(scene);
         yield return null;
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Game.Battle.Player;
 using Game.Core;
 using Platform.Audio;
 using Platform.Kit.Battle;
@@ -12,9 +11,10 @@ using Platform.Routines;
 namespace Game.Battle.Mission;
 
 /// <summary>
-/// Runs one mission battle: places the player, derives the level's difficulty, releases enemies in groups at
-/// the least-used spawn points, counts kills, runs the clock, awards the level's star objectives, decides the
-/// end, shows the result screen, opens the next level and now and then asks for a rating. One per battle scene.
+/// The front of one mission battle, one per battle scene: it takes the start handed over before the scene
+/// loaded, places the player and runs the battle's steps in their order. The rules (state, clock, end), the
+/// spawner (groups topped up), the objectives and the after-battle services (end stars, the outcome handed on,
+/// ad counting, rating prompt) each do their part.
 /// </summary>
 public class GameControllerCopy : Component, IBattleState, IMissionDeathReport
 {
@@ -22,41 +22,26 @@ public class GameControllerCopy : Component, IBattleState, IMissionDeathReport
     public const float StarCheckInterval = 0.3f;
     public const float FinishStepDelay = 0.5f;
     public const float RateDialogDelay = 0.1f;
-    public const int MaxSpawnProbes = 999;
+    public const int MaxSpawnProbes = MissionSpawner.MaxSpawnProbes;
 
     public PlayerController? m_Player;
-    public Template[] enemiesObjects = [];
-    public List<Transform> enemiesSpwanPosition = new();
     public List<Transform> playerSpawnPosition = new();
-    public int enemiesCount;
     public int totalGameTime = 300;
     public int rewardPerEnemy = 50;
     public Transform? rt_Finish;
     public AudioClip? ac_Start;
     public AudioSource? audioSource;
     public AudioSource? bgMusicSource;
-    public GameStatu curStatu = GameStatu.NONE;
-    public int level;
-    public int enemyDeathCounter;
-    public int enemyGenerated;
-    public float enemyHealth = 10f;
-    public Dictionary<Transform, int> unusedT = new();
-    public int timeLeft;
-    public int _targetTime;
-    public float _targetHP;
-    public int grenadeNum;
-    public int healthBag;
-    public int realLevel;
-    public bool isCompleteReward;
-    public float updateTime;
-    public bool mission1Complete = true;
-    public bool mission2Complete = true;
-    public int eachPerEnemy = 3;
-    public int alreadySpawnEnemyCount;
-    public int livePeople;
-    public float gameTimeTicket;
 
+    /// <summary>Time since the last objective check.</summary>
+    public float updateTime;
+
+    private readonly MissionRules _rules = new();
+    private readonly MissionSpawner _spawner = new();
+    private readonly MissionObjectives _objectives = new();
+    private readonly MissionAfterBattle _afterBattle = new();
     private readonly Action _onMusicChanged;
+    private readonly Action _spawnEnemy;
     private string _enemyInfo = "";
     private int _enemyInfoRemain = int.MinValue;
     private int _enemyInfoTotal = int.MinValue;
@@ -64,6 +49,7 @@ public class GameControllerCopy : Component, IBattleState, IMissionDeathReport
     public GameControllerCopy()
     {
         _onMusicChanged = AudioSourcesMusicChanged;
+        _spawnEnemy = SpawnEnemy;
     }
 
     /// <summary>The controller of the loaded battle scene, or null outside a mission.</summary>
@@ -75,6 +61,59 @@ public class GameControllerCopy : Component, IBattleState, IMissionDeathReport
         get => field ?? Runtime.Services.Get<IMissionRunFlags>() ?? LoadingOnces.Instance;
         set;
     }
+
+    /// <summary>The map and level this battle plays: its own copy of the start handed over, taken when it starts.</summary>
+    public MissionStart Mission { get; private set; } = MissionStart.First;
+
+    // ---- the scene's lists, kept by the spawner
+
+    public Template[] enemiesObjects { get => _spawner.Templates; set => _spawner.Templates = value; }
+
+    public List<Transform> enemiesSpwanPosition { get => _spawner.Points; set => _spawner.Points = value; }
+
+    // ---- the battle's state, under the names the HUD and the tools read
+
+    public GameStatu curStatu { get => _rules.Status; set => _rules.Status = value; }
+
+    /// <summary>The level index (from 0).</summary>
+    public int level => Mission.LevelIndex;
+
+    /// <summary>The level number (from 1), as the objective table counts it.</summary>
+    public int realLevel => Mission.LevelNumber;
+
+    public int enemiesCount { get => _spawner.Total; set => _spawner.Total = value; }
+
+    public int enemyDeathCounter { get => _rules.Deaths; set => _rules.Deaths = value; }
+
+    public int enemyGenerated { get => _spawner.Created; set => _spawner.Created = value; }
+
+    public float enemyHealth { get => _spawner.HealthBonus; set => _spawner.HealthBonus = value; }
+
+    public Dictionary<Transform, int> unusedT => _spawner.PointUse;
+
+    public int timeLeft { get => _rules.TimeLeft; set => _rules.TimeLeft = value; }
+
+    public float gameTimeTicket { get => _rules.Ticket; set => _rules.Ticket = value; }
+
+    public int eachPerEnemy { get => _spawner.GroupSize; set => _spawner.GroupSize = value; }
+
+    public int alreadySpawnEnemyCount { get => _spawner.Released; set => _spawner.Released = value; }
+
+    public int livePeople { get => _spawner.Alive; set => _spawner.Alive = value; }
+
+    public int _targetTime => _objectives.TargetTime;
+
+    public float _targetHP => _objectives.TargetHP;
+
+    public bool isCompleteReward => _objectives.CompletionStar;
+
+    public int grenadeNum => _objectives.GrenadesAtStart;
+
+    public int healthBag => _objectives.KitsAtStart;
+
+    public bool mission1Complete => _objectives.Open1;
+
+    public bool mission2Complete => _objectives.Open2;
 
     bool IBattleState.IsInGame => curStatu == GameStatu.INGAME;
 
@@ -110,45 +149,26 @@ public class GameControllerCopy : Component, IBattleState, IMissionDeathReport
             Runtime.Log.Error("Dont have Emeny object to spwan!");
         }
 
-        if (m_Player != null && playerSpawnPosition.Count > 0)
-        {
-            var start = playerSpawnPosition[Runtime.Random.Range(0, playerSpawnPosition.Count)];
-            m_Player.Transform.Position = start.Position;
-        }
-
-        unusedT = new Dictionary<Transform, int>();
-        foreach (var point in enemiesSpwanPosition)
-        {
-            unusedT[point] = 0;
-        }
+        PlacePlayer();
+        Mission = TakeStart();
 
         var gameConst = GameConst.GetInstance();
-        enemyDeathCounter = 0;
-        enemyGenerated = 0;
-        level = gameConst.currentNormalMapLevel;
-        realLevel = level + 1;
-        Initmissions(realLevel);
+        var archive = ArchiveData.GetInstance();
+        _rules.Begin(totalGameTime);
+        _spawner.Begin(Mission.LevelIndex, gameConst.enemyStartCount, gameConst.enemyMaxCount);
+        _objectives.Begin(Mission.LevelNumber, archive.GetGrenadeNum(), archive.GetHealthNum());
         if (RunFlags is { } flags)
         {
-            flags.currentLevel = level;
+            flags.currentLevel = Mission.LevelIndex;
         }
 
-        enemiesCount = MissionTable.EnemiesCount(level, gameConst.enemyStartCount, gameConst.enemyMaxCount);
-        timeLeft = totalGameTime;
-        enemyHealth = MissionTable.HealthBonus(level);
-
-        var archive = ArchiveData.GetInstance();
-        grenadeNum = archive.GetGrenadeNum();
-        healthBag = archive.GetHealthNum();
         curStatu = GameStatu.INGAME;
-
         if (audioSource != null && ac_Start != null && AudioManager.instance is { isSoundVolumeOn: true })
         {
             audioSource.PlayOneShot(ac_Start);
         }
 
-        eachPerEnemy = MissionTable.GroupSize(level);
-        StartRoutine(DelayTimeCallBack(FirstSpawnDelay, SpawnEnemy));
+        StartRoutine(DelayTimeCallBack(FirstSpawnDelay, _spawnEnemy));
     }
 
     protected override void Update()
@@ -171,13 +191,9 @@ public class GameControllerCopy : Component, IBattleState, IMissionDeathReport
     /// <summary>Reported once by each enemy's health component when the enemy dies.</summary>
     public virtual void OnEnemyDeath(string name, int DierId, int killerId, KillType killType)
     {
-        enemyDeathCounter++;
+        _rules.CountDeath();
         Hud?.ShowKillerInfoNormal(name, DierId, killerId, killType);
-        livePeople--;
-        if (livePeople < eachPerEnemy && alreadySpawnEnemyCount < enemiesCount)
-        {
-            SpawnEnemy();
-        }
+        _spawner.OnEnemyDeath(Runtime.Random);
     }
 
     void IMissionDeathReport.OnEnemyDeath(string name, int dierId, int killerId, int killType) =>
@@ -225,102 +241,21 @@ public class GameControllerCopy : Component, IBattleState, IMissionDeathReport
 
     public int GetTimeLeft() => timeLeft < 0 ? 0 : timeLeft;
 
-    /// <summary>The objectives of a level number; outside 1–36 only the time objective stays as it was.</summary>
-    protected void Initmissions(int levelNumber)
-    {
-        _targetHP = 0f;
-        isCompleteReward = false;
-        var mission = MissionTable.ForNumber(levelNumber);
-        if (mission == null)
-        {
-            return;
-        }
-
-        _targetTime = mission.TargetTime;
-        _targetHP = mission.TargetHP;
-        isCompleteReward = mission.CompletionStar;
-    }
-
     protected void CheckGameStatu()
     {
-        if (enemyDeathCounter >= enemyGenerated && enemyGenerated >= enemiesCount)
+        if (_rules.CheckGameStatu(_spawner, m_Player is { activeDie: true }) is { } success)
         {
-            curStatu = GameStatu.SUCCESS;
-            StartRoutine(OnFinishStep(true));
-        }
-        else if ((m_Player != null && m_Player.activeDie) || timeLeft <= 0)
-        {
-            StartRoutine(OnFinishStep(false));
-            curStatu = GameStatu.FAILD;
+            StartRoutine(OnFinishStep(success));
         }
     }
 
-    /// <summary>Counts whole seconds of scaled time off the clock, at most one a frame.</summary>
-    protected void GameTimeCounter()
-    {
-        if (timeLeft <= 0)
-        {
-            return;
-        }
+    protected void GameTimeCounter() => _rules.GameTimeCounter(Time.DeltaTime);
 
-        gameTimeTicket += Time.DeltaTime;
-        if (gameTimeTicket >= 1f)
-        {
-            timeLeft--;
-            gameTimeTicket -= 1f;
-        }
-    }
+    protected void CheckStarReward() => _objectives.CheckStarReward(Hud);
 
-    /// <summary>Awards at most one in-battle objective per check; a second one met meanwhile waits for the next.</summary>
-    protected void CheckStarReward()
-    {
-        var mission = MissionTable.ForNumber(realLevel);
-        if (mission == null || mission.InBattleCount == 0)
-        {
-            return;
-        }
+    protected void SpawnEnemy() => _spawner.SpawnEnemy(Runtime.Random);
 
-        if (mission1Complete && Holds(mission.Objective1))
-        {
-            mission1Complete = false;
-            Hud?.StarRewardEvent();
-        }
-        else if (mission2Complete && Holds(mission.Objective2))
-        {
-            mission2Complete = false;
-            Hud?.StarRewardEvent();
-        }
-    }
-
-    /// <summary>Releases enemies up to the group size, each at the least-used spawn point from a random start.</summary>
-    protected void SpawnEnemy()
-    {
-        var n = Math.Min(enemiesCount - alreadySpawnEnemyCount, eachPerEnemy - livePeople);
-        if (n < 0)
-        {
-            n = 0;
-        }
-
-        var threshold = 1;
-        for (var i = 0; i < n; i++)
-        {
-            var point = LeastUsedPoint(ref threshold);
-            if (point == null || enemiesObjects.Length == 0)
-            {
-                continue;
-            }
-
-            var template = enemiesObjects[Runtime.Random.Range(0, enemiesObjects.Length)];
-            var copy = template.Instantiate(point.Position, point.Rotation);
-            copy.GetComponentInChildren<EnemyHealth>(true)?.AddHealth(enemyHealth);
-            enemyGenerated++;
-            unusedT[point] = unusedT.GetValueOrDefault(point) + 1;
-        }
-
-        alreadySpawnEnemyCount += n;
-        livePeople += n;
-    }
-
+    /// <summary>Half a second after the end the end stars are counted; half a second later the result screen takes the outcome.</summary>
     protected IEnumerator OnFinishStep(bool success)
     {
         yield return Wait.Seconds(FinishStepDelay);
@@ -335,46 +270,13 @@ public class GameControllerCopy : Component, IBattleState, IMissionDeathReport
         }
 
         Hud?.ShowGameEndEffect(success);
-        CountEndObjectives();
+        _afterBattle.CountEndStars(_objectives, _rules.TimeUsed, m_Player);
         yield return Wait.Seconds(FinishStepDelay);
 
-        // the result (opened level, kills, head shots, coins, stars, items) reaches the save together or not at all
-        ArchiveData.GetInstance().Prefs.Batch(() =>
-        {
-            if (rt_Finish != null)
-            {
-                rt_Finish.GameObject.SetActive(true);
-                rt_Finish.GameObject.GetComponent<IMissionResult>()?.SetGameEndValue(success);
-            }
-
-            if (success)
-            {
-                OpenNextLevel();
-            }
-        });
-
-        GameEndAdsDeal();
-        RateUsDeal();
-    }
-
-    protected void GameEndAdsDeal()
-    {
-        if (RunFlags is { } flags)
-        {
-            flags.playTimes++;
-        }
-    }
-
-    /// <summary>Every third battle, while the player has not answered it, the rating dialog is offered.</summary>
-    protected void RateUsDeal()
-    {
-        var flags = RunFlags;
-        if (flags == null)
-        {
-            return;
-        }
-
-        if (flags.playTimes % 3 == 0 && ArchiveData.GetInstance().GetIsRateUsFiveStars() == 0 && !flags.isRatedUsBad)
+        var outcome = _afterBattle.Outcome(Mission, success, _rules.TimeUsed);
+        _afterBattle.HandOn(outcome, rt_Finish);
+        _afterBattle.GameEndAdsDeal(RunFlags);
+        if (_afterBattle.RateUsDeal(RunFlags))
         {
             StartRoutine(ShowRateDelay(RateDialogDelay));
         }
@@ -392,6 +294,27 @@ public class GameControllerCopy : Component, IBattleState, IMissionDeathReport
         callBack();
     }
 
+    private void PlacePlayer()
+    {
+        if (m_Player != null && playerSpawnPosition.Count > 0)
+        {
+            var start = playerSpawnPosition[Runtime.Random.Range(0, playerSpawnPosition.Count)];
+            m_Player.Transform.Position = start.Position;
+        }
+    }
+
+    /// <summary>The start handed over for this battle, copied once: a start handed over later changes nothing here.</summary>
+    private MissionStart TakeStart()
+    {
+        if (MissionHandOff.GetInstance().Start is { } start)
+        {
+            return start;
+        }
+
+        Runtime.Log.Info("No mission start was handed over: the battle plays map 1, level 1.");
+        return MissionStart.First;
+    }
+
     private void RegisterEvent() => EventDispatcher.GetEventManagerInstance().AddEventListener(EventStringEnum.OnMusicChanged, _onMusicChanged);
 
     private void UnRegisterEvent() => EventDispatcher.GetEventManagerInstance().RemoveEventListener(EventStringEnum.OnMusicChanged, _onMusicChanged);
@@ -399,91 +322,4 @@ public class GameControllerCopy : Component, IBattleState, IMissionDeathReport
     /// <summary>Tells the player's look the saved sensitivity.</summary>
     private void TriggerNeedEvents() =>
         EventDispatcher.GetEventManagerInstance().TriggerEvent(EventStringEnum.OnSensitivityValueChanged, ArchiveData.GetInstance().GetSensivityValue());
-
-    /// <summary>The time, hit-point and completion stars count whether the battle was won or lost.</summary>
-    private void CountEndObjectives()
-    {
-        var score = GameManager.Instance;
-        if (score == null)
-        {
-            return;
-        }
-
-        var used = totalGameTime - timeLeft;
-        if (used < 0)
-        {
-            used = 0;
-        }
-
-        if (used <= _targetTime)
-        {
-            score.starRewardNum++;
-        }
-
-        if (_targetHP != 0f && m_Player != null && m_Player.HitPoints >= _targetHP)
-        {
-            score.starRewardNum++;
-        }
-
-        if (isCompleteReward)
-        {
-            score.starRewardNum++;
-        }
-    }
-
-    /// <summary>Winning level index i opens index i + 1 of the chosen map; a replay of an older level changes nothing.</summary>
-    private void OpenNextLevel()
-    {
-        var gameConst = GameConst.GetInstance();
-        gameConst.currentNormalMapLevel = Math.Min(GameConfig.eachMapLevelCount, gameConst.currentNormalMapLevel + 1);
-        var archive = ArchiveData.GetInstance();
-        archive.RaiseMapLevel_New(archive.GetChooseMapIndex(), gameConst.currentNormalMapLevel);
-    }
-
-    private bool Holds(InBattleObjective objective)
-    {
-        // each check reads only the counters its objectives need
-        switch (objective.Kind)
-        {
-            case ObjectiveKind.HeadShots:
-                return (GameManager.Instance?.headShotNum ?? 0) == objective.HeadShots;
-            case ObjectiveKind.GrenadeUsed:
-                return ArchiveData.GetInstance().GetGrenadeNum() < grenadeNum;
-            case ObjectiveKind.FirstAidUsed:
-                return ArchiveData.GetInstance().GetHealthNum() < healthBag;
-            default:
-                return false;
-        }
-    }
-
-    /// <summary>
-    /// Probes the points cyclically from a random one for the first produced fewer than the threshold; the
-    /// threshold rises after every full round without success, so a non-empty list always yields a point.
-    /// </summary>
-    private Transform? LeastUsedPoint(ref int threshold)
-    {
-        var count = enemiesSpwanPosition.Count;
-        if (count == 0)
-        {
-            return null;
-        }
-
-        var start = Runtime.Random.Range(0, count);
-        for (var failed = 0; failed < MaxSpawnProbes;)
-        {
-            var point = enemiesSpwanPosition[(start + failed) % count];
-            if (unusedT.GetValueOrDefault(point) < threshold)
-            {
-                return point;
-            }
-
-            failed++;
-            if (failed % count == 0)
-            {
-                threshold++;
-            }
-        }
-
-        return null;
-    }
 }

@@ -12,20 +12,20 @@ namespace Game.Content.Maps;
 public static class MissionDevStart
 {
     /// <summary>Chooses big map <paramref name="map"/> and level number <paramref name="level"/>; returns the scene to load.</summary>
-    public static string Choose(int map, int level)
+    public static string Choose(int map, int level) => Enter(MissionStart.FromLevelNumber(map, level));
+
+    /// <summary>Chooses the start's map as the level select does and hands the start over; returns the scene to load.</summary>
+    public static string Enter(MissionStart start)
     {
-        ArchiveData.GetInstance().SetChooseMapIndex(map);
-        var gameConst = GameConst.GetInstance();
+        ArchiveData.GetInstance().SetChooseMapIndex(start.MapIndex);
 
         // started past the boot, which fills the name pool the enemies' labels draw from
-        if (gameConst._listNames.Count == 0)
+        if (GameConst.GetInstance()._listNames.Count == 0)
         {
             ResourceManager.GetInstance().LoadPlayerName();
         }
 
-        gameConst.currentMapName = "MAP" + map.ToString(CultureInfo.InvariantCulture);
-        gameConst.currentNormalMapLevel = level - 1;
-        return gameConst.GetSceneName();
+        return MissionHandOff.GetInstance().Enter(start);
     }
 
     /// <summary>Chooses the level and loads its scene at once.</summary>

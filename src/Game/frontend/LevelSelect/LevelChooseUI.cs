@@ -11,8 +11,9 @@ namespace Game.Frontend.LevelSelect;
 
 /// <summary>
 /// The level choice of the chosen map: its picture, the two pages of level buttons, and for the level shown
-/// its objectives, the coins and the item that three stars pay, and the play button. The level played is
-/// the last open level chosen (<c>currentNormalMapLevel</c>), or the newest open level when none was.
+/// its objectives, the coins and the item that three stars pay, and the play button, which hands the battle
+/// its start. The level played is the last open level chosen here, or the one the last battle on this map left
+/// to play next, or else the newest open level.
 /// </summary>
 public sealed class LevelChooseUI : Component
 {
@@ -60,8 +61,8 @@ public sealed class LevelChooseUI : Component
 
     private readonly Action<int> _onSelectedLevelChanged;
 
-    // the map the level in currentNormalMapLevel was chosen on here (0: not chosen here since the window was made)
-    private int _selectionMap;
+    // the open level last chosen here (none since the window was made: null)
+    private MissionStart? _selection;
 
     public LevelChooseUI()
     {
@@ -89,7 +90,7 @@ public sealed class LevelChooseUI : Component
         }
 
         _level_index = archive.GetMapLevel_New(map);
-        Initmissions(_level_index + 1);
+        ShowLevel(_level_index);
         if (_level_index > LevelsPerPage - 1)
         {
             pageView?.pageTo(1);
@@ -126,7 +127,7 @@ public sealed class LevelChooseUI : Component
     public void OnSelectedLevelChanged(int index)
     {
         _level_index = index;
-        Initmissions(index + 1);
+        ShowLevel(index);
         var map = ArchiveData.GetInstance().GetChooseMapIndex();
         if (index > 0 && index > ArchiveData.GetInstance().GetMapLevel_New(map))
         {
@@ -134,12 +135,12 @@ public sealed class LevelChooseUI : Component
             return;
         }
 
+        _selection = new MissionStart(map, index);
         GameConst.GetInstance().currentNormalMapLevel = index;
-        _selectionMap = map;
         ShowPlayLevel();
     }
 
-    /// <summary>Loads the battle of the level to play behind the loading window.</summary>
+    /// <summary>Hands the battle its start and loads its scene behind the loading window.</summary>
     public void OnClickPlayGameBtn()
     {
         var stack = UIMainController.instance;
@@ -148,27 +149,28 @@ public sealed class LevelChooseUI : Component
             return;
         }
 
-        var state = GameConst.GetInstance();
-        state.currentNormalMapLevel = LevelToPlay();
+        var scene = MissionHandOff.GetInstance().Enter(StartToPlay());
         stack?.Push(UIType.Loading);
         if (UIWindowManager.GetInstance().GetWindow(UIType.Loading) is LoadingGame loading)
         {
-            loading.StartRoutine(loading.LoadScene(state.GetSceneName()));
+            loading.StartRoutine(loading.LoadScene(scene));
         }
     }
 
     /// <summary>
-    /// Shows level number <paramref name="n"/>: the coins three stars pay, the three-star item, and the objective
-    /// lines in the current language (left as they are for a number outside 1–36).
+    /// Shows level index <paramref name="levelIndex"/> of the chosen map: the coins three stars pay, the three-star
+    /// item, and the objective lines in the current language (left as they are for a level past the last).
     /// </summary>
-    public void Initmissions(int n)
+    public void ShowLevel(int levelIndex)
     {
+        var archive = ArchiveData.GetInstance();
+        var shown = new MissionStart(archive.GetChooseMapIndex(), levelIndex);
         if (coinReward != null)
         {
-            coinReward.Content = ThreeStarCoins(n).ToString(CultureInfo.InvariantCulture);
+            coinReward.Content = ThreeStarCoins(levelIndex).ToString(CultureInfo.InvariantCulture);
         }
 
-        var items = MissionRewardTable.ThreeStarItems(n, out var grenades);
+        var items = MissionRewardTable.ThreeStarItems(shown.LevelNumber, out var grenades);
         healthBagNum = grenades ? 0 : items;
         grenadeNum = grenades ? items : 0;
         grenadeImg?.GameObject.SetActive(grenades);
@@ -178,7 +180,7 @@ public sealed class LevelChooseUI : Component
             rewardText.Content = items.ToString(CultureInfo.InvariantCulture);
         }
 
-        var lines = ObjectiveLines.Build(n, Language);
+        var lines = ObjectiveLines.Build(shown.LevelNumber, Language);
         if (lines.Count == 0)
         {
             return;
@@ -197,44 +199,41 @@ public sealed class LevelChooseUI : Component
         }
         if (levelTitle != null)
         {
-            levelTitle.Content = (levelWord?.Invoke() ?? "LEVEL") + " " + n.ToString(CultureInfo.InvariantCulture);
+            levelTitle.Content = (levelWord?.Invoke() ?? "LEVEL") + " " + shown.LevelNumber.ToString(CultureInfo.InvariantCulture);
         }
 
-        var archive = ArchiveData.GetInstance();
-        var map = archive.GetChooseMapIndex();
-        var stars = archive.GetMapLevel_Stars(map, n - 1);
+        var stars = archive.GetMapLevel_Stars(shown.MapIndex, levelIndex);
         for (var k = 0; k < bestStarList.Count; k++)
         {
             bestStarList[k].GameObject.SetActive(k < stars);
         }
 
-        lockedBadge?.SetActive(!MapLevelToggle.IsLevelUnlocked(map, n - 1));
+        lockedBadge?.SetActive(!MapLevelToggle.IsLevelUnlocked(shown.MapIndex, levelIndex));
     }
 
-    /// <summary>The coins a three-star win of level number <paramref name="n"/> pays, as the result screen pays them.</summary>
-    public static int ThreeStarCoins(int n) => MissionRewardTable.StarBonus(true, 3, n - 1);
+    /// <summary>The coins a three-star win of level index <paramref name="levelIndex"/> pays, as the result screen pays them.</summary>
+    public static int ThreeStarCoins(int levelIndex) => MissionRewardTable.StarBonus(true, 3, levelIndex);
 
     public void ShowTips(string text) => GameUtility.ist?.CreateDoMoveTips(text, TipSeconds);
 
     private static GameLanguage Language => LoadingOnces.Instance?.currentGameLanguage ?? GameLanguage.English;
 
+    /// <summary>The start the play button hands the battle: the chosen map and <see cref="LevelToPlay"/>.</summary>
+    public MissionStart StartToPlay() => new(ArchiveData.GetInstance().GetChooseMapIndex(), LevelToPlay());
+
     /// <summary>
-    /// The level index the play button starts: the level last chosen on this map (by a tap here, or the next
-    /// level after a battle on it), else the newest open level. A level chosen on another map is not carried
-    /// over, nor is a locked one or one past the last.
+    /// The level index the play button starts: the level last chosen on this map (by a tap here, or the one the
+    /// last battle on it left to play next), else the newest open level. A level chosen on another map is not
+    /// carried over, nor is a locked one or one past the last.
     /// </summary>
     public int LevelToPlay()
     {
         var archive = ArchiveData.GetInstance();
         var map = archive.GetChooseMapIndex();
-        var state = GameConst.GetInstance();
-        var level = state.currentNormalMapLevel;
-        var levelMap = _selectionMap > 0 ? _selectionMap : state.currentMapIndex;
-        if (level < 0 || levelMap != map || !MapLevelToggle.IsLevelUnlocked(map, level))
-        {
-            level = archive.GetMapLevel_New(map);
-        }
-
+        var chosen = _selection ?? MissionHandOff.GetInstance().Offered;
+        var level = chosen is { LevelIndex: >= 0 } c && c.MapIndex == map && MapLevelToggle.IsLevelUnlocked(map, c.LevelIndex)
+            ? c.LevelIndex
+            : archive.GetMapLevel_New(map);
         return Math.Clamp(level, 0, GameConfig.eachMapLevelCount - 1);
     }
 
@@ -242,7 +241,7 @@ public sealed class LevelChooseUI : Component
     {
         if (playLevelText != null)
         {
-            playLevelText.Content = (LevelToPlay() + 1).ToString(CultureInfo.InvariantCulture);
+            playLevelText.Content = StartToPlay().LevelNumber.ToString(CultureInfo.InvariantCulture);
         }
     }
 

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Game.Ads;
 using Game.Battle.Mission;
-using Game.Battle.Player;
 using Game.Core;
 using Game.UI.Widgets;
 using Platform.Audio;
@@ -70,7 +69,6 @@ public sealed class UIFinishNormal : Component, IMissionResult
     private Routine? dynamicMoneyDisplay;
     private int rewardCount;
     private int currentReward;
-    private int _mapIndex;
     private bool rewardGreorHealth = true;
     private bool _listenersAdded;
     private Vector3[] _starStarts = [];
@@ -124,8 +122,6 @@ public sealed class UIFinishNormal : Component, IMissionResult
             EventTriggerListener.OnClickAddListener(_reloadBtn, OnClickReloadBtn, true);
         }
 
-        _mapIndex = ArchiveData.GetInstance().GetChooseMapIndex();
-
         // the battle held the pointer for looking around; the buttons need it back
         Runtime.Input().PointerCaptured = false;
         UpdateDoubleButton();
@@ -135,26 +131,31 @@ public sealed class UIFinishNormal : Component, IMissionResult
 
     protected override void Update() => UpdateDoubleButton();
 
-    public void SetGameEndValue(bool isSuccess)
+    /// <summary>Shows the outcome and pays it; everything it earned is saved in one call, before the player presses anything.</summary>
+    public void SetGameEndValue(MissionOutcome outcome)
     {
+        var isSuccess = outcome.Won;
         PlayOutcome(isSuccess ? successClip : failClip);
 
-        var score = GameManager.Instance;
-        var kills = score?.killEnemyNum ?? 0;
-        var headShots = score?.headShotNum ?? 0;
-        var stars = score?.starRewardNum ?? 0;
-        var i = GameConst.GetInstance().currentNormalMapLevel;
-        var items = Get3StarReward(i + 1);
+        var kills = outcome.Kills;
+        var headShots = outcome.HeadShots;
+        var stars = outcome.Stars;
+        var i = outcome.Start.LevelIndex;
+        var items = Get3StarReward(outcome.Start.LevelNumber);
         SetText(starText, stars.ToString(CultureInfo.InvariantCulture));
 
         int bonus;
+        var grenades = 0;
+        var firstAidKits = 0;
         if (isSuccess)
         {
-            SetStar(i, stars);
+            SetStar(stars);
             bonus = MissionRewardTable.StarBonus(true, stars, i);
             if (MissionRewardTable.PaidStars(stars) == MissionRewardTable.MaxPaidStars)
             {
-                GiveThreeStarItems(items);
+                ShowThreeStarItems(items);
+                grenades = rewardGreorHealth ? items : 0;
+                firstAidKits = rewardGreorHealth ? 0 : items;
             }
             else
             {
@@ -182,12 +183,7 @@ public sealed class UIFinishNormal : Component, IMissionResult
         SetText(headShotsAddCash, "+" + headShotCoins.ToString(CultureInfo.InvariantCulture));
         SetText(winAddCash, "+" + bonus.ToString(CultureInfo.InvariantCulture));
 
-        var archive = ArchiveData.GetInstance();
-        archive.AddKillNum(kills);
-        archive.AddHeadshotNum(headShots);
-
-        // the coins are in the store before the player presses anything
-        archive.UseMoney(-reward);
+        MissionProgress.GetInstance().SaveResult(outcome, new MissionPayout(reward, grenades, firstAidKits));
         StartRoutine(DelayTimeCallBack(CountUpDelay, _setReward));
     }
 
@@ -199,8 +195,8 @@ public sealed class UIFinishNormal : Component, IMissionResult
         return count;
     }
 
-    /// <summary>Starts the star reveal and saves the stars when they beat the level's best.</summary>
-    public void SetStar(int level, int starNum)
+    /// <summary>Starts the star reveal (the stars themselves are saved with the rest of the result).</summary>
+    public void SetStar(int starNum)
     {
         foreach (var star in starsList)
         {
@@ -209,8 +205,6 @@ public sealed class UIFinishNormal : Component, IMissionResult
 
         perfectMark?.SetActive(false);
         StartRoutine(DelayGetStarReward(starNum));
-
-        ArchiveData.GetInstance().RaiseMapLevel_Stars(_mapIndex, level, starNum);
     }
 
     /// <summary>One star every 0.3 s flies from above to its marker; a fourth star shows the perfect mark instead.</summary>
@@ -342,22 +336,19 @@ public sealed class UIFinishNormal : Component, IMissionResult
 
     public void OnClickReloadBtn() => LoadingScenesManager.GetInstance().ReloadNowScene();
 
-    private void GiveThreeStarItems(int items)
+    private void ShowThreeStarItems(int items)
     {
         var count = items.ToString(CultureInfo.InvariantCulture);
-        var archive = ArchiveData.GetInstance();
         ShowBadges(grenades: rewardGreorHealth, firstAid: !rewardGreorHealth);
         if (rewardGreorHealth)
         {
             SetText(shoulei1_Text, count);
             SetText(shoulei2_Text, count);
-            archive.SetGrenadeNum(archive.GetGrenadeNum() + items);
         }
         else
         {
             SetText(mediaBag1_Text, count);
             SetText(mediaBag2_Text, count);
-            archive.SetHealthNum(archive.GetHealthNum() + items);
         }
     }
 
