@@ -16,10 +16,11 @@ internal sealed class MissingChildReport
     {
         var runtime = parent.GameObject.Runtime;
         var report = runtime.Services.GetOrCreate(static () => new MissingChildReport());
-        var path = PathOf(parent) + "/" + childName;
+        var parentPath = PathOf(parent);
+        var path = parentPath + "/" + childName;
         if (report._reported.Add(path))
         {
-            runtime.Log.Error("Template error: \"" + path + "\" is missing (looked for at any depth below \"" + PathOf(parent) + "\").");
+            runtime.Log.Error("Template error: \"" + path + "\" is missing: nothing named \"" + childName + "\" at any depth below \"" + parentPath + "\".");
         }
     }
 
