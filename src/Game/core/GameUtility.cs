@@ -43,7 +43,9 @@ public sealed class GameUtility : Component
 
     /// <summary>
     /// The first child named <paramref name="childName"/>: a direct child wins; otherwise each child's
-    /// subtree is searched the same way, in child order. A name with "/" is followed as a path.
+    /// subtree is searched the same way, in child order. A name with "/" is followed as a path. A child that
+    /// is not there is a template error: it is logged once (with the path it was looked for at) and answered
+    /// as null.
     /// </summary>
     public static GameObject? FindDeepChild(GameObject? target_parent, string childName) =>
         target_parent == null ? null : FindDeepChild(target_parent.Transform, childName)?.GameObject;
@@ -55,22 +57,13 @@ public sealed class GameUtility : Component
             return null;
         }
 
-        var direct = target_parent.Find(childName);
-        if (direct != null)
+        var found = Search(target_parent, childName);
+        if (found == null)
         {
-            return direct;
+            MissingChildReport.Report(target_parent, childName);
         }
 
-        for (var i = 0; i < target_parent.ChildCount; i++)
-        {
-            var found = FindDeepChild(target_parent.GetChild(i), childName);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-
-        return null;
+        return found;
     }
 
     /// <summary>The component of type <typeparamref name="T"/> on the found child, or null.</summary>
@@ -144,6 +137,26 @@ public sealed class GameUtility : Component
 
     private static DateTime LocalEpoch() =>
         TimeZoneInfo.ConvertTimeFromUtc(new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Local);
+
+    private static Transform? Search(Transform parent, string childName)
+    {
+        var direct = parent.Find(childName);
+        if (direct != null)
+        {
+            return direct;
+        }
+
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var found = Search(parent.GetChild(i), childName);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
 
     private IEnumerator DelayRealTime(float time, Action? callBack, bool isInGame)
     {

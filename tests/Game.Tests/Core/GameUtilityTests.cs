@@ -6,6 +6,7 @@ using Platform.Engine;
 using Platform.Hosting;
 using Platform.Objects;
 using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.Tests.Core;
 
@@ -55,6 +56,39 @@ public class GameUtilityTests
         Assert.NotNull(GameUtility.FindDeepChild<TextLocation>(tree["root"], "Marker"));
         Assert.Null(GameUtility.FindDeepChild<TextLocation>(tree["root"], "Panel"));
         Assert.Null(GameUtility.FindDeepChild<TextLocation>(tree["root"], "Nothing"));
+    }
+
+    [Fact]
+    public void A_missing_child_is_a_template_error_logged_once_with_its_path_and_answered_as_null()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Log.Echo = false;
+        var tree = Tree("SimpleHUD", ("Top", "SimpleHUD"), ("ClockPanel", "Top"), ("Clock", "ClockPanel"));
+
+        Assert.Null(GameUtility.FindDeepChild(tree["ClockPanel"], "Timer"));
+        Assert.Null(GameUtility.FindDeepChild<Text>(tree["ClockPanel"], "Timer"));
+        Assert.Null(GameUtility.FindDeepChild(tree["ClockPanel"].Transform, "Timer"));
+        var error = Assert.Single(host.Runtime.Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Contains("\"SimpleHUD/Top/ClockPanel/Timer\"", error.Message);
+
+        // another name, or the same name under another parent, is another error
+        GameUtility.FindDeepChild(tree["ClockPanel"], "Alarm");
+        GameUtility.FindDeepChild(tree["Top"], "Timer");
+        Assert.Equal(3, host.Runtime.Log.Count(LogLevel.Error));
+        Assert.True(host.Runtime.Log.Contains(LogLevel.Error, "\"SimpleHUD/Top/Timer\""));
+    }
+
+    [Fact]
+    public void Finding_a_child_a_child_without_the_component_or_searching_under_no_parent_logs_nothing()
+    {
+        using var host = new HeadlessHost();
+        var tree = Tree("root", ("Panel", "root"), ("Clock", "Panel"));
+        Assert.NotNull(GameUtility.FindDeepChild(tree["root"], "Clock"));
+        Assert.NotNull(GameUtility.FindDeepChild(tree["root"], "Panel/Clock"));
+        Assert.Null(GameUtility.FindDeepChild<Text>(tree["root"], "Clock"));
+        Assert.Null(GameUtility.FindDeepChild((GameObject?)null, "Clock"));
+        Assert.Null(GameUtility.FindDeepChild((Transform?)null, "Clock"));
+        Assert.Equal(0, host.Runtime.Log.Count(LogLevel.Error));
     }
 
     [Fact]

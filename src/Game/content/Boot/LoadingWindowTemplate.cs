@@ -14,23 +14,28 @@ public static class LoadingWindowTemplate
 {
     public const float TrackWidth = 820f;
 
-    public static Template Create() => Ui.Panel("Loading").Anchor(AnchorPreset.Stretch).Children(
-            Ui.Image("Background", Color.FromHex("#101419")).Anchor(AnchorPreset.Stretch),
-            Ui.Image("Band", Color.FromHex("#18202A")).Anchors(new(0f, 0.4f), new(1f, 0.66f)).Raycast(false),
-            Ui.Text("Title", "", 56).Anchors(new(0f, 0.5f), new(1f, 0.62f)).Color(Color.White).Do(BindLabel("Loading_Title")),
-            Ui.Image("Track", new Color(1f, 1f, 1f, 0.12f)).Anchors(new(0.5f, 0.28f), new(0.5f, 0.28f)).Size(TrackWidth, 16).Raycast(false)
-                .Children(Ui.Image("Fill", SplashScene.Accent).Anchors(new(0f, 0.5f), new(0f, 0.5f)).Pivot(0f, 0.5f).Size(0, 16).Raycast(false)),
-            Ui.Text("Tips", "", 26).Anchors(new(0.1f, 0.12f), new(0.9f, 0.2f)).Color(new Color(0.85f, 0.87f, 0.9f))
-                .Do(go => go.GetComponent<Text>()!.ResizeTextForBestFit = true))
-        .Do(go =>
-        {
-            var window = go.AddComponent<LoadingGame>();
-            window.bottomGrid = (RectTransform)go.Transform.Find("Track")!;
-            window.image_SliderContent = (RectTransform)go.Transform.Find("Track/Fill")!;
-            window.tips_Text = go.Transform.Find("Tips")!.GameObject.GetComponent<Text>();
-            WindowAnimation.AddTo(window);
-        })
-        .ToTemplate();
+    public static Template Create() => UiKeep.EachCopy("Loading", Describe);
+
+    private static UiNode Describe()
+    {
+        var window = new LoadingGame();
+        return Ui.Panel("Loading").Anchor(AnchorPreset.Stretch).Children(
+                Ui.Image("Background", Color.FromHex("#101419")).Anchor(AnchorPreset.Stretch),
+                Ui.Image("Band", Color.FromHex("#18202A")).Anchors(new(0f, 0.4f), new(1f, 0.66f)).Raycast(false),
+                Ui.Text("Title", "", 56).Anchors(new(0f, 0.5f), new(1f, 0.62f)).Color(Color.White).Do(BindLabel("Loading_Title")),
+                Ui.Image("Track", new Color(1f, 1f, 1f, 0.12f)).Anchors(new(0.5f, 0.28f), new(0.5f, 0.28f)).Size(TrackWidth, 16).Raycast(false)
+                    .Children(Ui.Image("Fill", SplashScene.Accent).Anchors(new(0f, 0.5f), new(0f, 0.5f)).Pivot(0f, 0.5f).Size(0, 16).Raycast(false)
+                        .Keep(go => window.image_SliderContent = (RectTransform)go.Transform))
+                    .Keep(go => window.bottomGrid = (RectTransform)go.Transform),
+                Ui.Text("Tips", "", 26).Anchors(new(0.1f, 0.12f), new(0.9f, 0.2f)).Color(new Color(0.85f, 0.87f, 0.9f))
+                    .Keep<Text>(text =>
+                    {
+                        text.ResizeTextForBestFit = true;
+                        window.tips_Text = text;
+                    }))
+            .Attach(window)
+            .Do(_ => WindowAnimation.AddTo(window));
+    }
 
     private static Action<GameObject> BindLabel(string key) => go => go.AddComponent(new LocalizedLabel { key = key });
 }

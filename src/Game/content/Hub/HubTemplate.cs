@@ -24,29 +24,38 @@ public static class HubTemplate
     /// <summary>Builds the hub under the menu's main panel.</summary>
     public static GameObject Build(Transform mainPlane) => Node().Build(mainPlane);
 
-    public static UiNode Node() => Ui.Panel(Name).Anchor(AnchorPreset.Stretch).Children(
-            Ui.Image("ShadeLeft", HubArt.ShadeLeft).Anchors(new(0f, 0f), new(0.7f, 1f)).Raycast(false),
-            Ui.Image("ShadeBottom", HubArt.ShadeBottom).Anchor(AnchorPreset.StretchBottom).Size(0, 240).Raycast(false),
-            PlayerCard(),
-            Title(),
-            PlayButton(),
-            Entries(),
-            CoinCounterTemplate.Node().Anchor(AnchorPreset.TopRight).Pos(-100, -24),
-            HubUi.RoundButton("Button_Setting", HubIcons.Gear, 60, HubStyle.PanelLight, HubStyle.Text).Anchor(AnchorPreset.TopRight).Pos(-24, -22),
-            SmallEntry("Button_Rate", HubIcons.Star, "Hub_Rate", Color.White).Anchor(AnchorPreset.BottomRight).Pos(-196, 24),
-            SmallEntry("Button_Quit", HubIcons.Power, "Hub_Quit", HubStyle.Marker).Anchor(AnchorPreset.BottomRight).Pos(-24, 24))
-        .Do(Wire);
+    public static UiNode Node()
+    {
+        var hub = new MapChoosePlane();
+        return Ui.Panel(Name).Anchor(AnchorPreset.Stretch).Children(
+                Ui.Image("ShadeLeft", HubArt.ShadeLeft).Anchors(new(0f, 0f), new(0.7f, 1f)).Raycast(false),
+                Ui.Image("ShadeBottom", HubArt.ShadeBottom).Anchor(AnchorPreset.StretchBottom).Size(0, 240).Raycast(false),
+                PlayerCard(hub),
+                Title(),
+                PlayButton().Keep<Button>(b => hub._mapBtn = b),
+                Entries(hub),
+                CoinCounterTemplate.Node().Anchor(AnchorPreset.TopRight).Pos(-100, -24),
+                HubUi.RoundButton("Button_Setting", HubIcons.Gear, 60, HubStyle.PanelLight, HubStyle.Text).Anchor(AnchorPreset.TopRight).Pos(-24, -22)
+                    .Keep<Button>(b => hub._settingBtn = b),
+                SmallEntry("Button_Rate", HubIcons.Star, "Hub_Rate", Color.White).Anchor(AnchorPreset.BottomRight).Pos(-196, 24)
+                    .Keep<Button>(rate => rate.OnClick.AddListener(hub.OpenRatingPanel)),
+                SmallEntry("Button_Quit", HubIcons.Power, "Hub_Quit", HubStyle.Marker).Anchor(AnchorPreset.BottomRight).Pos(-24, 24)
+                    .Keep<Button>(quit => EventTriggerListener.OnClickAddListener(quit, hub.OnClickQuitGameBtn, true)))
+            .Attach(hub);
+    }
 
-    private static UiNode PlayerCard() => HubUi.Button("Button_SelfInfo", HubStyle.Panel).Anchor(AnchorPreset.TopLeft).Pos(24, -22).Size(380, 96)
+    private static UiNode PlayerCard(MapChoosePlane hub) => HubUi.Button("Button_SelfInfo", HubStyle.Panel).Anchor(AnchorPreset.TopLeft).Pos(24, -22).Size(380, 96)
         .Children(
             HubUi.Frame("Edge", HubStyle.Edge),
             Ui.Image("HeadFrame", HubArt.Panel).Sprite(HubArt.Panel, ImageType.Sliced).Color(HubStyle.Gold).Anchor(AnchorPreset.Left).Pos(10, 0)
                 .Size(78, 78).Raycast(false)
-                .Children(Ui.Image("Image_Head").Anchor(AnchorPreset.Stretch).Inset(3, 3, 3, 3).Raycast(false)),
-            HubUi.Words("Text_Name", "", 28, TextAnchor.MiddleLeft, HubStyle.Text, bold: true).Anchor(AnchorPreset.Stretch).Inset(104, 44, 12, 42),
+                .Children(Ui.Image("Image_Head").Anchor(AnchorPreset.Stretch).Inset(3, 3, 3, 3).Raycast(false).Keep<Image>(i => hub._selfHeadImg = i)),
+            HubUi.Words("Text_Name", "", 28, TextAnchor.MiddleLeft, HubStyle.Text, bold: true).Anchor(AnchorPreset.Stretch).Inset(104, 44, 12, 42)
+                .Keep<Text>(t => hub._selfNameTxt = t),
             HubUi.Label("Text_Profile", "Hub_Profile", HubStyle.Small, TextAnchor.MiddleLeft, HubStyle.Muted).Anchor(AnchorPreset.Stretch)
                 .Inset(104, 44, 52, 12),
-            HubUi.Icon("Chevron", HubIcons.ChevronRight, 28, HubStyle.Muted).Anchor(AnchorPreset.Right).Pos(-12, 0));
+            HubUi.Icon("Chevron", HubIcons.ChevronRight, 28, HubStyle.Muted).Anchor(AnchorPreset.Right).Pos(-12, 0))
+        .Keep<Button>(b => hub._selfInfoBtn = b);
 
     private static UiNode Title() => Ui.Panel("Title").Anchor(AnchorPreset.TopLeft).Pos(48, -150).Size(640, 120).Children(
         HubUi.Words("Text", GameTitle.Name.ToUpperInvariant(), 72, TextAnchor.UpperLeft, HubStyle.Text, bold: true).Anchor(AnchorPreset.Stretch),
@@ -65,22 +74,24 @@ public static class HubTemplate
             HubUi.Label("Sub", "Hub_PlaySub", 20, TextAnchor.MiddleLeft, HubStyle.Ink.WithAlpha(0.8f)).Anchor(AnchorPreset.Stretch)
                 .Inset(134, 20, 78, 18));
 
-    private static UiNode Entries() => Ui.Panel("Entries").Anchor(AnchorPreset.BottomLeft).Pos(48, 40).Size(5 * 140 + 4 * 12, 124).Children(
-        Entry("Button_Shop", HubIcons.Shop, "Hub_Shop", 0, "TiShi_WeaponUpdate"),
-        Entry("Button_Skin", HubIcons.Character, "Hub_Characters", 1, null),
-        Entry("Button_Sign", HubIcons.Gift, "Hub_Daily", 2, "TiShi_SignIn"),
-        Entry("Button_LuckDraw", HubIcons.Wheel, "Hub_Lucky", 3, "TiShi_LuckDraw"),
-        Entry("Button_VideoReward", HubIcons.Video, "Hub_FreeCoins", 4, null));
+    private static UiNode Entries(MapChoosePlane hub) => Ui.Panel("Entries").Anchor(AnchorPreset.BottomLeft).Pos(48, 40).Size(5 * 140 + 4 * 12, 124).Children(
+        Entry("Button_Shop", HubIcons.Shop, "Hub_Shop", 0, "TiShi_WeaponUpdate", go => hub._tiShiWeaponUpdate = go).Keep<Button>(b => hub._shopBtn = b),
+        // the hub does not register the characters' button itself
+        Entry("Button_Skin", HubIcons.Character, "Hub_Characters", 1, null, null)
+            .Keep<Button>(b => EventTriggerListener.OnClickAddListener(b, hub.OnClickSkinBtn, true)),
+        Entry("Button_Sign", HubIcons.Gift, "Hub_Daily", 2, "TiShi_SignIn", go => hub._tiShiSignIn = go).Keep<Button>(b => hub._signBtn = b),
+        Entry("Button_LuckDraw", HubIcons.Wheel, "Hub_Lucky", 3, "TiShi_LuckDraw", go => hub._tiShiLuckDraw = go).Keep<Button>(b => hub._luckDrawBtn = b),
+        Entry("Button_VideoReward", HubIcons.Video, "Hub_FreeCoins", 4, null, null).Keep<Button>(b => hub._videoRewardBtn = b));
 
-    private static UiNode Entry(string name, Sprite icon, string label, int slot, string? marker)
+    private static UiNode Entry(string name, Sprite icon, string label, int slot, string? marker, Action<GameObject>? keepMarker)
     {
         var node = HubUi.Button(name, HubStyle.Panel).Anchor(AnchorPreset.BottomLeft).Pos(slot * 152, 0).Size(140, 124).Children(
             HubUi.Frame("Edge", HubStyle.Edge),
             HubUi.Icon("Icon", icon, 58, HubStyle.Gold).Anchor(AnchorPreset.Top).Pos(0, -14),
             HubUi.Label("Text", label, HubStyle.Small, color: HubStyle.Text, bold: true).Anchor(AnchorPreset.StretchBottom).Pos(0, 10).Size(-14, 36));
-        if (marker != null)
+        if (marker != null && keepMarker != null)
         {
-            node.Children(HubUi.Marker(marker).Active(false));
+            node.Children(HubUi.Marker(marker).Active(false).Keep(keepMarker));
         }
 
         return node;
@@ -91,26 +102,4 @@ public static class HubTemplate
             HubUi.Frame("Edge", HubStyle.Edge),
             HubUi.Icon("Icon", icon, 34, tint).Anchor(AnchorPreset.Left).Pos(12, 0),
             HubUi.Label("Text", label, HubStyle.Small, TextAnchor.MiddleLeft, HubStyle.Text, bold: true).Anchor(AnchorPreset.Stretch).Inset(54, 10, 4, 4));
-
-    private static void Wire(GameObject go)
-    {
-        var hub = go.AddComponent<MapChoosePlane>();
-        hub._mapBtn = HubUi.Find<Button>(go, "Button_Map");
-        hub._shopBtn = HubUi.Find<Button>(go, "Entries/Button_Shop");
-        hub._settingBtn = HubUi.Find<Button>(go, "Button_Setting");
-        hub._videoRewardBtn = HubUi.Find<Button>(go, "Entries/Button_VideoReward");
-        hub._signBtn = HubUi.Find<Button>(go, "Entries/Button_Sign");
-        hub._luckDrawBtn = HubUi.Find<Button>(go, "Entries/Button_LuckDraw");
-        hub._selfInfoBtn = HubUi.Find<Button>(go, "Button_SelfInfo");
-        hub._selfHeadImg = HubUi.Find<Image>(go, "Button_SelfInfo/HeadFrame/Image_Head");
-        hub._selfNameTxt = HubUi.Find<Text>(go, "Button_SelfInfo/Text_Name");
-        hub._tiShiSignIn = HubUi.FindObject(go, "Entries/Button_Sign/TiShi_SignIn");
-        hub._tiShiLuckDraw = HubUi.FindObject(go, "Entries/Button_LuckDraw/TiShi_LuckDraw");
-        hub._tiShiWeaponUpdate = HubUi.FindObject(go, "Entries/Button_Shop/TiShi_WeaponUpdate");
-
-        // the controls the hub itself does not register
-        EventTriggerListener.OnClickAddListener(HubUi.Find<Button>(go, "Entries/Button_Skin"), hub.OnClickSkinBtn, true);
-        EventTriggerListener.OnClickAddListener(HubUi.Find<Button>(go, "Button_Quit"), hub.OnClickQuitGameBtn, true);
-        HubUi.Find<Button>(go, "Button_Rate").OnClick.AddListener(hub.OpenRatingPanel);
-    }
 }

@@ -55,13 +55,6 @@ public static class HubUi
             .Anchor(AnchorPreset.TopRight).Pivot(0.5f, 0.5f).Pos(-8, -8).Size(28, 28)
             .Children(Words("Text", "!", 20, color: Color.White, bold: true).Anchor(AnchorPreset.Stretch));
 
-    /// <summary>The component of type <typeparamref name="T"/> on the object at <paramref name="path"/> under <paramref name="root"/>.</summary>
-    public static T Find<T>(GameObject root, string path) where T : Component =>
-        root.Transform.Find(path)?.GameObject.GetComponent<T>() ?? throw new InvalidOperationException($"'{path}' has no {typeof(T).Name}.");
-
-    public static GameObject FindObject(GameObject root, string path) =>
-        root.Transform.Find(path)?.GameObject ?? throw new InvalidOperationException($"'{path}' is missing.");
-
     // long texts in other languages shrink to fit their box instead of running out of it
     private static void FitDown(GameObject go)
     {

@@ -1,5 +1,4 @@
 using Game.Battle.Player;
-using Game.Battle.WeaponChoice;
 using Game.Content.Maps;
 using Platform.Engine;
 using Platform.Kit.Shooter;
@@ -28,12 +27,10 @@ public static class BattleHud
     public static GameObject Create(Runtime runtime, PlayerController? player, bool teamBattle)
     {
         var hud = SimpleHudTemplate.Build(runtime, player, teamBattle);
-        // the battle's player state may still be waking with the scene: the HUD hands the panel over at its start
-        var panel = hud.GetComponentInChildren<WeaponChooseInGame>(true);
-        hud.GetComponent<Game.Hud.SimpleHUD>()!.weaponChoosePanel = panel;
+        // the battle's player state may still be waking with the scene: the HUD hands the panel over at its start too
         if (GameManager.Instance is { weaponChooseInGame: null } manager)
         {
-            manager.weaponChooseInGame = panel;
+            manager.weaponChooseInGame = hud.GetComponent<Game.Hud.SimpleHUD>()!.weaponChoosePanel;
         }
 
         return hud;

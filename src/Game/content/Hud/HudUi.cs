@@ -1,7 +1,5 @@
-using Game.Core;
 using Game.UI.Widgets;
 using Platform.Mathematics;
-using Platform.Objects;
 using Platform.Rendering;
 using Platform.UI;
 using Platform.UI.Building;
@@ -9,7 +7,7 @@ using Platform.UI.Drawing;
 
 namespace Game.Content.Hud;
 
-/// <summary>The battle screen's building blocks: labels in the current language, dark plates, buttons, and finding the built parts.</summary>
+/// <summary>The battle screen's building blocks: labels in the current language, dark plates, buttons, pictures.</summary>
 internal static class HudUi
 {
     public static readonly Color PlateColour = new(0.04f, 0.05f, 0.07f, 0.62f);
@@ -56,8 +54,4 @@ internal static class HudUi
     /// <summary>A picture that lets the pointer pass.</summary>
     public static UiNode Picture(string name, Sprite sprite, float size) =>
         Ui.Image(name, sprite).Size(size, size).Raycast(false);
-
-    public static T? Find<T>(GameObject root, string name) where T : class => GameUtility.FindDeepChild<T>(root, name);
-
-    public static GameObject? Find(GameObject root, string name) => GameUtility.FindDeepChild(root, name);
 }

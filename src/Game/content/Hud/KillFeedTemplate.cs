@@ -13,23 +13,22 @@ public static class KillFeedTemplate
     /// <summary>The weapons whose pictures stand for the kill types: melee, shotgun, grenade, sniper, rifle.</summary>
     public static readonly string[] KillTypeWeapons = ["Knife", "Shotgun", "Grenade", "AWP", "M4A1"];
 
-    public static UiNode Node(string name, HudPictures p) => Ui.Panel(name).Size(400, 34).Children(
-            HudUi.Plate("Plate", p, HudUi.PlateColour).Anchor(AnchorPreset.Stretch),
-            HudUi.Name("Killer", 18, TextAnchor.MiddleRight).Anchor(AnchorPreset.Left).Size(150, 30).Pos(8, 0),
-            Ui.Image("KillType").Anchor(AnchorPreset.Center).Size(72, 36).Pos(0, 0).Raycast(false),
-            HudUi.Name("Victim", 18, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Right).Size(150, 30).Pos(-8, 0))
-        .Component<KillInfoTips>()
-        .Do(go =>
-        {
-            var tip = go.GetComponent<KillInfoTips>()!;
-            tip.killerName = HudUi.Find<Text>(go, "Killer");
-            tip.dieName = HudUi.Find<Text>(go, "Victim");
-            tip.killTypeImg = HudUi.Find<Image>(go, "KillType");
-            var icons = WeaponIcons.Of(go.Runtime);
-            tip.typeImgList.Clear();
-            foreach (var weapon in KillTypeWeapons)
+    public static UiNode Node(string name, HudPictures p)
+    {
+        var tip = new KillInfoTips();
+        return Ui.Panel(name).Size(400, 34).Children(
+                HudUi.Plate("Plate", p, HudUi.PlateColour).Anchor(AnchorPreset.Stretch),
+                HudUi.Name("Killer", 18, TextAnchor.MiddleRight).Anchor(AnchorPreset.Left).Size(150, 30).Pos(8, 0).Keep<Text>(t => tip.killerName = t),
+                Ui.Image("KillType").Anchor(AnchorPreset.Center).Size(72, 36).Pos(0, 0).Raycast(false).Keep<Image>(i => tip.killTypeImg = i),
+                HudUi.Name("Victim", 18, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Right).Size(150, 30).Pos(-8, 0).Keep<Text>(t => tip.dieName = t))
+            .Attach(tip)
+            .Do(go =>
             {
-                tip.typeImgList.Add(icons.Icon(weapon));
-            }
-        });
+                var icons = WeaponIcons.Of(go.Runtime);
+                foreach (var weapon in KillTypeWeapons)
+                {
+                    tip.typeImgList.Add(icons.Icon(weapon));
+                }
+            });
+    }
 }

@@ -51,32 +51,36 @@ public sealed class RangeHud : Component, IHitMarker, IPlayerHud
     public static RangeHud Build(PlayerRig rig)
     {
         var white = new Color(1f, 1f, 1f, 0.9f);
-        var root = Ui.Canvas("RangeHud", 10).Children(
-            Ui.Image("Scope", ScopeSprite()).Anchor(AnchorPreset.Stretch).Raycast(false).Active(false),
-            Ui.Image("Cross0", white).Anchor(AnchorPreset.Center).Size(2f, 10f),
-            Ui.Image("Cross1", white).Anchor(AnchorPreset.Center).Size(2f, 10f),
-            Ui.Image("Cross2", white).Anchor(AnchorPreset.Center).Size(10f, 2f),
-            Ui.Image("Cross3", white).Anchor(AnchorPreset.Center).Size(10f, 2f),
-            Ui.Image("Marker0", white).Anchor(AnchorPreset.Center).Size(3f, 11f).Pos(-8f, 8f).Rotate(45f).Active(false),
-            Ui.Image("Marker1", white).Anchor(AnchorPreset.Center).Size(3f, 11f).Pos(8f, 8f).Rotate(-45f).Active(false),
-            Ui.Image("Marker2", white).Anchor(AnchorPreset.Center).Size(3f, 11f).Pos(-8f, -8f).Rotate(-45f).Active(false),
-            Ui.Image("Marker3", white).Anchor(AnchorPreset.Center).Size(3f, 11f).Pos(8f, -8f).Rotate(45f).Active(false),
-            // "30 / 240" fits on one line beside a rifle's picture
-            Ui.Image("Panel_Weapon", new Color(0f, 0f, 0f, 0.35f)).Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Pos(-24f, 24f).Size(340f, 120f).Children(
-                Ui.Image("Image_Weapon").Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Pos(8f, -6f).Size(150f, 75f).Raycast(false),
-                Ui.Text("Text_Ammo", "", 36, TextAnchor.MiddleRight).Anchor(AnchorPreset.TopRight).Pivot(1f, 1f).Pos(-12f, -10f).Size(170f, 60f),
-                Ui.Text("Text_WeaponName", "", 22, TextAnchor.MiddleLeft).Anchor(AnchorPreset.BottomLeft).Pivot(0f, 0f).Pos(12f, 8f).Size(280f, 30f)),
-            Ui.Image("Panel_Health", new Color(0f, 0f, 0f, 0.35f)).Anchor(AnchorPreset.BottomLeft).Pivot(0f, 0f).Pos(24f, 24f).Size(260f, 56f).Children(
-                Ui.Image("Bar_Health", new Color(0.3f, 0.85f, 0.35f)).Anchor(AnchorPreset.Left).Pivot(0f, 0.5f).Pos(10f, 0f).Size(170f, 18f)
-                    .Fill(FillMethod.Horizontal),
-                Ui.Text("Text_Health", "100", 28, TextAnchor.MiddleRight).Anchor(AnchorPreset.Right).Pivot(1f, 0.5f).Pos(-10f, 0f).Size(70f, 40f)),
-            Ui.Text("Text_News", "", 30).Anchor(AnchorPreset.Top).Pivot(0.5f, 1f).Pos(0f, -120f).Size(700f, 44f),
-            Ui.Text("Text_Status", "", 22).Anchor(AnchorPreset.Center).Pos(0f, -60f).Size(400f, 30f),
-            Ui.Text("Text_Help", HelpText, 18, TextAnchor.UpperLeft).Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Pos(20f, -16f).Size(620f, 210f)
-                .Color(new Color(1f, 1f, 1f, 0.85f)))
-            .Component<RangeHud>(h => h.Rig = rig)
+        var hud = new RangeHud { Rig = rig };
+        Ui.Canvas("RangeHud", 10).Children(
+                Ui.Image("Scope", ScopeSprite()).Anchor(AnchorPreset.Stretch).Raycast(false).Active(false).Keep(go => hud._scope = go),
+                Ui.Image("Cross0", white).Anchor(AnchorPreset.Center).Size(2f, 10f).Keep<Image>(i => hud._cross[0] = i),
+                Ui.Image("Cross1", white).Anchor(AnchorPreset.Center).Size(2f, 10f).Keep<Image>(i => hud._cross[1] = i),
+                Ui.Image("Cross2", white).Anchor(AnchorPreset.Center).Size(10f, 2f).Keep<Image>(i => hud._cross[2] = i),
+                Ui.Image("Cross3", white).Anchor(AnchorPreset.Center).Size(10f, 2f).Keep<Image>(i => hud._cross[3] = i),
+                Ui.Image("Marker0", white).Anchor(AnchorPreset.Center).Size(3f, 11f).Pos(-8f, 8f).Rotate(45f).Active(false).Keep<Image>(i => hud._marker[0] = i),
+                Ui.Image("Marker1", white).Anchor(AnchorPreset.Center).Size(3f, 11f).Pos(8f, 8f).Rotate(-45f).Active(false).Keep<Image>(i => hud._marker[1] = i),
+                Ui.Image("Marker2", white).Anchor(AnchorPreset.Center).Size(3f, 11f).Pos(-8f, -8f).Rotate(-45f).Active(false).Keep<Image>(i => hud._marker[2] = i),
+                Ui.Image("Marker3", white).Anchor(AnchorPreset.Center).Size(3f, 11f).Pos(8f, -8f).Rotate(45f).Active(false).Keep<Image>(i => hud._marker[3] = i),
+                // "30 / 240" fits on one line beside a rifle's picture
+                Ui.Image("Panel_Weapon", new Color(0f, 0f, 0f, 0.35f)).Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Pos(-24f, 24f).Size(340f, 120f).Children(
+                    Ui.Image("Image_Weapon").Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Pos(8f, -6f).Size(150f, 75f).Raycast(false).Keep<Image>(i => hud._icon = i),
+                    Ui.Text("Text_Ammo", "", 36, TextAnchor.MiddleRight).Anchor(AnchorPreset.TopRight).Pivot(1f, 1f).Pos(-12f, -10f).Size(170f, 60f)
+                        .Keep<Text>(t => hud._ammo = t),
+                    Ui.Text("Text_WeaponName", "", 22, TextAnchor.MiddleLeft).Anchor(AnchorPreset.BottomLeft).Pivot(0f, 0f).Pos(12f, 8f).Size(280f, 30f)
+                        .Keep<Text>(t => hud._weaponName = t)),
+                Ui.Image("Panel_Health", new Color(0f, 0f, 0f, 0.35f)).Anchor(AnchorPreset.BottomLeft).Pivot(0f, 0f).Pos(24f, 24f).Size(260f, 56f).Children(
+                    Ui.Image("Bar_Health", new Color(0.3f, 0.85f, 0.35f)).Anchor(AnchorPreset.Left).Pivot(0f, 0.5f).Pos(10f, 0f).Size(170f, 18f)
+                        .Fill(FillMethod.Horizontal).Keep<Image>(i => hud._healthBar = i),
+                    Ui.Text("Text_Health", "100", 28, TextAnchor.MiddleRight).Anchor(AnchorPreset.Right).Pivot(1f, 0.5f).Pos(-10f, 0f).Size(70f, 40f)
+                        .Keep<Text>(t => hud._health = t)),
+                Ui.Text("Text_News", "", 30).Anchor(AnchorPreset.Top).Pivot(0.5f, 1f).Pos(0f, -120f).Size(700f, 44f).Keep<Text>(t => hud._news = t),
+                Ui.Text("Text_Status", "", 22).Anchor(AnchorPreset.Center).Pos(0f, -60f).Size(400f, 30f).Keep<Text>(t => hud._status = t),
+                Ui.Text("Text_Help", HelpText, 18, TextAnchor.UpperLeft).Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Pos(20f, -16f).Size(620f, 210f)
+                    .Color(new Color(1f, 1f, 1f, 0.85f)))
+            .Attach(hud)
             .Build();
-        return root.GetComponent<RangeHud>()!;
+        return hud;
     }
 
     public const string HelpText =
@@ -150,20 +154,6 @@ public sealed class RangeHud : Component, IHitMarker, IPlayerHud
 
     protected override void Awake()
     {
-        for (var i = 0; i < 4; i++)
-        {
-            _cross[i] = Find<Image>("Cross" + i)!;
-            _marker[i] = Find<Image>("Marker" + i)!;
-        }
-
-        _ammo = Find<Text>("Text_Ammo");
-        _weaponName = Find<Text>("Text_WeaponName");
-        _icon = Find<Image>("Image_Weapon");
-        _health = Find<Text>("Text_Health");
-        _healthBar = Find<Image>("Bar_Health");
-        _news = Find<Text>("Text_News");
-        _status = Find<Text>("Text_Status");
-        _scope = Transform.FindDeep("Scope")?.GameObject;
         Runtime.Services.Set<IHitMarker>(this);
         Runtime.Services.Set<IPlayerHud>(this);
     }
@@ -332,7 +322,6 @@ public sealed class RangeHud : Component, IHitMarker, IPlayerHud
         return text;
     }
 
-    private T? Find<T>(string name) where T : Component => Transform.FindDeep(name)?.GameObject.GetComponent<T>();
 
     /// <summary>The sniper scope: black all round a clear circle with fine cross hairs.</summary>
     private static Sprite ScopeSprite()

@@ -52,31 +52,49 @@ public static class UIFinishNormalTemplate
     public static Template Create(ResourceRegistry resources)
     {
         var art = new Art(resources);
+        return UiKeep.EachCopy(Name, () => Describe(art, resources));
+    }
+
+    private static UiNode Describe(Art art, ResourceRegistry resources)
+    {
+        var screen = new UIFinishNormal
+        {
+            successClip = resources.Load<AudioClip>(ResultSounds.SuccessPath),
+            failClip = resources.Load<AudioClip>(ResultSounds.FailPath),
+            coinAudio = resources.Load<AudioClip>(ResultSounds.CoinTickPath),
+        };
         return Ui.Panel(Name).Anchor(AnchorPreset.Stretch).Active(false).Children(
                 Ui.Image("Backdrop", Backdrop).Anchor(AnchorPreset.Stretch),
                 Ui.Image("Panel", art.Panel).Sprite(art.Panel, ImageType.Sliced).Color(PanelEdge).Anchor(AnchorPreset.Center)
                     .Size(PanelWidth, PanelHeight).Children(
                         Ui.Image("Face", art.Panel).Sprite(art.Panel, ImageType.Sliced).Color(PanelFace).Inset(4, 4, 4, 4).Raycast(false),
-                        Title("WinTitle", "Result_Win", WinBand, Color.FromHex("#1B1608"), art),
-                        Title("LoseTitle", "Result_Lose", LoseBand, Color.White, art),
-                        Stars(art),
+                        Title("WinTitle", "Result_Win", WinBand, Color.FromHex("#1B1608"), art).Keep(go => screen.winTitle = go),
+                        Title("LoseTitle", "Result_Lose", LoseBand, Color.White, art).Keep(go => screen.loseTitle = go),
+                        Stars(art, screen),
                         Ui.Panel("StarCount").Anchor(AnchorPreset.Center).Pos(292, StarsY).Size(120, 56).Children(
                             Ui.Image("Icon", art.Star).Anchor(AnchorPreset.Left).Size(44, 44).Raycast(false),
-                            Ui.Text("Text", "0", 36, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Left).Pos(52, 0).Size(68, 56).Color(Color.White)),
-                        Perfect(art),
-                        Row("Row_Kills", 68f, art.Kill, "Result_Kills", art, count: true),
-                        Row("Row_HeadShots", 12f, art.HeadShot, "Result_HeadShots", art, count: true),
-                        Row("Row_Bonus", -44f, art.Star, "Result_StarBonus", art, count: false).Children(
-                            Badge("Shoulei1", art.Grenade, 40f, 60f),
-                            Badge("MediaBag1", art.FirstAid, 40f, 60f)),
+                            Ui.Text("Text", "0", 36, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Left).Pos(52, 0).Size(68, 56).Color(Color.White)
+                                .Keep<Text>(t => screen.starText = t)),
+                        Perfect(art).Keep(go => screen.perfectMark = go),
+                        Row("Row_Kills", 68f, art.Kill, "Result_Kills", art, t => screen.killAddCash = t, t => screen.killNum = t),
+                        Row("Row_HeadShots", 12f, art.HeadShot, "Result_HeadShots", art, t => screen.headShotsAddCash = t, t => screen.headShotsNum = t),
+                        Row("Row_Bonus", -44f, art.Star, "Result_StarBonus", art, t => screen.winAddCash = t).Children(
+                            Badge("Shoulei1", art.Grenade, 40f, 60f, i => screen.shoulei1 = i, t => screen.shoulei1_Text = t),
+                            Badge("MediaBag1", art.FirstAid, 40f, 60f, i => screen.mediaBag1 = i, t => screen.mediaBag1_Text = t)),
                         Ui.Image("Divider", PanelEdge).Anchor(AnchorPreset.Center).Pos(0, -84).Size(RowWidth, 2).Raycast(false),
-                        Total(art),
+                        Total(art, screen),
                         Ui.Panel("Buttons").Anchor(AnchorPreset.Center).Pos(0, -214).Size(RowWidth, 72).Children(
-                            Button("Button_Menu", "Result_Menu", MenuColour, -142f, art),
-                            Button("Button_Next", "Result_Next", NextColour, 142f, art),
-                            Button("Button_Replay", "Result_Replay", ReplayColour, 142f, art))))
-            .Do(go => Wire(go, resources))
-            .ToTemplate();
+                            Button("Button_Menu", "Result_Menu", MenuColour, -142f, art).Keep<Button>(b => screen._endGameBtn = b),
+                            Button("Button_Next", "Result_Next", NextColour, 142f, art).Keep<Button>(b => screen._nextBtn = b),
+                            Button("Button_Replay", "Result_Replay", ReplayColour, 142f, art).Keep<Button>(b => screen._reloadBtn = b))))
+            .Do(go =>
+            {
+                var source = go.AddComponent<AudioSource>();
+                source.SpatialBlend = 0f;
+                source.PlayOnAwake = false;
+                screen.audioSource = source;
+            })
+            .Attach(screen);
     }
 
     private static UiNode Title(string name, string key, Color band, Color ink, Art art) =>
@@ -84,20 +102,22 @@ public static class UIFinishNormalTemplate
             .Raycast(false).Active(false).Children(
                 Label("Text", key, 44, TextAnchor.MiddleCenter, ink).Inset(24, 24, 0, 0));
 
-    private static UiNode Stars(Art art)
+    private static UiNode Stars(Art art, UIFinishNormal screen)
     {
         var stars = Ui.Panel("Stars").Anchor(AnchorPreset.Center).Pos(0, StarsY).Size(0, 0);
         for (var k = 0; k < Sockets.Length; k++)
         {
             var (x, y, size) = Sockets[k];
-            stars.Children(Ui.Image("Socket" + k, art.StarSlot).Anchor(AnchorPreset.Center).Pos(x, y).Size(size, size).Raycast(false));
+            stars.Children(Ui.Image("Socket" + k, art.StarSlot).Anchor(AnchorPreset.Center).Pos(x, y).Size(size, size).Raycast(false)
+                .Keep<Image>(screen.transformList.Add));
         }
 
         // the stars after the sockets, so they are drawn over them
         for (var k = 0; k < Sockets.Length; k++)
         {
             var (x, y, size) = Sockets[k];
-            stars.Children(Ui.Image("Star" + k, art.Star).Anchor(AnchorPreset.Center).Pos(x, y + StarDrop).Size(size, size).Raycast(false).Active(false));
+            stars.Children(Ui.Image("Star" + k, art.Star).Anchor(AnchorPreset.Center).Pos(x, y + StarDrop).Size(size, size).Raycast(false).Active(false)
+                .Keep<Image>(screen.starsList.Add));
         }
 
         return stars;
@@ -108,41 +128,48 @@ public static class UIFinishNormalTemplate
             .Pos(-290, StarsY).Size(176, 48).Rotate(8f).Raycast(false).Active(false).Children(
                 Ui.Image("Icon", art.Star).Anchor(AnchorPreset.Left).Pos(-8, 4).Size(50, 50).Raycast(false),
                 Label("Text", "Result_Perfect", 20, TextAnchor.MiddleCenter, Color.White).Inset(38, 6, 0, 0)
-                    .Do(go => go.GetComponent<Text>()!.HorizontalOverflow = HorizontalWrapMode.Overflow));
+                    .Keep<Text>(text => text.HorizontalOverflow = HorizontalWrapMode.Overflow));
 
-    private static UiNode Row(string name, float y, Sprite? icon, string key, Art art, bool count)
+    /// <summary>A row of the tally: its coins, and for the counted rows the count (<paramref name="keepCount"/> given).</summary>
+    private static UiNode Row(string name, float y, Sprite? icon, string key, Art art, Action<Text> keepCash, Action<Text>? keepCount = null)
     {
         var row = Ui.Image(name, art.Button).Sprite(art.Button, ImageType.Sliced).Color(RowFace).Anchor(AnchorPreset.Center).Pos(0, y)
             .Size(RowWidth, RowHeight).Raycast(false).Children(
                 Ui.Image("Icon", icon).Anchor(AnchorPreset.Left).Pos(12, 0).Size(40, 40).Raycast(false),
                 Label("Label", key, 26, TextAnchor.MiddleLeft, LabelColour).Anchor(AnchorPreset.Left).Pos(64, 0).Size(250, RowHeight),
                 Ui.Image("Coin", art.Coin).Anchor(AnchorPreset.Right).Pos(-170, 0).Size(34, 34).Raycast(false),
-                Ui.Text("Cash", "+0", 30, TextAnchor.MiddleRight).Anchor(AnchorPreset.Right).Pos(-16, 0).Size(150, RowHeight).Color(CoinColour));
-        if (count)
+                Ui.Text("Cash", "+0", 30, TextAnchor.MiddleRight).Anchor(AnchorPreset.Right).Pos(-16, 0).Size(150, RowHeight).Color(CoinColour)
+                    .Keep(keepCash));
+        if (keepCount != null)
         {
-            row.Children(Ui.Text("Count", "x0", 30, TextAnchor.MiddleCenter).Anchor(AnchorPreset.Center).Pos(50, 0).Size(120, RowHeight).Color(Color.White));
+            row.Children(Ui.Text("Count", "x0", 30, TextAnchor.MiddleCenter).Anchor(AnchorPreset.Center).Pos(50, 0).Size(120, RowHeight).Color(Color.White)
+                .Keep(keepCount));
         }
 
         return row;
     }
 
     /// <summary>An item badge with its count in a small disc at its lower right; hidden until a three-star win shows it.</summary>
-    private static UiNode Badge(string name, Sprite? icon, float size, float x) =>
+    private static UiNode Badge(string name, Sprite? icon, float size, float x, Action<Image> keep, Action<Text> keepCount) =>
         Ui.Image(name, icon).Anchor(AnchorPreset.Center).Pos(x, 0).Size(size, size).Raycast(false).Active(false).Children(
-            Ui.Image("Disc", Color.FromHex("#0E1318")).Anchor(AnchorPreset.BottomRight).Pos(12, -6).Size(26, 26).Raycast(false),
-            Ui.Text("Text", "0", 20, TextAnchor.MiddleCenter).Anchor(AnchorPreset.BottomRight).Pos(12, -6).Size(26, 26).Color(Color.White));
+                Ui.Image("Disc", Color.FromHex("#0E1318")).Anchor(AnchorPreset.BottomRight).Pos(12, -6).Size(26, 26).Raycast(false),
+                Ui.Text("Text", "0", 20, TextAnchor.MiddleCenter).Anchor(AnchorPreset.BottomRight).Pos(12, -6).Size(26, 26).Color(Color.White)
+                    .Keep(keepCount))
+            .Keep(keep);
 
-    private static UiNode Total(Art art) =>
+    private static UiNode Total(Art art, UIFinishNormal screen) =>
         Ui.Panel("Total").Anchor(AnchorPreset.Center).Pos(0, -126).Size(RowWidth, 64).Children(
             Label("Label", "Result_Total", 28, TextAnchor.MiddleLeft, LabelColour).Anchor(AnchorPreset.Left).Pos(8, 0).Size(150, 64),
             Ui.Image("Coin", art.Coin).Anchor(AnchorPreset.Center).Pos(-150, 0).Size(52, 52).Raycast(false),
-            Ui.Text("Reward", "x0", 46, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Center).Pos(-20, 0).Size(200, 64).Color(CoinColour),
-            Badge("Shoulei2", art.Grenade, 48f, 110f),
-            Badge("MediaBag2", art.FirstAid, 48f, 110f),
+            Ui.Text("Reward", "x0", 46, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Center).Pos(-20, 0).Size(200, 64).Color(CoinColour)
+                .Keep<Text>(t => screen.txtReward = t),
+            Badge("Shoulei2", art.Grenade, 48f, 110f, i => screen.shoulei2 = i, t => screen.shoulei2_Text = t),
+            Badge("MediaBag2", art.FirstAid, 48f, 110f, i => screen.mediaBag2 = i, t => screen.mediaBag2_Text = t),
             Ui.Button("Button_Double").Sprite(art.Button, ImageType.Sliced).Color(DoubleColour).Anchor(AnchorPreset.Right).Pos(0, 0)
                 .Size(178, 60).Active(false).Children(
                     Ui.Image("Icon", art.Video).Anchor(AnchorPreset.Left).Pos(12, 0).Size(40, 40).Raycast(false),
-                    Label("Text", "Result_Double", 26, TextAnchor.MiddleCenter, Color.White).Inset(52, 8, 0, 0)));
+                    Label("Text", "Result_Double", 26, TextAnchor.MiddleCenter, Color.White).Inset(52, 8, 0, 0))
+                .Keep<Button>(b => screen.btnDoubleReward = b));
 
     private static UiNode Button(string name, string key, Color colour, float x, Art art) =>
         Ui.Button(name).Sprite(art.Button, ImageType.Sliced).Color(colour).Anchor(AnchorPreset.Center).Pos(x, 0).Size(250, 70).Children(
@@ -158,55 +185,6 @@ public static class UIFinishNormalTemplate
             text.ResizeTextMaxSize = size;
             go.AddComponent(new LocalizedLabel { key = key });
         });
-
-    private static void Wire(GameObject go, ResourceRegistry resources)
-    {
-        var source = go.AddComponent<AudioSource>();
-        source.SpatialBlend = 0f;
-        source.PlayOnAwake = false;
-        var screen = new UIFinishNormal
-        {
-            audioSource = source,
-            successClip = resources.Load<AudioClip>(ResultSounds.SuccessPath),
-            failClip = resources.Load<AudioClip>(ResultSounds.FailPath),
-            coinAudio = resources.Load<AudioClip>(ResultSounds.CoinTickPath),
-            winTitle = Find(go, "Panel/WinTitle"),
-            loseTitle = Find(go, "Panel/LoseTitle"),
-            perfectMark = Find(go, "Panel/Perfect"),
-            starText = TextAt(go, "Panel/StarCount/Text"),
-            killNum = TextAt(go, "Panel/Row_Kills/Count"),
-            killAddCash = TextAt(go, "Panel/Row_Kills/Cash"),
-            headShotsNum = TextAt(go, "Panel/Row_HeadShots/Count"),
-            headShotsAddCash = TextAt(go, "Panel/Row_HeadShots/Cash"),
-            winAddCash = TextAt(go, "Panel/Row_Bonus/Cash"),
-            shoulei1 = ImageAt(go, "Panel/Row_Bonus/Shoulei1"),
-            shoulei1_Text = TextAt(go, "Panel/Row_Bonus/Shoulei1/Text"),
-            mediaBag1 = ImageAt(go, "Panel/Row_Bonus/MediaBag1"),
-            mediaBag1_Text = TextAt(go, "Panel/Row_Bonus/MediaBag1/Text"),
-            shoulei2 = ImageAt(go, "Panel/Total/Shoulei2"),
-            shoulei2_Text = TextAt(go, "Panel/Total/Shoulei2/Text"),
-            mediaBag2 = ImageAt(go, "Panel/Total/MediaBag2"),
-            mediaBag2_Text = TextAt(go, "Panel/Total/MediaBag2/Text"),
-            txtReward = TextAt(go, "Panel/Total/Reward"),
-            btnDoubleReward = Find(go, "Panel/Total/Button_Double")?.GetComponent<Button>(),
-            _endGameBtn = Find(go, "Panel/Buttons/Button_Menu")?.GetComponent<Button>(),
-            _nextBtn = Find(go, "Panel/Buttons/Button_Next")?.GetComponent<Button>(),
-            _reloadBtn = Find(go, "Panel/Buttons/Button_Replay")?.GetComponent<Button>(),
-        };
-        for (var k = 0; k < Sockets.Length; k++)
-        {
-            screen.starsList.Add(ImageAt(go, "Panel/Stars/Star" + k)!);
-            screen.transformList.Add(ImageAt(go, "Panel/Stars/Socket" + k)!);
-        }
-
-        go.AddComponent(screen);
-    }
-
-    private static GameObject? Find(GameObject root, string path) => root.Transform.Find(path)?.GameObject;
-
-    private static Text? TextAt(GameObject root, string path) => Find(root, path)?.GetComponent<Text>();
-
-    private static Image? ImageAt(GameObject root, string path) => Find(root, path)?.GetComponent<Image>();
 
     /// <summary>The sprites, loaded once per template.</summary>
     private sealed class Art(ResourceRegistry resources)
