@@ -35,7 +35,7 @@ public sealed class Tips : Component, IFloatingTip
 
     protected override void Awake()
     {
-        _text = Transform.Find(TextChildName)?.GameObject.GetComponent<Text>();
+        _text = GameUtility.FindDeepChild(GameObject, TextChildName)?.GetComponent<Text>();
         _group = GetComponent<CanvasGroup>();
     }
 
