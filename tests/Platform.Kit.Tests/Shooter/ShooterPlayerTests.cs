@@ -74,7 +74,6 @@ public class ShooterPlayerTests
             player.Camera.Transform.Position = new Vector3(0f, 4f, 0f);
         }
 
-        player.Input.FirePressed = true;
         player.Input.FireHeld = true;
         host.Step();
 

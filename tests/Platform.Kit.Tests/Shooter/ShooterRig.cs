@@ -82,12 +82,9 @@ internal sealed class ShooterRig
     {
         for (var i = 0; i < frames; i++)
         {
-            Input.FirePressed = held && !Input.FireHeld;
             Input.FireHeld = held;
             Host.Step();
         }
-
-        Input.FirePressed = false;
     }
 
     public void Release() => Fire(1, false);

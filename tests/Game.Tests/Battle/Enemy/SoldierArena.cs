@@ -146,10 +146,8 @@ internal sealed class SoldierArena : IDisposable
     /// <summary>Fires the player's rifle for one frame (its shot start time becomes now).</summary>
     public void PlayerFires()
     {
-        Input.FirePressed = true;
         Input.FireHeld = true;
         Host.Step();
-        Input.FirePressed = false;
         Input.FireHeld = false;
         Host.Step();
     }
