@@ -22,7 +22,7 @@ public sealed class ShooterPlayer
     public const float StepOffset = 0.35f;
 
     private ShooterPlayer(GameObject body, CapsuleMover mover, PlayerMovement movement, PlayerLook look, PlayerInput input,
-        PlayerController controller, AudioSource? voice, GameObject? camera, PlayerWeapons weapons, AimingSights? sights)
+        PlayerController controller, GameObject? camera, PlayerWeapons weapons, AimingSights? sights)
     {
         Body = body;
         Mover = mover;
@@ -30,7 +30,6 @@ public sealed class ShooterPlayer
         Look = look;
         Input = input;
         Controller = controller;
-        Voice = voice;
         Camera = camera;
         Weapons = weapons;
         Sights = sights;
@@ -47,9 +46,6 @@ public sealed class ShooterPlayer
     public PlayerInput Input { get; }
 
     public PlayerController Controller { get; }
-
-    /// <summary>The body's audio source (with <see cref="ShooterPlayerOptions.Voice"/>), else null.</summary>
-    public AudioSource? Voice { get; }
 
     /// <summary>The main camera's object (with a view), else null.</summary>
     public GameObject? Camera { get; }
@@ -104,10 +100,9 @@ public sealed class ShooterPlayer
         options.BeforeController?.Invoke(body);
         var controller = body.AddComponent<PlayerController>();
         controller.VolumeEventName = options.VolumeEventName;
-        AudioSource? voice = null;
         if (options.Voice)
         {
-            voice = body.AddComponent<AudioSource>();
+            var voice = body.AddComponent<AudioSource>();
             controller.VoiceSource = voice;
             movement.FeetSource = voice;
         }
@@ -147,7 +142,7 @@ public sealed class ShooterPlayer
         weapons.Movement = movement;
         weapons.Look = look;
         weapons.Input = input;
-        return new ShooterPlayer(body, mover, movement, look, input, controller, voice, camera, weapons, sights);
+        return new ShooterPlayer(body, mover, movement, look, input, controller, camera, weapons, sights);
     }
 
     /// <summary>Soldiers aim at the lean object when the player leans out, and its collider blocks their sight.</summary>
