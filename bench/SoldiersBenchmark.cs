@@ -125,10 +125,13 @@ public sealed class SoldiersBenchmark : IBenchmark
         go.AddComponent<BoxCollider>().Size = size;
     }
 
-    /// <summary>The kit's player that cannot be hurt, with the battle camera the soldiers' code expects.</summary>
+    /// <summary>
+    /// The kit's player that cannot be hurt, with the battle camera the soldiers' code expects. It has no lean
+    /// object, as the yard's figures were always measured without one: soldiers that see it play differently.
+    /// </summary>
     private static (PlayerController Player, PlayerInput Input) PlayerRig(Platform.Engine.Runtime runtime)
     {
-        var player = ShooterPlayer.Assemble(runtime, new ShooterPlayerOptions { ReadDevice = false });
+        var player = ShooterPlayer.Assemble(runtime, new ShooterPlayerOptions { ReadDevice = false, Lean = false });
         player.Controller.isGodMode = true;
         var camera = new GameObject("Main Camera") { Tag = Platform.Rendering.Camera.MainCameraTag };
         camera.AddComponent<Platform.Rendering.Camera>();

@@ -10,9 +10,9 @@ namespace Platform.Kit.Shooter;
 
 /// <summary>
 /// The kit's player, put together by <see cref="Assemble"/>: the body ("Player", tagged and on the player
-/// layer) with its capsule, movement, look, input and controller, the lean object, the weapon holder with an
-/// empty weapon set, and with a view the main camera, the weapon camera and the weapon pivot with its sights.
-/// The caller adds the weapons (under <see cref="WeaponParent"/>) and anything of its own.
+/// layer) with its capsule, movement, look, input and controller, the lean object (unless left out), the
+/// weapon holder with an empty weapon set, and with a view the main camera, the weapon camera and the weapon
+/// pivot with its sights. The caller adds the weapons (under <see cref="WeaponParent"/>) and anything of its own.
 /// </summary>
 public sealed class ShooterPlayer
 {
@@ -107,7 +107,11 @@ public sealed class ShooterPlayer
             movement.FeetSource = voice;
         }
 
-        AddLean(runtime, body, mover, movement);
+        if (options.Lean)
+        {
+            AddLean(runtime, body, mover, movement);
+        }
+
         options.DressBody?.Invoke(body);
 
         GameObject? camera = null;

@@ -28,6 +28,9 @@ public sealed class ShooterPlayerOptions
     /// <summary>The event that says the sound switch changed; null listens to nothing.</summary>
     public string? VolumeEventName { get; init; }
 
+    /// <summary>The lean object that soldiers aim at round a corner; off, the body leans its eyes only.</summary>
+    public bool Lean { get; init; } = true;
+
     /// <summary>An audio source on the body for the hurt and death cries and the footsteps.</summary>
     public bool Voice { get; init; }
 
