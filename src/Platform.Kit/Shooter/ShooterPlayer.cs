@@ -114,18 +114,13 @@ public sealed class ShooterPlayer
 
         options.DressBody?.Invoke(body);
 
-        GameObject? camera = null;
-        Transform? holderParent = null;
-        if (options.View is { } view)
-        {
-            camera = BuildCameras(runtime, body, options.Position + Vector3.UnitY * movement.StandEyeHeight, facing, view, options.DressCamera);
-            holderParent = camera.Transform;
-        }
-
+        var camera = options.View is { } view
+            ? BuildCameras(runtime, body, options.Position + Vector3.UnitY * movement.StandEyeHeight, facing, view, options.DressCamera)
+            : null;
         var holder = new GameObject("Weapon", new Transform(), runtime);
-        if (holderParent != null)
+        if (camera != null)
         {
-            holder.Transform.SetParent(holderParent, false);
+            holder.Transform.SetParent(camera.Transform, false);
         }
 
         var weapons = holder.AddComponent<PlayerWeapons>();
