@@ -62,7 +62,7 @@ public sealed class SoldiersBenchmark : IBenchmark
 
         host.Runtime.Navigation().Mesh = NavMesh.FromRows(rows, origin, 1f);
         new GameObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
-        var (player, input) = PlayerRig();
+        var (player, input) = PlayerRig(host.Runtime);
 
         var soldiers = new List<AI>();
         var template = SoldierTemplates.Create(SoldierTemplates.EnemySpecs[1]);
@@ -125,29 +125,19 @@ public sealed class SoldiersBenchmark : IBenchmark
         go.AddComponent<BoxCollider>().Size = size;
     }
 
-    private static (PlayerController Player, PlayerInput Input) PlayerRig()
+    /// <summary>
+    /// The kit's player that cannot be hurt, with the battle camera the soldiers' code expects. It has no lean
+    /// object, as the yard's figures were always measured without one: soldiers that see it play differently.
+    /// </summary>
+    private static (PlayerController Player, PlayerInput Input) PlayerRig(Platform.Engine.Runtime runtime)
     {
-        var body = new GameObject("Player") { Layer = Layers.Player };
-        body.AddComponent<CapsuleMover>().Radius = 0.35f;
-        var movement = body.AddComponent<PlayerMovement>();
-        var look = body.AddComponent<PlayerLook>();
-        var input = body.AddComponent<PlayerInput>();
-        input.ReadDevice = false;
-        var player = body.AddComponent<PlayerController>();
-        player.isGodMode = true;
-        var holder = new GameObject("Weapon");
-        var weapons = holder.AddComponent<PlayerWeapons>();
-        weapons.Player = player;
-        weapons.Movement = movement;
-        weapons.Look = look;
-        weapons.Input = input;
-        player.Weapons = weapons;
-        player.weaponObj = holder.Transform;
+        var player = ShooterPlayer.Assemble(runtime, new ShooterPlayerOptions { ReadDevice = false, Lean = false });
+        player.Controller.isGodMode = true;
         var camera = new GameObject("Main Camera") { Tag = Platform.Rendering.Camera.MainCameraTag };
         camera.AddComponent<Platform.Rendering.Camera>();
         var rig = camera.AddComponent<CameraControl>();
-        rig.playerObj = body;
-        rig.weaponObj = holder;
-        return (player, input);
+        rig.playerObj = player.Body;
+        rig.weaponObj = player.Weapons.GameObject;
+        return (player.Controller, player.Input);
     }
 }

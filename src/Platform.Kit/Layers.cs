@@ -60,9 +60,6 @@ public static class Layers
     /// <summary>What the health label's line ignores besides its own layer: 4.</summary>
     public const int HealthLabelIgnoreMask = 1 << IgnoreRaycast;
 
-    /// <summary>Every layer but the one that plain casts skip.</summary>
-    public const int DefaultCastMask = ~(1 << IgnoreRaycast);
-
     public static int Mask(params int[] layers)
     {
         var mask = 0;

@@ -19,9 +19,6 @@ public sealed class Splash : Component, ISplashScreen
 
     public static Splash? instance => Platform.Engine.Runtime.Current?.Services.Get<Splash>();
 
-    /// <summary>The bar value last shown (0–1), for tests and screenshots.</summary>
-    public float BarValue { get; private set; }
-
     protected override void Awake()
     {
         Time.TimeScale = 1f;
@@ -61,7 +58,6 @@ public sealed class Splash : Component, ISplashScreen
 
     public void SetBulletPosition(float asyncValue)
     {
-        BarValue = asyncValue;
         if (bottomGrid == null || image_SliderContent == null)
         {
             return;

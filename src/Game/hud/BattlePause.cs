@@ -33,9 +33,6 @@ public sealed class BattlePause : Component
     /// <summary>The battle is paused by the settings panel.</summary>
     public bool Paused { get; private set; }
 
-    /// <summary>The mouse is held by the window for looking and shooting.</summary>
-    public bool MouseCaptured { get; private set; }
-
     public void Pause()
     {
         if (Paused)
@@ -156,7 +153,6 @@ public sealed class BattlePause : Component
 
     private void ApplyMouse(bool captured)
     {
-        MouseCaptured = captured;
         Runtime.Input().PointerCaptured = captured;
         var controls = player?.Input;
         if (controls == null)

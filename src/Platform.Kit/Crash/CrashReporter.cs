@@ -28,8 +28,6 @@ public sealed class CrashReporter
         _version = version;
     }
 
-    public bool Started => _started;
-
     /// <summary>The last report written, for the message the player sees.</summary>
     public string? LastReportPath { get; private set; }
 

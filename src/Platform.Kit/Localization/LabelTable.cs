@@ -17,8 +17,6 @@ public sealed class LabelTable
 
     public static LabelTable Empty { get; } = new(new Dictionary<string, Dictionary<string, string>>());
 
-    public IEnumerable<string> Keys => _labels.Keys;
-
     /// <summary>Reads a table; throws <see cref="JsonException"/> when the text is not such an object.</summary>
     public static LabelTable Parse(string json)
     {

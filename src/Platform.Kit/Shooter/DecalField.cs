@@ -28,9 +28,6 @@ public sealed class DecalField : Component
     private int _next;
     private int _live;
 
-    /// <summary>Decals showing now.</summary>
-    public int LiveCount => _live;
-
     /// <summary>The active scene's field, made on first use.</summary>
     public static DecalField Of(Runtime runtime)
     {

@@ -33,9 +33,6 @@ public static class ImpactEffects
         StartColor = new Color(1f, 0.8f, 0.45f), EndColor = new Color(1f, 0.5f, 0.2f, 0f), Additive = true,
     };
 
-    /// <summary>How many blood colours there are; other values fall back to the first.</summary>
-    public static int BloodVariants => BloodBursts.Length;
-
     /// <summary>The blood burst of a colour variant ("BloodColor").</summary>
     public static ParticleBurst BloodBurst(int variant) => BloodBursts[variant >= 0 && variant < BloodBursts.Length ? variant : 0];
 

@@ -184,22 +184,6 @@ public sealed class PlayerController : Component, IDamageable
         EndBulletTime();
     }
 
-    /// <summary>Puts the player at a point looking along a direction, whole again (a respawn in a team battle).</summary>
-    public void Respawn(Vector3 position, Vector3 facing)
-    {
-        HitPoints = MaximumHitPoints;
-        activeDie = false;
-        Killer = null;
-        KillerId = -1;
-        Movement?.Teleport(position);
-        if (Movement != null)
-        {
-            Movement.MovementEnabled = true;
-        }
-
-        Look?.SetRotation(facing);
-    }
-
     /// <summary>Slows time to <paramref name="scale"/> for <paramref name="seconds"/> of real time.</summary>
     public void BulletTime(float seconds, float scale = 0.3f)
     {

@@ -39,8 +39,6 @@ public sealed class PlayerInput : Component
 
     public bool FireHeld { get; set; }
 
-    public bool FirePressed { get; set; }
-
     public bool ZoomHeld { get; set; }
 
     public bool ReloadPressed { get; set; }
@@ -103,7 +101,6 @@ public sealed class PlayerInput : Component
         LookX = input.PointerCaptured ? input.GetAxis(InputSystem.MouseXAxis) : 0f;
         LookY = input.PointerCaptured ? input.GetAxis(InputSystem.MouseYAxis) : 0f;
         FireHeld = input.GetAction(InputAction.Fire);
-        FirePressed = input.GetActionDown(InputAction.Fire);
         ZoomHeld = input.GetAction(InputAction.Zoom);
         ReloadPressed = input.GetActionDown(InputAction.Reload);
         MeleePressed = input.GetActionDown(InputAction.Melee);
@@ -148,7 +145,7 @@ public sealed class PlayerInput : Component
     public void ClearAll()
     {
         MoveX = MoveY = LookX = LookY = 0f;
-        FireHeld = FirePressed = ZoomHeld = ReloadPressed = MeleePressed = JumpPressed = CrouchPressed = false;
+        FireHeld = ZoomHeld = ReloadPressed = MeleePressed = JumpPressed = CrouchPressed = false;
         SprintHeld = LeanLeftHeld = LeanRightHeld = UsePressed = FirstAidPressed = false;
         CameraTogglePressed = CameraToggleHeld = GrenadeReleased = false;
         SelectPressed = CycleWeapon = 0;

@@ -53,12 +53,10 @@ internal sealed class PlayerFixture
         var input = Rig.Input;
         for (var i = 0; i < frames; i++)
         {
-            input.FirePressed = !input.FireHeld;
             input.FireHeld = true;
             Host.Step();
         }
 
-        input.FirePressed = false;
         input.FireHeld = false;
         Host.Step();
     }

@@ -29,13 +29,11 @@ public class RangeSceneTests
         var input = setup.Rig.Input;
         for (var i = 0; i < frames; i++)
         {
-            input.FirePressed = !input.FireHeld;
             input.FireHeld = true;
             host.Step();
         }
 
         input.FireHeld = false;
-        input.FirePressed = false;
         host.Step();
     }
 

@@ -9,7 +9,7 @@ using Platform.Physics;
 
 namespace Platform.Kit.Tests.Npc;
 
-/// <summary>A floor, the player standing at the origin, and soldiers made of a body collider, a head zone and the kit's parts.</summary>
+/// <summary>A floor, the kit's player standing at the origin, and soldiers made of a body collider, a head zone and the kit's parts.</summary>
 internal sealed class NpcArena : IDisposable
 {
     public NpcArena(int seed = 7)
@@ -18,13 +18,9 @@ internal sealed class NpcArena : IDisposable
         Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f));
         Registry = new GameObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
 
-        var body = new GameObject("Player") { Layer = Layers.Player };
-        var mover = body.AddComponent<CapsuleMover>();
-        mover.Radius = 0.35f;
-        Movement = body.AddComponent<PlayerMovement>();
-        var input = body.AddComponent<PlayerInput>();
-        input.ReadDevice = false;
-        Player = body.AddComponent<PlayerController>();
+        var player = ShooterPlayer.Assemble(Host.Runtime, new ShooterPlayerOptions { ReadDevice = false });
+        Movement = player.Movement;
+        Player = player.Controller;
         Host.Step();
     }
 

@@ -67,14 +67,12 @@ public class MovementAndLookTests
     {
         using var host = new HeadlessHost();
         var rig = new ShooterRig(host);
-        var lean = new Platform.Objects.GameObject("Lean");
-        lean.Transform.SetParent(rig.Movement.Transform, false);
-        rig.Movement.LeanObject = lean.Transform;
+        var lean = rig.Movement.LeanObject!;
 
         rig.Input.LeanRightHeld = true;
         host.Step(30);
         Assert.Equal(1f, rig.Movement.LeanAmount, 3);
-        Assert.Equal(rig.Movement.LeanDistance, lean.Transform.LocalPosition.X, 3);
+        Assert.Equal(rig.Movement.LeanDistance, lean.LocalPosition.X, 3);
 
         rig.Input.LeanRightHeld = false;
         rig.Input.LeanLeftHeld = true;

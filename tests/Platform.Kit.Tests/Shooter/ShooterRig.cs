@@ -6,7 +6,7 @@ using Platform.Physics;
 
 namespace Platform.Kit.Tests.Shooter;
 
-/// <summary>A floor, a player standing at the origin looking along +Z, and a weapon set the test fills.</summary>
+/// <summary>A floor, the kit's player standing at the origin looking along +Z (no cameras), and a weapon set the test fills.</summary>
 internal sealed class ShooterRig
 {
     public ShooterRig(HeadlessHost host)
@@ -14,24 +14,13 @@ internal sealed class ShooterRig
         Host = host;
         Floor = Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f));
 
-        var body = new GameObject("Player");
-        body.Layer = Layers.Player;
-        Mover = body.AddComponent<CapsuleMover>();
-        Mover.Radius = 0.35f;
-        Movement = body.AddComponent<PlayerMovement>();
-        Look = body.AddComponent<PlayerLook>();
-        Input = body.AddComponent<PlayerInput>();
-        Input.ReadDevice = false;
-        Player = body.AddComponent<PlayerController>();
-
-        var holder = new GameObject("Weapon");
-        Weapons = holder.AddComponent<PlayerWeapons>();
-        Weapons.Player = Player;
-        Weapons.Movement = Movement;
-        Weapons.Look = Look;
-        Weapons.Input = Input;
-        Player.Weapons = Weapons;
-        Player.weaponObj = holder.Transform;
+        var player = ShooterPlayer.Assemble(host.Runtime, new ShooterPlayerOptions { ReadDevice = false });
+        Mover = player.Mover;
+        Movement = player.Movement;
+        Look = player.Look;
+        Input = player.Input;
+        Player = player.Controller;
+        Weapons = player.Weapons;
         host.Step();
     }
 
@@ -93,12 +82,9 @@ internal sealed class ShooterRig
     {
         for (var i = 0; i < frames; i++)
         {
-            Input.FirePressed = held && !Input.FireHeld;
             Input.FireHeld = held;
             Host.Step();
         }
-
-        Input.FirePressed = false;
     }
 
     public void Release() => Fire(1, false);

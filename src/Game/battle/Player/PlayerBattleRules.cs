@@ -16,7 +16,6 @@ namespace Game.Battle.Player;
 public sealed class PlayerBattleRules : Component, IShooterRules
 {
     public const int GrenadeWeaponNumber = 13;
-    public const int GrenadeSlot = 3;
     public const int FallbackWeaponNumber = 1;
     public const int AmmunitionPrice = 500;
     public const int SniperPack = 50;

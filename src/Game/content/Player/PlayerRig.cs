@@ -16,12 +16,11 @@ using Platform.Rendering;
 namespace Game.Content.Player;
 
 /// <summary>
-/// Builds the player of a battle scene: the body ("Player", on the player layer, with its capsule, lean
-/// object, movement, look, controls, controller and the game's rules), the main camera with the battle
-/// camera, the weapon camera that draws the first-person weapon, the weapon holder with one weapon per
-/// catalogue entry (each with one arm skin per character) and the object pool with the thrown grenade
-/// (slot 17) and the launcher's shell (slot 18). Everything is built in one batch, so components wake
-/// only once the whole player exists.
+/// Builds the player of a battle scene: the kit's player (body, lean object, controls, controller, the main
+/// and weapon cameras, the weapon set) with the game's parts: its rules on the body, the body's look, the
+/// battle camera, the sounds, one weapon per catalogue entry (each with one arm skin per character) and the
+/// object pool with the thrown grenade (slot 17) and the launcher's shell (slot 18). Everything is built in
+/// one batch, so components wake only once the whole player exists.
 /// </summary>
 public sealed class PlayerRig
 {
@@ -30,34 +29,35 @@ public sealed class PlayerRig
     public const float ViewFieldOfView = 65f;
     public const float WeaponFieldOfView = 55f;
 
-    private PlayerRig(GameObject body, CameraControl camera, PlayerWeapons weapons, ObjectPool pool)
+    /// <summary>The body's look, which the battle camera shows in the third-person view.</summary>
+    private const string BodyModelName = "PlayerBody";
+
+    private PlayerRig(ShooterPlayer kit, CameraControl camera, ObjectPool pool)
     {
-        Body = body;
+        Kit = kit;
         Camera = camera;
-        Weapons = weapons;
         Pool = pool;
-        Controller = body.GetComponent<PlayerController>()!;
-        Movement = body.GetComponent<PlayerMovement>()!;
-        Input = body.GetComponent<PlayerInput>()!;
-        Look = body.GetComponent<PlayerLook>()!;
-        Rules = body.GetComponent<PlayerBattleRules>()!;
+        Rules = kit.Body.GetComponent<PlayerBattleRules>()!;
     }
 
-    public GameObject Body { get; }
+    /// <summary>The kit's part of the player: body, controls, cameras and the weapon set.</summary>
+    public ShooterPlayer Kit { get; }
 
-    public PlayerController Controller { get; }
+    public GameObject Body => Kit.Body;
 
-    public PlayerMovement Movement { get; }
+    public PlayerController Controller => Kit.Controller;
 
-    public PlayerInput Input { get; }
+    public PlayerMovement Movement => Kit.Movement;
 
-    public PlayerLook Look { get; }
+    public PlayerInput Input => Kit.Input;
+
+    public PlayerLook Look => Kit.Look;
 
     public PlayerBattleRules Rules { get; }
 
     public CameraControl Camera { get; }
 
-    public PlayerWeapons Weapons { get; }
+    public PlayerWeapons Weapons => Kit.Weapons;
 
     public ObjectPool Pool { get; }
 
@@ -74,9 +74,33 @@ public sealed class PlayerRig
         {
             var sounds = WeaponSounds.Of(runtime);
             var pool = BuildPool(runtime, sounds);
-            var body = BuildBody(runtime, position, yaw, sounds);
-            var camera = BuildCamera(runtime, body, position, yaw, catalogue, characters, sounds, out var weapons);
-            return new PlayerRig(body, camera, weapons, pool);
+            var kit = ShooterPlayer.Assemble(runtime, new ShooterPlayerOptions
+            {
+                Position = position,
+                Yaw = yaw,
+                SensitivityEventName = EventStringEnum.OnSensitivityValueChanged,
+                LookSensitivity = ArchiveData.GetInstance().GetSensivityValue(),
+                VolumeEventName = EventStringEnum.OnVolumeChanged,
+                Voice = true,
+                View = new ShooterView(ViewFieldOfView, WeaponFieldOfView),
+                BeforeController = body => body.AddComponent<PlayerBattleRules>(),
+                DressBody = DressBody,
+                DressCamera = AddBattleCamera,
+            });
+            SetSounds(kit, sounds);
+            var camera = kit.Camera!.GetComponent<CameraControl>()!;
+            camera.weaponObj = kit.Weapons.GameObject;
+            foreach (var entry in catalogue)
+            {
+                if (entry.handling.kind == "medkit")
+                {
+                    continue;
+                }
+
+                kit.Weapons.Add(BuildWeapon(runtime, kit.WeaponParent, entry, characters, sounds));
+            }
+
+            return new PlayerRig(kit, camera, pool);
         }
         finally
         {
@@ -84,106 +108,30 @@ public sealed class PlayerRig
         }
     }
 
-    private static GameObject BuildBody(Runtime runtime, Vector3 position, float yaw, WeaponSounds sounds)
+    private static void SetSounds(ShooterPlayer kit, WeaponSounds sounds)
     {
-        var body = new GameObject("Player", new Transform(), runtime) { Layer = Layers.Player, Tag = "Player" };
-        body.Transform.SetPositionAndRotation(position, Rotation.Euler(0f, yaw, 0f));
-        var mover = body.AddComponent<CapsuleMover>();
-        mover.Radius = 0.35f;
-        mover.StepOffset = 0.35f;
-        var movement = body.AddComponent<PlayerMovement>();
-        body.AddComponent<PlayerLook>();
-        var input = body.AddComponent<PlayerInput>();
-        input.SensitivityEventName = EventStringEnum.OnSensitivityValueChanged;
-        input.LookSensitivity = ArchiveData.GetInstance().GetSensivityValue();
-        body.AddComponent<PlayerBattleRules>();
-        var controller = body.AddComponent<PlayerController>();
-        controller.VolumeEventName = EventStringEnum.OnVolumeChanged;
-        controller.HurtClip = sounds.Hurt;
-        controller.DeathClip = sounds.Death;
-        var voice = body.AddComponent<AudioSource>();
-        controller.VoiceSource = voice;
-        movement.FeetSource = voice;
-        movement.FootstepClips = sounds.Footsteps;
-        movement.JumpClip = sounds.Jump;
-        movement.LandClip = sounds.Land;
+        kit.Controller.HurtClip = sounds.Hurt;
+        kit.Controller.DeathClip = sounds.Death;
+        kit.Movement.FootstepClips = sounds.Footsteps;
+        kit.Movement.JumpClip = sounds.Jump;
+        kit.Movement.LandClip = sounds.Land;
+    }
 
-        // the lean object: soldiers aim at it when the player leans out, and its collider blocks their sight
-        var lean = new GameObject("LeanObject", new Transform(), runtime) { Layer = Layers.PlayerLean };
-        lean.Transform.SetParent(body.Transform, false);
-        var leanCollider = lean.AddComponent<CapsuleCollider>();
-        leanCollider.Radius = 0.22f;
-        leanCollider.Height = 0.8f;
-        leanCollider.Center = new Vector3(0f, 1.3f, 0f);
-        movement.LeanObject = lean.Transform;
-        movement.LeanCollider = leanCollider;
-        runtime.Physics().IgnoreCollision(mover, leanCollider);
-
-        // a plain soldier shape, seen only from the third-person view
-        var look = new GameObject("PlayerBody", new Transform(), runtime) { Layer = Layers.Player };
+    /// <summary>A plain soldier shape, seen only from the third-person view.</summary>
+    private static void DressBody(GameObject body)
+    {
+        var look = new GameObject(BodyModelName, new Transform(), body.Runtime) { Layer = Layers.Player };
         look.Transform.SetParent(body.Transform, false);
         AddPrimitive(look, PrimitiveKind.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.9f, 0.6f), new Color(0.3f, 0.36f, 0.24f));
         AddPrimitive(look, PrimitiveKind.Sphere, new Vector3(0f, 1.68f, 0f), new Vector3(0.3f, 0.3f, 0.3f), new Color(0.75f, 0.6f, 0.48f));
-        return body;
     }
 
-    private static CameraControl BuildCamera(Runtime runtime, GameObject body, Vector3 position, float yaw,
-        IReadOnlyList<WeaponItem> catalogue, IReadOnlyList<CharacterItem> characters, WeaponSounds sounds, out PlayerWeapons weapons)
+    private static void AddBattleCamera(GameObject cameraObject, GameObject body)
     {
-        var cameraObject = new GameObject("Main Camera", new Transform(), runtime) { Tag = Platform.Rendering.Camera.MainCameraTag };
-        cameraObject.Transform.SetPositionAndRotation(position + Vector3.UnitY * 1.62f, Rotation.Euler(0f, yaw, 0f));
-        var camera = cameraObject.AddComponent<Platform.Rendering.Camera>();
-        camera.FieldOfView = ViewFieldOfView;
-        camera.NearClipPlane = 0.05f;
-        camera.FarClipPlane = 400f;
-        camera.CullingMask = ~(1 << Layers.ViewModel);
-        cameraObject.AddComponent<AudioListener>();
         var control = cameraObject.AddComponent<CameraControl>();
         control.playerObj = body;
-        control.PlayerBodyModel = body.Transform.Find("PlayerBody")?.GameObject;
+        control.PlayerBodyModel = body.Transform.Find(BodyModelName)?.GameObject;
         control.BaseFieldOfView = ViewFieldOfView;
-
-        // the first-person weapon is drawn by its own camera over the world, so it never sinks into walls
-        var weaponCameraObject = new GameObject("WeaponCamera", new Transform(), runtime);
-        weaponCameraObject.Transform.SetParent(cameraObject.Transform, false);
-        var weaponCamera = weaponCameraObject.AddComponent<Platform.Rendering.Camera>();
-        weaponCamera.FieldOfView = WeaponFieldOfView;
-        weaponCamera.NearClipPlane = 0.01f;
-        weaponCamera.FarClipPlane = 5f;
-        weaponCamera.CullingMask = 1 << Layers.ViewModel;
-        weaponCamera.ClearFlags = CameraClearFlags.Depth;
-        weaponCamera.Depth = 1f;
-
-        var holder = new GameObject("Weapon", new Transform(), runtime);
-        holder.Transform.SetParent(cameraObject.Transform, false);
-        weapons = holder.AddComponent<PlayerWeapons>();
-        var pivot = new GameObject("WeaponPivot", new Transform(), runtime);
-        pivot.Transform.SetParent(holder.Transform, false);
-        var sights = pivot.AddComponent<AimingSights>();
-
-        var controller = body.GetComponent<PlayerController>()!;
-        controller.weaponObj = holder.Transform;
-        controller.Weapons = weapons;
-        weapons.Player = controller;
-        weapons.Movement = body.GetComponent<PlayerMovement>();
-        weapons.Look = body.GetComponent<PlayerLook>();
-        weapons.Input = body.GetComponent<PlayerInput>();
-        weapons.Sights = sights;
-        weapons.AimTransform = cameraObject.Transform;
-        sights.Weapons = weapons;
-        control.weaponObj = holder;
-
-        foreach (var entry in catalogue)
-        {
-            if (entry.handling.kind == "medkit")
-            {
-                continue;
-            }
-
-            weapons.Add(BuildWeapon(runtime, pivot.Transform, entry, characters, sounds));
-        }
-
-        return control;
     }
 
     private static WeaponBehaviour BuildWeapon(Runtime runtime, Transform parent, WeaponItem entry, IReadOnlyList<CharacterItem> characters, WeaponSounds sounds)

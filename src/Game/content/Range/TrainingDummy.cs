@@ -36,8 +36,6 @@ public sealed class TrainingDummy : Component, IRangeTarget, IDamageable, IMorta
 
     public int HeadShots { get; private set; }
 
-    public float LastDamage { get; private set; }
-
     public Transform? Body { get; set; }
 
     /// <summary>Called with (damage, head, killed) on every hit (the range's screen shows it).</summary>
@@ -52,7 +50,6 @@ public sealed class TrainingDummy : Component, IRangeTarget, IDamageable, IMorta
             return;
         }
 
-        LastDamage = damage.Amount;
         HitPoints = MathF.Max(0f, HitPoints - damage.Amount);
         var killed = IsDead;
         if (killed)

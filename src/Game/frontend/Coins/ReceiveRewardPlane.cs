@@ -45,9 +45,6 @@ public sealed class ReceiveRewardPlane : UIBaseWindow
 
     public static ReceiveRewardPlane? Instance => Platform.Engine.Runtime.Current?.Services.Get<ReceiveRewardPlane>();
 
-    /// <summary>The gift type last shown.</summary>
-    public SignInGiftType LastGift { get; private set; }
-
     protected override void Awake()
     {
         Runtime.Services.Set(this);
@@ -92,7 +89,6 @@ public sealed class ReceiveRewardPlane : UIBaseWindow
             callBack = callback;
         }
 
-        LastGift = giftType;
         _recieveGunImg?.GameObject.SetActive(false);
         PopIn(giftType);
         _isCanClosedRecievePlane = true;

@@ -190,7 +190,7 @@ public sealed class MapChoosePlane : UIBaseWindow, IWindowCloseHandler
                 return;
             }
 
-            var num = Runtime.Random.Range(1000, GameConfig.watchVideoRewardNum);
+            var num = Runtime.Random.Range(GameConfig.watchVideoRewardMin, GameConfig.watchVideoRewardNum);
             UIMainController.instance?.OverlayPush(UIType.RecieveRewardPlane);
             if (UIWindowManager.GetInstance().GetWindow(UIType.RecieveRewardPlane) is ReceiveRewardPlane dialog)
             {

@@ -69,9 +69,6 @@ public class UIBaseWindow : Component
     {
     }
 
-    /// <summary>Whether the close animation is running and the wrapper still to be hidden.</summary>
-    public bool IsClosing => _delayClose is { IsDone: false };
-
     internal void CancelDelayClose()
     {
         StopRoutine(_delayClose);

@@ -16,8 +16,8 @@ namespace Game.Tests.Battle.Enemy;
 
 /// <summary>
 /// A level for soldier tests: a floor with walls from a text grid ('#' a wall cell of 1 unit, 3 high), its
-/// navigation mesh, the "NPC Manager", and the player (body, lean object, a rifle, the camera rig) standing
-/// at a point and looking along +Z. Soldiers come from the real templates.
+/// navigation mesh, the "NPC Manager", and the kit's player with a rifle and the battle camera, standing at
+/// a point and looking along +Z. Soldiers come from the real templates.
 /// </summary>
 internal sealed class SoldierArena : IDisposable
 {
@@ -47,34 +47,14 @@ internal sealed class SoldierArena : IDisposable
         Runtime.Navigation().Mesh = NavMesh.FromRows(rows, Origin, Cell);
         Registry = new GameObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
 
-        var body = new GameObject("Player") { Layer = Layers.Player };
-        var mover = body.AddComponent<CapsuleMover>();
-        mover.Radius = 0.35f;
-        Movement = body.AddComponent<PlayerMovement>();
-        Look = body.AddComponent<PlayerLook>();
-        Input = body.AddComponent<PlayerInput>();
-        Input.ReadDevice = false;
-        Player = body.AddComponent<PlayerController>();
-        var leanPivot = new GameObject("LeanPivot") { Layer = Layers.PlayerLean };
-        leanPivot.Transform.SetParent(body.Transform, false);
-        leanPivot.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
-        var lean = new GameObject("Lean") { Layer = Layers.PlayerLean };
-        lean.Transform.SetParent(leanPivot.Transform, false);
-        var leanCollider = lean.AddComponent<SphereCollider>();
-        leanCollider.Radius = 0.2f;
-        Movement.LeanObject = lean.Transform;
-        Movement.LeanCollider = leanCollider;
-
-        var holder = new GameObject("Weapon");
-        Weapons = holder.AddComponent<PlayerWeapons>();
-        Weapons.Player = Player;
-        Weapons.Movement = Movement;
-        Weapons.Look = Look;
-        Weapons.Input = Input;
-        Player.Weapons = Weapons;
-        Player.weaponObj = holder.Transform;
+        var player = ShooterPlayer.Assemble(Runtime, new ShooterPlayerOptions { ReadDevice = false });
+        Movement = player.Movement;
+        Look = player.Look;
+        Input = player.Input;
+        Player = player.Controller;
+        Weapons = player.Weapons;
         var rifle = new GameObject("Rifle");
-        rifle.Transform.SetParent(holder.Transform, false);
+        rifle.Transform.SetParent(player.WeaponParent, false);
         Rifle = rifle.AddComponent<WeaponBehaviour>();
         Rifle.WeaponNumber = 1;
         Rifle.Kind = WeaponKind.Hitscan;
@@ -90,8 +70,8 @@ internal sealed class SoldierArena : IDisposable
         var camera = new GameObject("Main Camera") { Tag = Platform.Rendering.Camera.MainCameraTag };
         camera.AddComponent<Platform.Rendering.Camera>();
         Rig = camera.AddComponent<CameraControl>();
-        Rig.playerObj = body;
-        Rig.weaponObj = holder;
+        Rig.playerObj = player.Body;
+        Rig.weaponObj = Weapons.GameObject;
         Host.Step();
     }
 
@@ -166,10 +146,8 @@ internal sealed class SoldierArena : IDisposable
     /// <summary>Fires the player's rifle for one frame (its shot start time becomes now).</summary>
     public void PlayerFires()
     {
-        Input.FirePressed = true;
         Input.FireHeld = true;
         Host.Step();
-        Input.FirePressed = false;
         Input.FireHeld = false;
         Host.Step();
     }
