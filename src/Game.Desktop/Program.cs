@@ -77,17 +77,11 @@ public static class Program
         }
 
         var runtime = new Runtime(Environment.TickCount, SqlitePreferences.OpenInDataFolder(DataFolderName, Console.Error.WriteLine));
-        RaylibHost host;
-        try
+        // anti-aliasing is chosen when the window is made, so the saved wish is read first
+        var host = OpenWindow(runtime, crashes, Console.Error, () => new RaylibHost(runtime,
+            new RaylibHostOptions { Title = GameTitle.Name, Antialiasing = DesktopSettings.ReadMsaa(runtime.Prefs), AssetsRoot = AssetFiles.Root }));
+        if (host == null)
         {
-            // anti-aliasing is chosen when the window is made, so the saved wish is read first
-            host = new RaylibHost(runtime, new RaylibHostOptions { Title = GameTitle.Name, Antialiasing = DesktopSettings.ReadMsaa(runtime.Prefs), AssetsRoot = AssetFiles.Root });
-        }
-        catch (Exception ex)
-        {
-            runtime.Dispose();
-            Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine(ReportLine(crashes.Report(ex, "opening the window", fatal: true), crashes));
             return ExitFailed;
         }
 
@@ -117,6 +111,22 @@ public static class Program
         }
 
         return 0;
+    }
+
+    /// <summary>Opens the window; when that fails, reports it, says so on <paramref name="errors"/>, closes the runtime and answers null.</summary>
+    internal static RaylibHost? OpenWindow(Runtime runtime, CrashReporter crashes, TextWriter errors, Func<RaylibHost> open)
+    {
+        try
+        {
+            return open();
+        }
+        catch (Exception ex)
+        {
+            runtime.Dispose();
+            errors.WriteLine(ex.Message);
+            errors.WriteLine(ReportLine(crashes.Report(ex, "opening the window", fatal: true), crashes));
+            return null;
+        }
     }
 
     private static void StartFirstScene(Runtime runtime, LaunchOptions options)
