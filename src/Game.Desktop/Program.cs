@@ -85,6 +85,8 @@ public static class Program
             return ExitFailed;
         }
 
+        // taken now: the host closes the runtime, and its services with it, when the loop ends
+        var labels = LocalizationManager.Of(runtime);
         try
         {
             GameBoot.Install(runtime, new BootOptions { Crashes = crashes });
@@ -107,7 +109,7 @@ public static class Program
         {
             // the game could not carry on: keep a report and tell the player, rather than vanish
             host.Dispose();
-            return Crashed(ex, "main loop", crashes, LocalizationManager.Of(runtime));
+            return Crashed(ex, "main loop", crashes, labels);
         }
 
         return 0;

@@ -33,7 +33,6 @@ public static class FontFileCheck
     /// <summary>Why the file at <paramref name="path"/> is not a usable font, or null.</summary>
     public static string? Problem(string path)
     {
-        byte[] bytes;
         try
         {
             if (!File.Exists(path))
@@ -41,18 +40,32 @@ public static class FontFileCheck
                 return "the file is missing";
             }
 
-            bytes = File.ReadAllBytes(path);
+            // only the table directory is read; the tables' places are checked against the file's length
+            using var stream = File.OpenRead(path);
+            var head = new byte[HeaderSize];
+            var read = stream.ReadAtLeast(head, HeaderSize, throwOnEndOfStream: false);
+            if (read < HeaderSize)
+            {
+                return ProblemOf(head.AsSpan(0, read), stream.Length);
+            }
+
+            int tables = BinaryPrimitives.ReadUInt16BigEndian(head.AsSpan(4));
+            var directory = new byte[HeaderSize + tables * RecordSize];
+            head.CopyTo(directory, 0);
+            read += stream.ReadAtLeast(directory.AsSpan(HeaderSize), directory.Length - HeaderSize, throwOnEndOfStream: false);
+            return ProblemOf(directory.AsSpan(0, read), stream.Length);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return "the file cannot be read (" + ex.Message + ")";
         }
-
-        return ProblemOf(bytes);
     }
 
     /// <summary>Why these bytes are not a usable font, or null.</summary>
-    public static string? ProblemOf(ReadOnlySpan<byte> bytes)
+    public static string? ProblemOf(ReadOnlySpan<byte> bytes) => ProblemOf(bytes, bytes.Length);
+
+    /// <summary>The same for a file of <paramref name="fileLength"/> bytes that begins with <paramref name="bytes"/> (its table directory at least).</summary>
+    public static string? ProblemOf(ReadOnlySpan<byte> bytes, long fileLength)
     {
         if (bytes.Length < HeaderSize)
         {
@@ -66,7 +79,7 @@ public static class FontFileCheck
         }
 
         int tables = BinaryPrimitives.ReadUInt16BigEndian(bytes[4..]);
-        if (tables == 0 || HeaderSize + tables * RecordSize > bytes.Length)
+        if (tables == 0 || HeaderSize + tables * RecordSize > bytes.Length || HeaderSize + tables * RecordSize > fileLength)
         {
             return "the file is cut short (its table list is incomplete)";
         }
@@ -78,7 +91,7 @@ public static class FontFileCheck
             var tag = System.Text.Encoding.ASCII.GetString(record[..4]);
             var offset = (long)BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
             var length = (long)BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
-            if (offset + length > bytes.Length)
+            if (offset + length > fileLength)
             {
                 return $"the file is cut short (its '{tag}' table runs past the end)";
             }
