@@ -32,13 +32,13 @@ public static class MissionFlags
 
         if (!Number(mapText, 1, 3, out map))
         {
-            error = $"{MapFlag} needs a big map number from 1 to 3.";
+            error = $"{MapFlag}: expected a big map number from 1 to 3, {Got(mapText)}";
             return false;
         }
 
         if (!Number(levelText, 1, GameConfig.eachMapLevelCount, out level))
         {
-            error = $"{LevelFlag} needs a level number from 1 to {GameConfig.eachMapLevelCount}.";
+            error = $"{LevelFlag}: expected a level number from 1 to {GameConfig.eachMapLevelCount}, {Got(levelText)}";
             return false;
         }
 
@@ -57,7 +57,7 @@ public static class MissionFlags
 
             if (found != null)
             {
-                error ??= $"{flag} is given twice.";
+                error ??= $"{flag}: expected once, but it is given twice";
             }
 
             found = i + 1 < args.Count ? args[i + 1] : "";
@@ -65,6 +65,9 @@ public static class MissionFlags
 
         return found;
     }
+
+    // the other flag of the pair may be given alone
+    private static string Got(string? text) => text == null ? "but it is missing" : $"not '{text}'";
 
     private static bool Number(string? text, int min, int max, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;

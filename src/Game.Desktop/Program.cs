@@ -1,3 +1,4 @@
+using Game.Content;
 using Game.Content.Boot;
 using Game.Content.Maps;
 using Game.Content.Range;
@@ -12,42 +13,122 @@ using Platform.RaylibBackend.Windowing;
 
 namespace Game.Desktop;
 
+/// <summary>
+/// The game's executable. Exit codes: 0 the game was closed, 1 it could not start (no display, a missing or
+/// damaged file, the window would not open) or stopped on an error, 2 a wrong command line.
+/// </summary>
 public static class Program
 {
     public const string DataFolderName = "fps-game";
+    public const string CrashFolderName = "crashes";
+
+    public const int ExitFailed = 1;
+    public const int ExitWrongCommandLine = 2;
 
     public static int Main(string[] args)
     {
-        var options = LaunchOptions.Parse(args);
-        var runtime = new Runtime(Environment.TickCount, SqlitePreferences.OpenInDataFolder(DataFolderName, Console.Error.WriteLine));
-        RaylibHost host;
+        // first of all, so that whatever fails from here on leaves a report
+        var crashes = new CrashReporter(Path.Combine(GameDataFolder.Resolve(DataFolderName), CrashFolderName), BootOptions.GameVersion);
+        CrashReportingApp.Configure(crashes);
+        crashes.Start();
         try
         {
-            // anti-aliasing is chosen when the window is made, so the saved wish is read first
-            host = new RaylibHost(runtime, new RaylibHostOptions { Title = GameTitle.Name, Antialiasing = DesktopSettings.ReadMsaa(runtime.Prefs) });
+            return Launch(args, crashes);
         }
-        catch (InvalidOperationException ex)
+        catch (Exception ex)
         {
-            Console.Error.WriteLine(ex.Message);
+            return Crashed(ex, "starting the game", crashes, null);
+        }
+    }
+
+    private static int Launch(string[] args, CrashReporter crashes)
+    {
+        var options = LaunchOptions.Parse(args);
+        if (options.Help)
+        {
+            Console.Out.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+
+        var wrong = options.Error ?? options.CheckPaths(WritableFolder.Problem);
+        if (wrong != null)
+        {
+            Console.Error.WriteLine(wrong);
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return ExitWrongCommandLine;
+        }
+
+        var problems = StartupCheck.AssetProblems(AssetFiles.Root);
+        if (problems.Count > 0)
+        {
+            var message = StartupCheck.AssetMessage(problems);
+            Console.Error.WriteLine(message);
+            FatalMessage.Show(GameTitle.Name, message, AssetFiles.Root);
+            return ExitFailed;
+        }
+
+        // the window library would crash the process, without a word, on a display it cannot reach
+        var noDisplay = DisplayCheck.Problem();
+        if (noDisplay != null)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return ExitFailed;
+        }
+
+        var runtime = new Runtime(Environment.TickCount, SqlitePreferences.OpenInDataFolder(DataFolderName, Console.Error.WriteLine));
+        // anti-aliasing is chosen when the window is made, so the saved wish is read first
+        var host = OpenWindow(runtime, crashes, Console.Error, () => new RaylibHost(runtime,
+            new RaylibHostOptions { Title = GameTitle.Name, Antialiasing = DesktopSettings.ReadMsaa(runtime.Prefs), AssetsRoot = AssetFiles.Root }));
+        if (host == null)
+        {
+            return ExitFailed;
+        }
+
+        // taken now: the host closes the runtime, and its services with it, when the loop ends
+        var labels = LocalizationManager.Of(runtime);
+        try
+        {
+            GameBoot.Install(runtime, new BootOptions { Crashes = crashes });
+            ShowcaseScene.Register(runtime);
+            if (options.Range || options.Dev)
+            {
+                RangeScene.Register(runtime, launchKey: true);
+            }
+
+            StartFirstScene(runtime, options);
+            TimedScreenshots.Start(runtime, options.Shots, options.QuitAfter);
+            if (options.QuitAfterFirstFrame)
+            {
+                host.FirstFrameShown += _ => runtime.Quit();
+            }
+
+            host.Run();
+        }
+        catch (Exception ex)
+        {
+            // the game could not carry on: keep a report and tell the player, rather than vanish
+            host.Dispose();
+            return Crashed(ex, "main loop", crashes, labels);
+        }
+
+        return 0;
+    }
+
+    /// <summary>Opens the window; when that fails, reports it, says so on <paramref name="errors"/>, closes the runtime and answers null.</summary>
+    internal static RaylibHost? OpenWindow(Runtime runtime, CrashReporter crashes, TextWriter errors, Func<RaylibHost> open)
+    {
+        try
+        {
+            return open();
+        }
+        catch (Exception ex)
+        {
             runtime.Dispose();
-            return 1;
+            errors.WriteLine(ex.Message);
+            errors.WriteLine(ReportLine(crashes.Report(ex, "opening the window", fatal: true), crashes));
+            return null;
         }
-
-        GameBoot.Install(runtime, new BootOptions { CrashFolder = Path.Combine(GameDataFolder.Resolve(DataFolderName), "crashes") });
-        ShowcaseScene.Register(runtime);
-        if (options.Range || options.Dev)
-        {
-            RangeScene.Register(runtime, launchKey: true);
-        }
-
-        StartFirstScene(runtime, options);
-        TimedScreenshots.Start(runtime, options.Shots, options.QuitAfter);
-        if (options.QuitAfterFirstFrame)
-        {
-            host.FirstFrameShown += _ => runtime.Quit();
-        }
-
-        return Run(runtime, host);
     }
 
     private static void StartFirstScene(Runtime runtime, LaunchOptions options)
@@ -66,33 +147,20 @@ public static class Program
         }
         else
         {
-            // a wrong mission flag starts nothing of its own: the game boots as usual, saying why
-            if (options.MissionError != null)
-            {
-                runtime.Log.Error(options.MissionError);
-            }
-
             GameBoot.Start(runtime);
         }
     }
 
-    private static int Run(Runtime runtime, RaylibHost host)
+    private static int Crashed(Exception ex, string where, CrashReporter crashes, LocalizationManager? labels)
     {
-        var labels = LocalizationManager.Of(runtime);
-        try
-        {
-            host.Run();
-        }
-        catch (Exception ex)
-        {
-            // the game could not carry on: keep a report and tell the player, rather than vanish
-            var report = CrashReportingApp.DefaultInstance?.Report(ex, "main loop", fatal: true);
-            Console.Error.WriteLine(ex);
-            FatalMessage.Show(GameTitle.Name, labels.Get("Crash_Message"), host.Options.AssetsRoot);
-            Console.Error.WriteLine(report == null ? "No crash report could be written." : "Crash report: " + report);
-            return 1;
-        }
-
-        return 0;
+        var report = crashes.Report(ex, where, fatal: true);
+        Console.Error.WriteLine(ex);
+        Console.Error.WriteLine(ReportLine(report, crashes));
+        labels ??= new LocalizationManager(new Log(), LabelTable.Empty);
+        FatalMessage.Show(GameTitle.Name, CrashScreenText.Compose(labels, report, HomePath.Current), AssetFiles.Root);
+        return ExitFailed;
     }
+
+    private static string ReportLine(string? report, CrashReporter crashes) =>
+        report == null ? $"No crash report could be written ({crashes.LastFailure})." : "Crash report: " + report;
 }

@@ -3,34 +3,81 @@ using System.Globalization;
 namespace Game.Desktop;
 
 /// <summary>
-/// "--shot SECONDS:PATH" (repeatable): write the screen at that many real seconds after start;
-/// "--quit-after SECONDS": end the run then (−1 when not given).
+/// "--shot SECONDS:PATH" (repeatable): write the screen to a PNG file at that many real seconds after start;
+/// "--quit-after SECONDS": end the run then. Seconds are finite numbers of 0 or more; the first colon ends them.
 /// </summary>
 public static class ScreenshotFlags
 {
     public const string ShotFlag = "--shot";
     public const string QuitAfterFlag = "--quit-after";
 
-    public static void Parse(IReadOnlyList<string> args, out List<(float At, string Path)> shots, out float quitAfter)
+    /// <summary>Reads one shot's value; answers why it is wrong (naming the flag), or null.</summary>
+    public static string? ParseShot(string value, out float at, out string path)
     {
-        shots = new List<(float At, string Path)>();
-        quitAfter = -1f;
-        for (var i = 0; i + 1 < args.Count; i++)
+        at = 0f;
+        path = "";
+        var colon = value.IndexOf(':');
+        var wrong = $"{ShotFlag}: expected SECONDS:PATH (seconds of 0 or more, the path of a .png file), not '{value}'";
+        if (colon <= 0 || !Seconds(value[..colon], out at))
         {
-            if (args[i] == ShotFlag)
+            return wrong;
+        }
+
+        path = value[(colon + 1)..];
+        if (string.IsNullOrWhiteSpace(path) || !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ||
+            Path.GetFileNameWithoutExtension(path).Length == 0)
+        {
+            return wrong;
+        }
+
+        return null;
+    }
+
+    /// <summary>Reads "--quit-after"'s value; answers why it is wrong (naming the flag), or null.</summary>
+    public static string? ParseQuitAfter(string value, out float seconds) =>
+        Seconds(value, out seconds) ? null : $"{QuitAfterFlag}: expected seconds, a number of 0 or more, not '{value}'";
+
+    /// <summary>
+    /// Whether each shot's file can be written: its folder is made when missing and must take a file. Answers the
+    /// first problem, naming the flag and the path, or null.
+    /// </summary>
+    public static string? CheckFolders(IReadOnlyList<(float At, string Path)> shots, Func<string, string?> folderProblem)
+    {
+        foreach (var (_, path) in shots)
+        {
+            string full;
+            try
             {
-                var value = args[i + 1];
-                var colon = value.IndexOf(':');
-                if (colon > 0 && float.TryParse(value[..colon], NumberStyles.Float, CultureInfo.InvariantCulture, out var at))
-                {
-                    shots.Add((at, value[(colon + 1)..]));
-                }
+                full = Path.GetFullPath(path);
             }
-            else if (args[i] == QuitAfterFlag)
+            catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
             {
-                // a value that is not a number reads as 0: the run ends at once rather than never
-                float.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out quitAfter);
+                return $"{ShotFlag}: '{path}' is not a file path ({ex.Message})";
+            }
+
+            if (Directory.Exists(full))
+            {
+                return $"{ShotFlag}: '{path}' is a folder, not a picture file";
+            }
+
+            var problem = folderProblem(Path.GetDirectoryName(full) ?? full);
+            if (problem != null)
+            {
+                return $"{ShotFlag}: the picture '{path}' cannot be written: {problem}";
             }
         }
+
+        return null;
+    }
+
+    private static bool Seconds(string text, out float seconds)
+    {
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && float.IsFinite(seconds) && seconds >= 0f)
+        {
+            return true;
+        }
+
+        seconds = 0f;
+        return false;
     }
 }

@@ -1,14 +1,19 @@
+using Platform.RaylibBackend.Windowing;
+
 namespace Platform.RaylibBackend.Tests;
 
-/// <summary>A test that opens the real window: it needs a display and is skipped (not failed) without one.</summary>
+/// <summary>
+/// A test that opens the real window: it needs a display that answers, and is skipped (not failed) without
+/// one; the window library would crash the test run on a display it cannot reach.
+/// </summary>
 public sealed class VisualFactAttribute : FactAttribute
 {
     public VisualFactAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        var problem = DisplayCheck.Problem();
+        if (problem != null)
         {
-            Skip = "no display (set DISPLAY, e.g. a virtual one: Xvfb :99 & DISPLAY=:99)";
+            Skip = problem + " (a virtual one: Xvfb :99 & DISPLAY=:99)";
         }
     }
 }

@@ -1,3 +1,4 @@
+using Platform.Kit.Crash;
 using Platform.Kit.Store;
 using Platform.Os;
 
@@ -6,13 +7,17 @@ namespace Game.Flow;
 /// <summary>What a run of the game is started with; tests and the autoplay change the parts they need.</summary>
 public sealed record BootOptions
 {
+    /// <summary>The game's version, as crash reports and the settings show it.</summary>
+    public static string GameVersion { get; } = typeof(BootOptions).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+
     /// <summary>How web pages are opened (the system browser unless given).</summary>
     public IUrlOpener? UrlOpener { get; init; }
 
     public StoreSettings Store { get; init; } = new();
 
-    /// <summary>Where crash reports go; none are written when null.</summary>
-    public string? CrashFolder { get; init; }
-
-    public string Version { get; init; } = typeof(BootOptions).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+    /// <summary>
+    /// The run's crash reporter, made (and usually started) by the launcher before anything else; the game ties
+    /// it to the runtime and makes it the crash-reporting service's. None are written when null.
+    /// </summary>
+    public CrashReporter? Crashes { get; init; }
 }

@@ -9,7 +9,8 @@ public static class CrashReportingApp
 {
     private static CrashReporter? _reporter;
 
-    public static void Configure(CrashReporter reporter) => _reporter = reporter;
+    /// <summary>Makes <paramref name="reporter"/> the service's (null: none, as before any was configured).</summary>
+    public static void Configure(CrashReporter? reporter) => _reporter = reporter;
 
     public static Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(() => DependencyStatus.Available);
 

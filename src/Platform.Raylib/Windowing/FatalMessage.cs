@@ -6,36 +6,42 @@ namespace Platform.RaylibBackend.Windowing;
 
 /// <summary>
 /// The last thing a run shows when something went wrong that the game could not carry on from: a small
-/// window with a short message, closed by any key, a click, or after a while.
+/// window with a short message, closed by any key, a click, or after a while. Nothing is shown when no
+/// display can be reached (the caller has written the message to standard error as well). When the game's
+/// own font is missing or damaged, the window library's built-in font writes the message (Latin letters only).
 /// </summary>
 public static class FatalMessage
 {
     private const int Width = 760;
-    private const int Height = 220;
+    private const int Height = 260;
     private const float TextSize = 20f;
+    private const float TitleSize = 30f;
+    private const float LineStep = 28f;
+    private const float FirstLineY = 84f;
 
-    public static void Show(string title, string message, string assetsRoot, float seconds = 20f)
+    /// <summary>Shows the message; answers whether a window could be shown at all.</summary>
+    public static bool Show(string title, string message, string assetsRoot, float seconds = 20f)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayCheck.Problem() != null)
         {
-            return;
+            return false;
         }
 
+        GameFont? font = null;
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.InitWindow(Width, Height, title);
-            Raylib.SetTargetFPS(30);
-            var codepoints = new HashSet<int>();
-            CodepointGatherer.AddText(message + title, codepoints);
-            for (var c = 32; c < 127; c++)
+            if (!Raylib.IsWindowReady())
             {
-                codepoints.Add(c);
+                return false;
             }
 
-            using var font = GameFont.Load(assetsRoot, [.. codepoints], null);
-            var lines = Wrap(font, message, Width - 64);
+            Raylib.SetTargetFPS(30);
+            font = LoadFont(title, message, assetsRoot);
+            var lines = Wrap(message, Width - 64, text => Measure(font, text, TextSize));
+            var height = Math.Max(Height, (int)(FirstLineY + lines.Count * LineStep + 32));
+            Raylib.SetWindowSize(Width, height);
             var shownFor = 0f;
             while (!Raylib.WindowShouldClose() && shownFor < seconds && Raylib.GetKeyPressed() == 0 &&
                    !Raylib.IsMouseButtonPressed(MouseButton.Left))
@@ -43,17 +49,21 @@ public static class FatalMessage
                 shownFor += Raylib.GetFrameTime();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Color(24, 28, 34, 255));
-                Raylib.DrawRectangle(0, 0, 8, Height, new Color(242, 194, 48, 255));
-                font.DrawLine(title, new Vector2(32, 32), 30, Color.White);
+                Raylib.DrawRectangle(0, 0, 8, height, new Color(242, 194, 48, 255));
+                Draw(font, title, new Vector2(32, 28), TitleSize, Color.White);
                 for (var i = 0; i < lines.Count; i++)
                 {
-                    font.DrawLine(lines[i], new Vector2(32, 96 + i * 30), TextSize, new Color(220, 224, 230, 255));
+                    Draw(font, lines[i], new Vector2(32, FirstLineY + i * LineStep), TextSize, new Color(220, 224, 230, 255));
                 }
+
                 Raylib.EndDrawing();
             }
+
+            return true;
         }
         finally
         {
+            font?.Dispose();
             if (Raylib.IsWindowReady())
             {
                 Raylib.CloseWindow();
@@ -61,39 +71,74 @@ public static class FatalMessage
         }
     }
 
-    /// <summary>Breaks the message into lines that fit, at spaces where it has them, between characters otherwise.</summary>
-    private static List<string> Wrap(GameFont font, string text, float width)
+    /// <summary>
+    /// Breaks the message into lines that fit <paramref name="width"/>: at its own line breaks, at spaces where
+    /// it has them, between characters otherwise.
+    /// </summary>
+    public static List<string> Wrap(string text, float width, Func<string, float> measure)
     {
         var lines = new List<string>();
-        var line = "";
-        foreach (var ch in text)
+        foreach (var paragraph in text.Split('\n'))
         {
-            var candidate = line + ch;
-            if (line.Length > 0 && font.MeasureWidth(candidate, TextSize, Platform.UI.Drawing.FontStyle.Normal) > width)
+            var line = "";
+            foreach (var ch in paragraph)
             {
-                var space = line.LastIndexOf(' ');
-                if (space > 0 && ch != ' ')
+                var candidate = line + ch;
+                if (line.Length > 0 && measure(candidate) > width)
                 {
-                    lines.Add(line[..space]);
-                    line = line[(space + 1)..] + ch;
+                    var space = line.LastIndexOf(' ');
+                    if (space > 0 && ch != ' ')
+                    {
+                        lines.Add(line[..space]);
+                        line = line[(space + 1)..] + ch;
+                    }
+                    else
+                    {
+                        lines.Add(line.TrimEnd());
+                        line = ch == ' ' ? "" : ch.ToString();
+                    }
                 }
                 else
                 {
-                    lines.Add(line.TrimEnd());
-                    line = ch == ' ' ? "" : ch.ToString();
+                    line = candidate;
                 }
             }
-            else
-            {
-                line = candidate;
-            }
-        }
 
-        if (line.Length > 0)
-        {
             lines.Add(line);
         }
 
         return lines;
+    }
+
+    private static GameFont? LoadFont(string title, string message, string assetsRoot)
+    {
+        if (FontFileCheck.Problems(assetsRoot).Count > 0)
+        {
+            return null;
+        }
+
+        var codepoints = new HashSet<int>();
+        CodepointGatherer.AddText(message + title, codepoints);
+        for (var c = 32; c < 127; c++)
+        {
+            codepoints.Add(c);
+        }
+
+        return GameFont.Load(assetsRoot, [.. codepoints], null);
+    }
+
+    private static float Measure(GameFont? font, string text, float size) =>
+        font?.MeasureWidth(text, size, Platform.UI.Drawing.FontStyle.Normal) ?? Raylib.MeasureText(text, (int)size);
+
+    private static void Draw(GameFont? font, string text, Vector2 at, float size, Color color)
+    {
+        if (font != null)
+        {
+            font.DrawLine(text, at, size, color);
+        }
+        else
+        {
+            Raylib.DrawText(text, (int)at.X, (int)at.Y, (int)size, color);
+        }
     }
 }

@@ -42,10 +42,10 @@ public sealed class RaylibHost : IDisposable
         Runtime = runtime;
         Options = options;
         // raylib carries on into OpenGL after a failed window and crashes: say it plainly instead
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
-            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        var noDisplay = DisplayCheck.Problem();
+        if (noDisplay != null)
         {
-            throw new InvalidOperationException("No display to open the window on (DISPLAY is not set).");
+            throw new InvalidOperationException(noDisplay);
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -72,8 +72,18 @@ public sealed class RaylibHost : IDisposable
         Raylib.SetTargetFPS(options.TargetFps);
 
         var started = Stopwatch.GetTimestamp();
-        var codepoints = CodepointGatherer.Gather(options.AssetsRoot);
-        Font = GameFont.Load(options.AssetsRoot, codepoints, runtime.Log);
+        try
+        {
+            var codepoints = CodepointGatherer.Gather(options.AssetsRoot);
+            Font = GameFont.Load(options.AssetsRoot, codepoints, runtime.Log);
+        }
+        catch
+        {
+            // the window is the process's: a host that could not be made must not leave it open
+            Raylib.CloseWindow();
+            throw;
+        }
+
         runtime.Log.Info($"Font: {Font.GlyphCount} glyphs in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
 
         _scene = new SceneDrawer(_textures);

@@ -48,6 +48,107 @@ public sealed class AutoplayOptionsTests
         Assert.False(string.IsNullOrWhiteSpace(error));
     }
 
+    [Theory]
+    [InlineData("--seed", "--seed", "abc")]
+    [InlineData("--seed", "--seed", "1.5")]
+    [InlineData("--timeout-s", "--timeout-s", "NaN")]
+    [InlineData("--timeout-s", "--timeout-s", "Infinity")]
+    [InlineData("--timeout-s", "--timeout-s", "-3")]
+    [InlineData("--timeout-s", "--timeout-s", "soon")]
+    [InlineData("--data", "--data", "")]
+    [InlineData("--data", "--data", "  ")]
+    [InlineData("--data", "--data", "--window")] // the folder was left out
+    [InlineData("--shots", "--shots", "")]
+    [InlineData("--tour", "--tour")]
+    [InlineData("--tries", "--tries", "0")]
+    [InlineData("--tries", "--tries", "99999999999")]
+    [InlineData("--maps", "--maps", ",")]
+    [InlineData("--levels", "--levels", "3-x")]
+    [InlineData("--frobnicate", "--frobnicate")]
+    [InlineData("--campaign", "--campaign", "--map", "1")]
+    public void A_wrong_value_names_its_option(string option, params string[] args)
+    {
+        Assert.Null(AutoplayOptions.Parse(args, out var error));
+        Assert.StartsWith(option + ":", error);
+    }
+
+    [Fact]
+    public void Seeds_may_be_negative_and_timeouts_fractions()
+    {
+        var options = AutoplayOptions.Parse(["--seed", "-7", "--timeout-s", "0.5"], out var error)!;
+        Assert.Null(error);
+        Assert.Equal((-7, 0.5), (options.Seed, options.TimeoutSeconds));
+    }
+
+    [Theory]
+    [InlineData("--data", "/proc/version", "is a file")]
+    [InlineData("--data", "/dev/null/save", "'/dev/null' is a file")]
+    [InlineData("--shots", "/proc/no-such-folder", "cannot be written")]
+    [InlineData("--tour", "/dev/null/tour", "'/dev/null' is a file")]
+    public void A_folder_that_cannot_be_written_is_refused_before_the_run(string option, string folder, string words)
+    {
+        var options = AutoplayOptions.Parse([option, folder], out var error)!;
+        Assert.Null(error);
+
+        var problem = options.CheckPaths(Game.Flow.WritableFolder.Problem);
+
+        Assert.StartsWith(option + ":", problem);
+        Assert.Contains(words, problem);
+    }
+
+    [Fact]
+    public void A_folder_that_can_be_written_lets_the_run_start()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "autoplay-paths-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Assert.Null(AutoplayOptions.Parse(["--data", folder, "--shots", Path.Combine(folder, "shots")], out _)!.CheckPaths(Game.Flow.WritableFolder.Problem));
+            Assert.True(Directory.Exists(Path.Combine(folder, "shots")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("--seed", "abc")]
+    [InlineData("--data", "/proc/version")]
+    public async Task The_built_autoplay_exits_with_2_naming_the_option(params string[] args)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Autoplay"))
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        using var process = System.Diagnostics.Process.Start(info)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEndAsync();
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        try
+        {
+            await process.WaitForExitAsync(limit.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the autoplay did not end");
+        }
+
+        // it used to be a stack trace
+        var said = await errors;
+        await output;
+        Assert.Equal(2, process.ExitCode);
+        Assert.StartsWith(args[0] + ":", said);
+        Assert.Contains("usage:", said);
+        Assert.DoesNotContain("   at ", said);
+    }
+
     [Fact]
     public void Pictures_need_the_window()
     {

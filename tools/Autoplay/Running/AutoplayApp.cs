@@ -1,4 +1,5 @@
 using Autoplay.Report;
+using Game.Flow;
 
 namespace Autoplay.Running;
 
@@ -12,6 +13,13 @@ public static class AutoplayApp
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         var options = AutoplayOptions.Parse(args, out var problem);
+        if (options != null && !options.Help)
+        {
+            // a folder that cannot be written is refused now, not found out after the first level
+            problem = options.CheckPaths(WritableFolder.Problem);
+            options = problem == null ? options : null;
+        }
+
         if (options == null || options.Help)
         {
             if (problem != null)

@@ -34,6 +34,8 @@ public sealed record AutoplayOptions
           --auto-fire          keep the settings' automatic fire on (the player turns it off otherwise)
           --buy                spend the coins at the hub as a player in the shop would (the shop window is
                                not built yet: a stand-in that changes the save as its buttons do)
+          --help, -h           this list
+        exit codes: 0 every level won, 1 some were not, 2 a wrong command line, 3 the run broke off
         """;
 
     public IReadOnlyList<LevelRef> Levels { get; init; } = [new LevelRef(1, 0)];
@@ -90,11 +92,12 @@ public sealed record AutoplayOptions
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
+            // the value is the next argument; another option in its place means the value was left out
             string Next()
             {
-                if (i + 1 >= args.Count)
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
-                    throw new FormatException($"{flag} needs a value");
+                    throw new FormatException($"{flag}: expected a value after it, but there is none");
                 }
 
                 return args[++i];
@@ -131,25 +134,25 @@ public sealed record AutoplayOptions
                         options = options with { Skill = SkillOf(Next()) };
                         break;
                     case "--seed":
-                        options = options with { Seed = int.Parse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture) };
+                        options = options with { Seed = WholeNumber(Next(), flag) };
                         break;
                     case "--lang":
                         options = options with { Language = LanguageOf(Next()) };
                         break;
                     case "--data":
-                        options = options with { DataFolder = Next() };
+                        options = options with { DataFolder = Folder(Next(), flag) };
                         break;
                     case "--timeout-s":
-                        options = options with { TimeoutSeconds = double.Parse(Next(), NumberStyles.Float, CultureInfo.InvariantCulture) };
+                        options = options with { TimeoutSeconds = Seconds(Next(), flag) };
                         break;
                     case "--window":
                         options = options with { Window = true };
                         break;
                     case "--shots":
-                        options = options with { ShotsFolder = Next() };
+                        options = options with { ShotsFolder = Folder(Next(), flag) };
                         break;
                     case "--tour":
-                        options = options with { TourFolder = Next() };
+                        options = options with { TourFolder = Folder(Next(), flag) };
                         break;
                     case "--double":
                         options = options with { DoubleByVideo = true };
@@ -164,7 +167,7 @@ public sealed record AutoplayOptions
                         options = options with { Unlocked = true };
                         break;
                     default:
-                        throw new FormatException($"unknown option '{flag}'");
+                        throw new FormatException($"{flag}: not an option of the autoplay (they are listed below)");
                 }
             }
             catch (FormatException ex)
@@ -174,20 +177,14 @@ public sealed record AutoplayOptions
             }
             catch (OverflowException)
             {
-                error = $"{flag}: the number is too large";
+                error = $"{flag}: expected a smaller number";
                 return null;
             }
         }
 
         if (campaign && (map != null || level != null))
         {
-            error = "--map/--level choose one level; --campaign, --maps and --levels choose many: give one kind";
-            return null;
-        }
-
-        if (options.TimeoutSeconds <= 0)
-        {
-            error = "--timeout-s needs a positive number of seconds";
+            error = "--campaign: --map/--level choose one level; --campaign, --maps and --levels choose many: give one kind";
             return null;
         }
 
@@ -215,10 +212,43 @@ public sealed record AutoplayOptions
     {
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < min || value > max)
         {
-            throw new FormatException($"{flag} needs a number from {min} to {max}, not '{text}'");
+            throw new FormatException($"{flag}: expected a number from {min} to {max}, not '{text}'");
         }
 
         return value;
+    }
+
+    private static int WholeNumber(string text, string flag) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
+            ? seed
+            : throw new FormatException($"{flag}: expected a whole number, not '{text}'");
+
+    // "NaN" and "Infinity" parse as numbers, but a level never times out after them
+    private static double Seconds(string text, string flag) =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && double.IsFinite(seconds) && seconds > 0
+            ? seconds
+            : throw new FormatException($"{flag}: expected seconds, a number above 0, not '{text}'");
+
+    private static string Folder(string text, string flag) =>
+        string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{flag}: expected a folder, but the value is empty") : text;
+
+    /// <summary>
+    /// What must be true on this machine before the run starts: the save folder, the pictures' folder and the
+    /// tour's folder are folders (not files) that can be made and written. Answers the first problem, naming the
+    /// option, or null.
+    /// </summary>
+    public string? CheckPaths(Func<string, string?> folderProblem)
+    {
+        foreach (var (flag, folder) in new[] { ("--data", DataFolder), ("--shots", ShotsFolder), ("--tour", TourFolder) })
+        {
+            var problem = folder == null ? null : folderProblem(folder);
+            if (problem != null)
+            {
+                return $"{flag}: expected a folder that can be written: {problem}";
+            }
+        }
+
+        return null;
     }
 
     /// <summary>"1,2", "0-11" or a mix such as "0-3,7"; kept in the order given, repeats dropped.</summary>
@@ -233,7 +263,7 @@ public sealed record AutoplayOptions
                 : (Number(part, min, max, flag), Number(part, min, max, flag));
             if (to < from)
             {
-                throw new FormatException($"{flag}: '{part}' runs backwards");
+                throw new FormatException($"{flag}: expected ranges from low to high, but '{part}' runs backwards");
             }
 
             for (var v = from; v <= to; v++)
@@ -247,7 +277,7 @@ public sealed record AutoplayOptions
 
         if (values.Count == 0)
         {
-            throw new FormatException($"{flag} needs at least one number");
+            throw new FormatException($"{flag}: expected at least one number, not '{text}'");
         }
 
         return values;
@@ -258,7 +288,7 @@ public sealed record AutoplayOptions
         "human" => SkillKind.Human,
         "perfect" => SkillKind.Perfect,
         "idle" => SkillKind.Idle,
-        _ => throw new FormatException($"--skill is human, perfect or idle, not '{text}'"),
+        _ => throw new FormatException($"--skill: expected human, perfect or idle, not '{text}'"),
     };
 
     /// <summary>The game's language names, given to the game as the system's language it reads at start.</summary>
@@ -269,6 +299,6 @@ public sealed record AutoplayOptions
         "ChineseTraditional" => SystemLanguage.ChineseTraditional,
         "Japanese" => SystemLanguage.Japanese,
         "Portuguese" => SystemLanguage.Portuguese,
-        _ => throw new FormatException($"--lang is English, ChineseSimplified, ChineseTraditional, Japanese or Portuguese, not '{text}'"),
+        _ => throw new FormatException($"--lang: expected English, ChineseSimplified, ChineseTraditional, Japanese or Portuguese, not '{text}'"),
     };
 }

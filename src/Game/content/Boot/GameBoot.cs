@@ -40,9 +40,10 @@ public static class GameBoot
 
         // the run's store pages (GameLogic.Store), kept per runtime
         runtime.Services.Set(new StoreLinks(opener, options.Store));
-        if (options.CrashFolder != null)
+        if (options.Crashes != null)
         {
-            CrashReportingApp.Configure(new CrashReporter(runtime, options.CrashFolder, options.Version));
+            options.Crashes.Watch(runtime);
+            CrashReportingApp.Configure(options.Crashes);
         }
     }
 

@@ -58,24 +58,8 @@ public static class HubBackdrop
         MapLighting.PaintSky(scene, data.Look);
     }
 
-    private static MapData? Load(Runtime runtime, string sceneName)
-    {
-        var data = runtime.Resources.Load<MapData>(MapScenes.ResourcePath(sceneName));
-        if (data != null)
-        {
-            return data;
-        }
-
-        try
-        {
-            return MapFile.Load(sceneName);
-        }
-        catch (Exception ex) when (ex is IOException or MapFormatException or System.Text.Json.JsonException or UnauthorizedAccessException)
-        {
-            runtime.Log.Warning($"The menu shows no map behind it: {ex.Message}");
-            return null;
-        }
-    }
+    // a map that cannot be read leaves the hub on its plain background (the reason is logged)
+    private static MapData? Load(Runtime runtime, string sceneName) => MapScenes.TryLoad(runtime, sceneName);
 
     /// <summary>The player start looking down the longest run of open ground.</summary>
     private static (float Column, float Row, float Yaw) BestView(MapData data, MapGrid grid)
