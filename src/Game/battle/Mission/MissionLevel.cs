@@ -3,14 +3,15 @@ namespace Game.Battle.Mission;
 /// <summary>
 /// The star objectives of one mission level (numbered from 1): the time objective always, the hit points
 /// left at the end (0 = none), the completion star, and up to two objectives checked during the battle.
+/// A row of the objective table; what a row leaves out is absent.
 /// </summary>
 public sealed record MissionLevel(
     int Number,
     int TargetTime,
-    float TargetHP,
-    bool CompletionStar,
-    InBattleObjective Objective1,
-    InBattleObjective Objective2)
+    float TargetHP = 0f,
+    bool CompletionStar = false,
+    InBattleObjective Objective1 = default,
+    InBattleObjective Objective2 = default)
 {
     public int InBattleCount => (Objective1.Exists ? 1 : 0) + (Objective2.Exists ? 1 : 0);
 

@@ -1,8 +1,9 @@
 namespace Game.Content.Soldiers;
 
 /// <summary>
-/// What a soldier template makes: its look and its fighting values. Hunters run at the player from the
-/// moment they spawn (and join faction 2); others guard or patrol and fight soldiers of other factions.
+/// What a soldier template makes: its look and its fighting values, authored in assets/Soldiers/soldiers.json
+/// (see <see cref="SoldierTable"/>). Hunters run at the player from the moment they spawn (and join faction
+/// 2); others guard or patrol and fight soldiers of other factions.
 /// </summary>
 public sealed record SoldierSpec(string TemplateName, SoldierLook Look)
 {

@@ -1,0 +1,21 @@
+namespace Game.Core.Catalogue;
+
+/// <summary>
+/// The full scale of each weapon statistic's bar in the shop, authored in assets/Catalogue/shop.json: light
+/// caps for the weapons tab, heavy caps for the entries measured against them.
+/// </summary>
+public sealed record ShopStatCaps(
+    float maxLightPower,
+    float maxHeavyPower,
+    float maxLightFireRate,
+    float maxHeavyFireRate,
+    float maxAccuracy,
+    float maxLightClipSize,
+    float maxHeavyClipSize,
+    float maxZoom)
+{
+    private static readonly Lazy<ShopStatCaps> Loaded = new(() => CatalogueFiles.ReadShopCaps(CatalogueFiles.DefaultFolder));
+
+    /// <summary>The caps next to the running game, read when first asked for.</summary>
+    public static ShopStatCaps Authored => Loaded.Value;
+}
