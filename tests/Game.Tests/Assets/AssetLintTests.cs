@@ -107,4 +107,21 @@ public sealed class AssetLintTests
         // the literal's other character is gathered already (a table uses it): only the missing one is named
         Assert.DoesNotContain(problems.Lines, l => l.Contains("U+308A", StringComparison.Ordinal) && l.Contains("does not gather", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_game_reading_a_table_otherwise_than_its_schema_is_reported_entry_by_entry()
+    {
+        var problems = new AssetProblems();
+
+        GameReading.Agree<int>([100, 300, 800], [100, 300, 800], "Missions/rewards.json", "winBonusByStars", problems);
+        GameReading.Agree<int>([100, 800, 300], [100, 300, 800], "Missions/rewards.json", "winBonusByStars", problems);
+        GameReading.Agree<int>([100], [100, 300], "Missions/rewards.json", "winBonusByStars", problems);
+
+        Assert.Equal(
+        [
+            "Missions/rewards.json: winBonusByStars[1] = \"800\": the game reads this, the schema 300",
+            "Missions/rewards.json: winBonusByStars[2] = \"300\": the game reads this, the schema 800",
+            "Missions/rewards.json: winBonusByStars = 1: the game reads this many, the schema 2",
+        ], problems.Lines);
+    }
 }

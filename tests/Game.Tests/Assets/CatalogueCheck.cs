@@ -28,6 +28,10 @@ internal sealed class CatalogueCheck : IAssetCheck
         if (caps != null)
         {
             CheckCaps(caps, p);
+            if (GameReading.Read(() => CatalogueFiles.ReadShopCaps(assets.FullPath("Catalogue")), Shop, p) is { } read)
+            {
+                GameReading.Agree(read, caps, Shop, "$", p);
+            }
         }
 
         var weapons = Read<List<WeaponItem>>(assets, Weapons, options);

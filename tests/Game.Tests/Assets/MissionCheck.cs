@@ -17,7 +17,7 @@ internal sealed class MissionCheck : IAssetCheck
 
     public void Check(AssetFolder assets)
     {
-        var options = StrictJson.From(AssetJson.Options);
+        var options = StrictJson.From(TableJson.Options);
         foreach (var file in new[] { Missions, Rewards })
         {
             if (!assets.Exists(file))
@@ -26,15 +26,36 @@ internal sealed class MissionCheck : IAssetCheck
             }
         }
 
-        if (assets.Exists(Missions) && StrictJson.Read<MissionLevel[]>(assets.Text(Missions), options, Missions, assets.Problems) is { } levels)
+        var p = assets.Problems;
+        if (assets.Exists(Missions) && StrictJson.Read<MissionLevel[]>(assets.Text(Missions), options, Missions, p) is { } levels)
         {
-            CheckLevels(levels, assets.Problems);
+            CheckLevels(levels, p);
+            if (GameReading.Read(() => AssetJson.ParseList(assets.Text(Missions), Missions, MissionLevel.From), Missions, p) is { } read)
+            {
+                GameReading.Agree(read, levels, Missions, "$", p);
+            }
         }
 
-        if (assets.Exists(Rewards) && StrictJson.Read<MissionRewards>(assets.Text(Rewards), options, Rewards, assets.Problems) is { } rewards)
+        if (assets.Exists(Rewards) && StrictJson.Read<MissionRewards>(assets.Text(Rewards), options, Rewards, p) is { } rewards)
         {
-            CheckRewards(rewards, assets.Problems);
+            CheckRewards(rewards, p);
+            if (GameReading.Read(() => AssetJson.Parse(assets.Text(Rewards), Rewards, MissionRewards.From), Rewards, p) is { } read)
+            {
+                Agree(read, rewards, p);
+            }
         }
+    }
+
+    private static void Agree(MissionRewards game, MissionRewards schema, AssetProblems p)
+    {
+        // the lists compare by content, the rest as the record compares it
+        GameReading.Agree(game.WinBonusByStars, schema.WinBonusByStars, Rewards, "winBonusByStars", p);
+        GameReading.Agree(game.ThreeStarBonus, schema.ThreeStarBonus, Rewards, "threeStarBonus", p);
+        GameReading.Agree(game.ThreeStarItems, schema.ThreeStarItems, Rewards, "threeStarItems", p);
+        GameReading.Agree(
+            game with { WinBonusByStars = [], ThreeStarBonus = [], ThreeStarItems = [] },
+            schema with { WinBonusByStars = [], ThreeStarBonus = [], ThreeStarItems = [] },
+            Rewards, "$", p);
     }
 
     private static void CheckLevels(MissionLevel[] levels, AssetProblems p)

@@ -22,13 +22,19 @@ internal sealed class SoldierCheck : IAssetCheck
             return;
         }
 
-        var table = StrictJson.Read<SoldierTable>(assets.Text(Soldiers), StrictJson.From(AssetJson.Options), Soldiers, assets.Problems);
+        var p = assets.Problems;
+        var table = StrictJson.Read<SoldierTable>(assets.Text(Soldiers), StrictJson.From(TableJson.Options), Soldiers, p);
         if (table == null)
         {
             return;
         }
 
-        var p = assets.Problems;
+        if (GameReading.Read(() => AssetJson.Parse(assets.Text(Soldiers), Soldiers, SoldierTable.From), Soldiers, p) is { } read)
+        {
+            GameReading.Agree(read.EnemySide, table.EnemySide, Soldiers, "enemySide", p);
+            GameReading.Agree(read.PlayerSide, table.PlayerSide, Soldiers, "playerSide", p);
+        }
+
         // a mission enemy's object name begins with its template's number, read back as one decimal digit
         if (table.EnemySide.Count is < 1 or > 10)
         {

@@ -1,3 +1,5 @@
+using Game.Core;
+
 namespace Game.Battle.Mission;
 
 /// <summary>
@@ -16,4 +18,13 @@ public sealed record MissionLevel(
     public int InBattleCount => (Objective1.Exists ? 1 : 0) + (Objective2.Exists ? 1 : 0);
 
     public int StarsPossible => 1 + (TargetHP != 0 ? 1 : 0) + (CompletionStar ? 1 : 0) + InBattleCount;
+
+    /// <summary>A row of the objective table.</summary>
+    public static MissionLevel From(JsonRecord r) => new(
+        r.Int("number"),
+        r.Int("targetTime"),
+        r.Float("targetHP", 0f),
+        r.Bool("completionStar", false),
+        r.Has("objective1") ? InBattleObjective.From(r.Member("objective1")) : default,
+        r.Has("objective2") ? InBattleObjective.From(r.Member("objective2")) : default);
 }

@@ -16,7 +16,7 @@ public static class MissionTable
     public const string TablePath = "Missions/missions.json";
 
     // read once, when a battle or the level select first asks
-    private static readonly Lazy<MissionLevel[]> Levels = new(() => AssetJson.Read<MissionLevel[]>(TablePath));
+    private static readonly Lazy<IReadOnlyList<MissionLevel>> Levels = new(() => AssetJson.ReadList(TablePath, MissionLevel.From));
 
     /// <summary>The objectives of a level number (1–36); null outside that range.</summary>
     public static MissionLevel? ForNumber(int levelNumber) =>

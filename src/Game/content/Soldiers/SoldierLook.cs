@@ -1,3 +1,4 @@
+using Game.Core;
 using Platform.Mathematics;
 
 namespace Game.Content.Soldiers;
@@ -13,6 +14,15 @@ public sealed record SoldierLook(string Name, Color Uniform, Color Trousers, Col
 
     /// <summary>The other side: reds, browns, desert and black.</summary>
     public static IReadOnlyList<SoldierLook> EnemySide => Enemies.Value;
+
+    public static SoldierLook From(JsonRecord r) => new(
+        r.Text("name"),
+        r.Colour("uniform"),
+        r.Colour("trousers"),
+        r.Colour("skin"),
+        r.Enum<Headgear>("headgear"),
+        r.Colour("headgearColor"),
+        r.Colour("vest"));
 
     private static SoldierLook[] LooksOf(IReadOnlyList<SoldierSpec> specs)
     {

@@ -11,7 +11,9 @@ public sealed record SoldierTable(IReadOnlyList<SoldierSpec> EnemySide, IReadOnl
 {
     public const string TablePath = "Soldiers/soldiers.json";
 
-    private static readonly Lazy<SoldierTable> Loaded = new(() => AssetJson.Read<SoldierTable>(TablePath));
+    private static readonly Lazy<SoldierTable> Loaded = new(() => AssetJson.Read(TablePath, From));
 
     public static SoldierTable Authored => Loaded.Value;
+
+    public static SoldierTable From(JsonRecord r) => new(r.List("enemySide", SoldierSpec.From), r.List("playerSide", SoldierSpec.From));
 }

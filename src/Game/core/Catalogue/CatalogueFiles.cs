@@ -30,7 +30,7 @@ public static class CatalogueFiles
         ParseCharacters(File.ReadAllText(Path.Combine(folder, CharactersFile)), CharactersFile);
 
     public static ShopStatCaps ReadShopCaps(string folder) =>
-        Parse<ShopStatCaps>(File.ReadAllText(Path.Combine(folder, ShopFile)), ShopFile);
+        AssetJson.Parse(File.ReadAllText(Path.Combine(folder, ShopFile)), ShopFile, ShopStatCaps.From);
 
     public static List<WeaponItem> ParseWeapons(string json, string source = "weapons") => Parse<List<WeaponItem>>(json, source);
 

@@ -18,4 +18,14 @@ public sealed record ShopStatCaps(
 
     /// <summary>The caps next to the running game, read when first asked for.</summary>
     public static ShopStatCaps Authored => Loaded.Value;
+
+    public static ShopStatCaps From(JsonRecord r) => new(
+        r.Float("maxLightPower"),
+        r.Float("maxHeavyPower"),
+        r.Float("maxLightFireRate"),
+        r.Float("maxHeavyFireRate"),
+        r.Float("maxAccuracy"),
+        r.Float("maxLightClipSize"),
+        r.Float("maxHeavyClipSize"),
+        r.Float("maxZoom"));
 }

@@ -11,7 +11,7 @@ public static class MissionRewardTable
     /// <summary>Where the reward table is authored, under assets/.</summary>
     public const string TablePath = "Missions/rewards.json";
 
-    private static readonly Lazy<MissionRewards> Table = new(() => AssetJson.Read<MissionRewards>(TablePath));
+    private static readonly Lazy<MissionRewards> Table = new(() => AssetJson.Read(TablePath, MissionRewards.From));
 
     public static int CoinsPerKill => Table.Value.CoinsPerKill;
 

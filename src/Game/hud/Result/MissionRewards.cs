@@ -1,3 +1,5 @@
+using Game.Core;
+
 namespace Game.Hud.Result;
 
 /// <summary>
@@ -13,4 +15,15 @@ public sealed record MissionRewards(
     IReadOnlyList<int> WinBonusByStars,
     IReadOnlyList<StarBonusBand> ThreeStarBonus,
     IReadOnlyList<ThreeStarItemReward> ThreeStarItems,
-    ThreeStarItemReward ThreeStarItemsElsewhere);
+    ThreeStarItemReward ThreeStarItemsElsewhere)
+{
+    public static MissionRewards From(JsonRecord r) => new(
+        r.Int("coinsPerKill"),
+        r.Int("coinsPerHeadShot"),
+        r.Int("lossBonus"),
+        r.Int("maxPaidStars"),
+        r.Ints("winBonusByStars"),
+        r.List("threeStarBonus", StarBonusBand.From),
+        r.List("threeStarItems", ThreeStarItemReward.From),
+        ThreeStarItemReward.From(r.Member("threeStarItemsElsewhere")));
+}

@@ -1,3 +1,5 @@
+using Game.Core;
+
 namespace Game.Hud.Result;
 
 /// <summary>
@@ -7,4 +9,6 @@ namespace Game.Hud.Result;
 public sealed record StarBonusBand(int FromLevelIndex, int Coins, int CoinsPerLevelIndex)
 {
     public int For(int levelIndex) => Coins + CoinsPerLevelIndex * levelIndex;
+
+    public static StarBonusBand From(JsonRecord r) => new(r.Int("fromLevelIndex"), r.Int("coins"), r.Int("coinsPerLevelIndex"));
 }

@@ -1,3 +1,5 @@
+using Game.Core;
+
 namespace Game.Hud.Result;
 
 /// <summary>
@@ -5,4 +7,7 @@ namespace Game.Hud.Result;
 /// first-aid kits, or grenades when not <see cref="FirstAid"/>. Level 0 is the row for every level number
 /// without its own.
 /// </summary>
-public sealed record ThreeStarItemReward(int Count, bool FirstAid, int Level = 0);
+public sealed record ThreeStarItemReward(int Count, bool FirstAid, int Level = 0)
+{
+    public static ThreeStarItemReward From(JsonRecord r) => new(r.Int("count"), r.Bool("firstAid"), r.Int("level", 0));
+}

@@ -2,13 +2,13 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Platform.Mathematics;
 
-namespace Game.Core;
+namespace Game.Tests.Assets;
 
 /// <summary>
 /// A colour in a table as [r, g, b] or [r, g, b, a], channels from 0 to 1: written as the code wrote them,
 /// so a look keeps exactly its authored channels (a hex text would round them to 255ths).
 /// </summary>
-public sealed class ColorJsonConverter : JsonConverter<Color>
+internal sealed class ColorJsonConverter : JsonConverter<Color>
 {
     public override Color Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
