@@ -43,11 +43,11 @@ public static class MissionRewardTable
         // the last band that has begun; an index below every band is paid as the first
         var bands = table.ThreeStarBonus;
         var band = bands[0];
-        foreach (var b in bands)
+        for (var i = 1; i < bands.Count; i++)
         {
-            if (b.FromLevelIndex <= levelIndex)
+            if (bands[i].FromLevelIndex <= levelIndex)
             {
-                band = b;
+                band = bands[i];
             }
         }
 
@@ -68,11 +68,12 @@ public static class MissionRewardTable
     private static ThreeStarItemReward ItemsOf(int levelNumber)
     {
         var table = Table.Value;
-        foreach (var row in table.ThreeStarItems)
+        var rows = table.ThreeStarItems;
+        for (var i = 0; i < rows.Count; i++)
         {
-            if (row.Level == levelNumber)
+            if (rows[i].Level == levelNumber)
             {
-                return row;
+                return rows[i];
             }
         }
 
