@@ -5,8 +5,8 @@ namespace Game.Core.Catalogue;
 
 /// <summary>
 /// Owns the character list for the whole run and keeps which characters the player owns (by id), as "1"
-/// or "0" per list position under "character". The first manager made is the <see cref="Instance"/>; it loads on its first
-/// frame and stores the list when disabled. Character 0 is free and always owned.
+/// or "0" per list position under "character". The first manager made is the <see cref="Instance"/>; it
+/// loads on its first frame and stores the list when disabled. Character 0 is free and always owned.
 /// </summary>
 public sealed class CharacterManager : Component
 {
