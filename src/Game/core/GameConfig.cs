@@ -1,3 +1,4 @@
+using Game.Core.Catalogue;
 using Platform.Engine;
 
 namespace Game.Core;
@@ -5,7 +6,8 @@ namespace Game.Core;
 /// <summary>
 /// Fixed values read across the game. Two are not constants: <see cref="playerCount"/>, which each
 /// normal-map battle sets for its kind (8 team, 6 solo), and the developer-page link, which is a setting.
-/// Both are kept per run, so a test's battle leaves nothing behind for the next.
+/// Both are kept per run, so a test's battle leaves nothing behind for the next. The shop's stat caps are
+/// authored with the catalogue (<see cref="ShopStatCaps"/>).
 /// </summary>
 public static class GameConfig
 {
@@ -23,15 +25,15 @@ public static class GameConfig
     public const int eachMapLevelCount = 36;
     public const int soloKillWins = 15;
 
-    // full scale of the weapon statistics bars in the shop
-    public const float maxLightPower = 50f;
-    public const float maxHeavyPower = 300f;
-    public const float maxLightFireRate = 0.08f;
-    public const float maxHeavyFireRate = 0.8f;
-    public const float maxAccuracy = 5f;
-    public const float maxLightClipSize = 300f;
-    public const float maxHeavyClipSize = 60f;
-    public const float maxZoom = 8f;
+    // full scale of the weapon statistics bars in the shop, authored with the catalogue
+    public static float maxLightPower => ShopStatCaps.Authored.maxLightPower;
+    public static float maxHeavyPower => ShopStatCaps.Authored.maxHeavyPower;
+    public static float maxLightFireRate => ShopStatCaps.Authored.maxLightFireRate;
+    public static float maxHeavyFireRate => ShopStatCaps.Authored.maxHeavyFireRate;
+    public static float maxAccuracy => ShopStatCaps.Authored.maxAccuracy;
+    public static float maxLightClipSize => ShopStatCaps.Authored.maxLightClipSize;
+    public static float maxHeavyClipSize => ShopStatCaps.Authored.maxHeavyClipSize;
+    public static float maxZoom => ShopStatCaps.Authored.maxZoom;
 
     /// <summary>The store's developer page shown until the real one is set.</summary>
     public const string DefaultMoreGameAndroidUrl = "https://play.google.com/store/apps";

@@ -42,7 +42,7 @@ public class PlayerRulesTests
         if (lent != "null")
         {
             Assert.True(f.Rig.Weapons.GetWeapon(inHand)!.haveWeapon, "the lent weapon is carried for this battle");
-            Assert.False(f.Catalogue.GetById(inHand)!.owned, "but not owned");
+            Assert.False(f.Catalogue.IsOwned(f.Catalogue.GetById(inHand)!.id), "but not owned");
         }
     }
 

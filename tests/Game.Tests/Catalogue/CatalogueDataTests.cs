@@ -1,27 +1,16 @@
 using Game.Core.Catalogue;
-using Platform.Mathematics;
+using Game.Tests.Assets;
 
 namespace Game.Tests.Catalogue;
 
-/// <summary>Reads every catalogue file and checks what the rest of the game relies on.</summary>
+/// <summary>
+/// Reads the catalogue files and checks what particular parts of the game rely on: the always-owned
+/// positions, the named rifles, the prices a new player meets. Ids, names and value ranges are the asset
+/// lint's (tests/Game.Tests/Assets).
+/// </summary>
 public class CatalogueDataTests
 {
     private static readonly List<WeaponItem> Weapons = CatalogueFiles.ReadWeapons(RepoAssets.Catalogue);
-    private static readonly List<CharacterItem> Characters = CatalogueFiles.ReadCharacters(RepoAssets.Catalogue);
-
-    private static readonly string[] Kinds = ["hitscan", "shotgun", "sniper", "knife", "grenade", "launcher", "medkit"];
-
-    [Fact]
-    public void Weapon_ids_are_positions_plus_one_and_names_are_unique()
-    {
-        for (var k = 0; k < Weapons.Count; k++)
-        {
-            Assert.True(Weapons[k].id == k + 1, $"entry at position {k} has id {Weapons[k].id}");
-        }
-
-        Assert.Equal(Weapons.Count, Weapons.Select(w => w.displayName).Distinct().Count());
-        Assert.All(Weapons, w => Assert.False(string.IsNullOrWhiteSpace(w.displayName)));
-    }
 
     [Fact]
     public void The_forced_positions_hold_the_starter_the_first_rifle_the_grenade_and_the_kit()
@@ -59,32 +48,7 @@ public class CatalogueDataTests
         Assert.Contains(Weapons, w => w.handling.kind == "shotgun" && w.handling.pellets > 1);
         Assert.Contains(Weapons, w => w.isKnife && w.handling.kind == "knife" && !w.isGun);
         Assert.Contains(Weapons, w => w.handling.kind == "launcher");
-        Assert.All(Weapons, w => Assert.Contains(w.handling.kind, Kinds));
-    }
-
-    [Fact]
-    public void Values_are_in_range_and_upgrades_never_break_a_weapon()
-    {
-        foreach (var w in Weapons)
-        {
-            var name = w.displayName;
-            Assert.True(w.updateAddPro.Length == 3 && w.updateAddCost.Length == 3, $"{name}: three upgrade steps");
-            Assert.True(w.shopType is >= 0 and <= 3, $"{name}: shop type");
-            Assert.True(w.grenadeBeSoldNum_Money > 0, $"{name}: pack size");
-            if (w.shopType == 2)
-            {
-                continue;
-            }
-
-            Assert.True(w.updateAddCost[0] < w.updateAddCost[1] && w.updateAddCost[1] < w.updateAddCost[2], $"{name}: costs rise");
-            Assert.True(w.fireRate - w.updateAddPro[0] > 0.02f, $"{name}: still a positive fire rate after the first upgrade");
-            Assert.True(w.stability is >= 0 and <= 5 && w.zoom is >= 0 and <= 8, $"{name}: shop bars");
-            if (w.isGun)
-            {
-                Assert.True(w.bulletNum > 0 && w.power > 0 && w.handling.maxAmmo >= w.bulletNum, $"{name}: ammunition");
-                Assert.True(w.handling.range > 10 && w.handling.reloadTime > 0, $"{name}: range and reload");
-            }
-        }
+        Assert.All(Weapons, w => Assert.Contains(w.handling.kind, CatalogueCheck.Kinds));
     }
 
     [Fact]
@@ -99,22 +63,6 @@ public class CatalogueDataTests
         Assert.True(sniper.price > Weapons[3].price * 3, "the sniper is a late purchase");
         Assert.True(listed.Max(w => w.price) >= 25000, "there is something to save up for");
         Assert.Contains(Weapons, w => w.rewardTimes > 0 && w.shopType == 0);
-    }
-
-    [Fact]
-    public void Character_ids_are_positions_and_the_first_is_free()
-    {
-        Assert.InRange(Characters.Count, 5, 8);
-        for (var k = 0; k < Characters.Count; k++)
-        {
-            Assert.Equal(k, Characters[k].id);
-            Color.FromHex(Characters[k].sleeveColor);
-            Color.FromHex(Characters[k].gloveColor);
-        }
-
-        Assert.Equal(0, Characters[0].price);
-        Assert.Equal(Characters.Count, Characters.Select(c => c.displayName).Distinct().Count());
-        Assert.All(Characters.Skip(1), c => Assert.True(c.price > 0 || c.rewardTimes > 0, $"{c.displayName} can be got"));
     }
 
     [Fact]

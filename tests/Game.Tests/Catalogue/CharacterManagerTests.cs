@@ -35,7 +35,7 @@ public class CharacterManagerTests
         host.Step();
 
         Assert.Equal(expected, manager.CharacterString());
-        Assert.True(manager.characters[0].owned);
+        Assert.True(manager.IsOwned(manager.characters[0].id));
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public class CharacterManagerTests
         var manager = CharacterManager.Ensure(host.Runtime, RepoAssets.Catalogue);
         host.Step();
 
-        Assert.True(manager.characters[2].owned);
+        Assert.True(manager.IsOwned(manager.characters[2].id));
         Assert.Same(manager, CharacterManager.Instance);
     }
 }

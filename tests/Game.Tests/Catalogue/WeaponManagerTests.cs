@@ -22,10 +22,10 @@ public class WeaponManagerTests
     {
         using var host = new HeadlessHost();
         var manager = Manager(host, 5);
-        manager.weapons[2].owned = true;
-        manager.weapons[2].stars = 1;
-        manager.weapons[4].owned = true;
-        manager.weapons[4].stars = 3;
+        manager.SetOwned(3, true);
+        manager.SetStars(3, 1);
+        manager.SetOwned(5, true);
+        manager.SetStars(5, 3);
 
         Assert.Equal("10103", manager.WeaponString());
     }
@@ -40,10 +40,11 @@ public class WeaponManagerTests
         Assert.Equal("1" + new string('0', 13), host.Runtime.Prefs.GetString("weapon"));
         foreach (var position in new[] { 0, 12, 13 })
         {
-            Assert.True(manager.weapons[position].owned && manager.weapons[position].stars == 1, $"position {position} owned at 1 star");
+            var id = manager.weapons[position].id;
+            Assert.True(manager.IsOwned(id) && manager.GetStars(id) == 1, $"position {position} owned at 1 star");
         }
 
-        Assert.False(manager.weapons[3].owned);
+        Assert.False(manager.IsOwned(manager.weapons[3].id));
         manager.Save2File();
         Assert.Equal("100000000000" + "11", host.Runtime.Prefs.GetString("weapon"));
     }
@@ -72,10 +73,10 @@ public class WeaponManagerTests
         var manager = Manager(host, 14);
         host.Step();
 
-        Assert.Equal((true, 3), (manager.weapons[1].owned, manager.weapons[1].stars));
-        Assert.Equal((true, 4), (manager.weapons[3].owned, manager.weapons[3].stars));
-        Assert.Equal((true, 3), (manager.weapons[12].owned, manager.weapons[12].stars));
-        Assert.Equal(1, manager.weapons[0].stars);
+        Assert.Equal((true, 3), (manager.IsOwned(2), manager.GetStars(2)));
+        Assert.Equal((true, 4), (manager.IsOwned(4), manager.GetStars(4)));
+        Assert.Equal((true, 3), (manager.IsOwned(13), manager.GetStars(13)));
+        Assert.Equal(1, manager.GetStars(1));
     }
 
     [Fact]
@@ -83,7 +84,7 @@ public class WeaponManagerTests
     {
         using var host = new HeadlessHost();
         var manager = Manager(host, 3);
-        manager.weapons[2].owned = true;
+        manager.SetOwned(3, true);
 
         Assert.Equal("101", manager.WeaponString());
     }
@@ -116,8 +117,8 @@ public class WeaponManagerTests
         using var host = new HeadlessHost();
         var manager = Manager(host, 14);
         host.Step();
-        manager.weapons[5].owned = true;
-        manager.weapons[5].stars = 2;
+        manager.SetOwned(6, true);
+        manager.SetStars(6, 2);
 
         manager.GameObject.SetActive(false);
         Assert.Equal('2', host.Runtime.Prefs.GetString("weapon")[5]);
@@ -131,20 +132,30 @@ public class WeaponManagerTests
     [InlineData(4, true, 0.07f, 40, 39, 50000)]
     public void Derived_values_follow_the_upgrade_steps(int stars, bool owned, float fireRate, int clip, int power, int cost)
     {
-        var item = new WeaponItem { bulletNum = 30, power = 34, fireRate = 0.1f, stars = stars, owned = owned };
+        using var host = new HeadlessHost();
+        var manager = Manager(host, 0);
+        var item = new WeaponItem { id = 1, bulletNum = 30, power = 34, fireRate = 0.1f };
+        manager.weapons.Add(item);
+        manager.SetOwned(item.id, owned);
+        manager.SetStars(item.id, stars);
 
-        Assert.Equal(fireRate, item.RealFireRate, 5);
-        Assert.Equal((clip, power, cost), (item.RealClipSize, item.RealPower, item.RealUpdateCost));
-        Assert.Equal(owned && stars == 1, item.IsShowFireRateUpgrade);
-        Assert.Equal(owned && stars == 4, item.IsMaxUpgrade);
+        Assert.Equal(fireRate, manager.RealFireRate(item), 5);
+        Assert.Equal((clip, power, cost), (manager.RealClipSize(item), manager.RealPower(item), manager.RealUpdateCost(item)));
+        Assert.Equal(owned && stars == 1, manager.IsShowFireRateUpgrade(item));
+        Assert.Equal(owned && stars == 4, manager.IsMaxUpgrade(item));
     }
 
     [Fact]
     public void Supplies_are_never_upgraded_and_have_no_clip()
     {
-        var kit = new WeaponItem { shopType = 2, isGun = false, owned = true, stars = 4, bulletNum = 5, power = 100 };
+        using var host = new HeadlessHost();
+        var manager = Manager(host, 0);
+        var kit = new WeaponItem { id = 14, shopType = 2, isGun = false, bulletNum = 5, power = 100 };
+        manager.weapons.Add(kit);
+        manager.SetOwned(kit.id, true);
+        manager.SetStars(kit.id, 4);
 
-        Assert.False(kit.IsMaxUpgrade || kit.IsShowPowerUpgrade);
-        Assert.Equal((0, 100), (kit.RealClipSize, kit.RealPower));
+        Assert.False(manager.IsMaxUpgrade(kit) || manager.IsShowPowerUpgrade(kit));
+        Assert.Equal((0, 100), (manager.RealClipSize(kit), manager.RealPower(kit)));
     }
 }

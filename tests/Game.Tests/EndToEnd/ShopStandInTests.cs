@@ -25,13 +25,14 @@ public sealed class ShopStandInTests
     public void The_first_coins_buy_the_rifle_and_make_it_the_chosen_weapon()
     {
         using var host = Run(6800, out var archive);
-        var rifle = WeaponManager.Instance!.weapons.First(w => w.displayName == "AK47");
+        var manager = WeaponManager.Instance!;
+        var rifle = manager.weapons.First(w => w.displayName == "AK47");
 
         var bought = ShopStandIn.Spend();
 
         Assert.Equal("AK47", bought[0]);
-        Assert.True(rifle.owned);
-        Assert.Equal(1, rifle.stars);
+        Assert.True(manager.IsOwned(rifle.id));
+        Assert.Equal(1, manager.GetStars(rifle.id));
         Assert.Equal(rifle.id, archive.GetFirstWeaponIndex());
         // the stored catalogue reads back with the rifle owned at 1 star
         Assert.Equal('1', host.Runtime.Prefs.GetString(WeaponManager.SaveKey, "")[rifle.id - 1]);
@@ -45,9 +46,10 @@ public sealed class ShopStandInTests
 
         ShopStandIn.Spend();
 
-        var chosen = WeaponManager.Instance!.GetById(archive.GetFirstWeaponIndex())!;
-        Assert.True(chosen.owned);
-        Assert.True(chosen.IsMaxUpgrade);
+        var manager = WeaponManager.Instance!;
+        var chosen = manager.GetById(archive.GetFirstWeaponIndex())!;
+        Assert.True(manager.IsOwned(chosen.id));
+        Assert.True(manager.IsMaxUpgrade(chosen));
         Assert.InRange(archive.GetGrenadeNum(), 12, 12 + 10);
         Assert.InRange(archive.GetHealthNum(), 12, 12 + 10);
         Assert.True(archive.GetPlayerMoney() > 0);

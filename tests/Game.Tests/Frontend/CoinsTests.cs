@@ -126,18 +126,18 @@ public class CoinsTests
         var weapons = WeaponManager.Instance!;
         var awp = weapons.GetById(9)!;
         var m4 = weapons.GetById(6)!;
-        m4.owned = true;
-        m4.stars = 3;
+        weapons.SetOwned(m4.id, true);
+        weapons.SetStars(m4.id, 3);
 
         var dialog = Show(menu, SignInGiftType.Gun, 1, awp.displayName, awp);
-        Assert.True(awp.owned);
-        Assert.Equal(1, awp.stars);
+        Assert.True(weapons.IsOwned(awp.id));
+        Assert.Equal(1, weapons.GetStars(awp.id));
         Assert.Equal(9, menu.Save.GetFirstWeaponIndex());
         Assert.Equal(awp.shopGunSprite, dialog._recieveGunImg!.Sprite);
         Assert.Equal("AWP", dialog._recieveNumTxt!.Content);
 
         Show(menu, SignInGiftType.Gun, 1, m4.displayName, m4);
-        Assert.Equal(3, m4.stars);
+        Assert.Equal(3, weapons.GetStars(m4.id));
         Assert.Equal(6, menu.Save.GetFirstWeaponIndex());
         Assert.Equal('3', menu.Host.Runtime.Prefs.GetString(WeaponManager.SaveKey)[5]);
         Assert.Equal('1', menu.Host.Runtime.Prefs.GetString(WeaponManager.SaveKey)[8]);

@@ -48,9 +48,10 @@ public class HubTests
     {
         using var menu = new MenuFixture();
         // the starter pistol is the only weapon owned, with one star
-        var pistol = WeaponManager.Instance!.weapons[0];
-        Assert.True(pistol.owned);
-        menu.Save.SetPlayerMoney(pistol.RealUpdateCost + beyondCost);
+        var weapons = WeaponManager.Instance!;
+        var pistol = weapons.weapons[0];
+        Assert.True(weapons.IsOwned(pistol.id));
+        menu.Save.SetPlayerMoney(weapons.RealUpdateCost(pistol) + beyondCost);
 
         menu.Hub.CheckTiShiPoint();
         Assert.Equal(shown, menu.Hub._tiShiWeaponUpdate!.ActiveSelf);

@@ -46,7 +46,7 @@ public static class ShopStandIn
         WeaponItem? pick = null;
         foreach (var item in manager.weapons)
         {
-            if (item.shopType != 0 || !item.isGun || item.owned || item.price > archive.GetPlayerMoney())
+            if (item.shopType != 0 || !item.isGun || manager.IsOwned(item.id) || item.price > archive.GetPlayerMoney())
             {
                 continue;
             }
@@ -69,8 +69,8 @@ public static class ShopStandIn
             return;
         }
 
-        pick.owned = true;
-        pick.stars = 1;
+        manager.SetOwned(pick.id, true);
+        manager.SetStars(pick.id, 1);
         archive.UseMoney(pick.price);
         archive.SetFirstWeaponIndex(pick.id);
         manager.Save2File();
@@ -80,12 +80,12 @@ public static class ShopStandIn
     private static void UpgradeChosenGun(WeaponManager manager, ArchiveData archive, List<string> bought)
     {
         var chosen = manager.GetById(archive.GetFirstWeaponIndex());
-        while (chosen is { owned: true, shopType: not 2 } && !chosen.IsMaxUpgrade && chosen.RealUpdateCost <= archive.GetPlayerMoney())
+        while (chosen is { shopType: not 2 } && manager.IsOwned(chosen.id) && !manager.IsMaxUpgrade(chosen) && manager.RealUpdateCost(chosen) <= archive.GetPlayerMoney())
         {
-            archive.UseMoney(chosen.RealUpdateCost);
-            chosen.stars = Math.Min(4, chosen.stars + 1);
+            archive.UseMoney(manager.RealUpdateCost(chosen));
+            manager.SetStars(chosen.id, Math.Min(4, manager.GetStars(chosen.id) + 1));
             manager.Save2File();
-            bought.Add($"{chosen.displayName} upgrade to {chosen.stars} stars");
+            bought.Add($"{chosen.displayName} upgrade to {manager.GetStars(chosen.id)} stars");
         }
     }
 
@@ -114,7 +114,7 @@ public static class ShopStandIn
         WeaponItem? best = null;
         foreach (var item in manager.weapons)
         {
-            if (item.isGun && item.owned && item.shopType != 2 && (best == null || Rating(item) > Rating(best)))
+            if (item.isGun && manager.IsOwned(item.id) && item.shopType != 2 && (best == null || Rating(item) > Rating(best)))
             {
                 best = item;
             }

@@ -1,3 +1,5 @@
+using Game.Core;
+
 namespace Game.Battle.Mission;
 
 /// <summary>One objective checked while the battle runs; it earns its star the moment it is met.</summary>
@@ -12,6 +14,9 @@ public readonly record struct InBattleObjective(ObjectiveKind Kind, int HeadShot
     public bool Exists => Kind != ObjectiveKind.None;
 
     public static InBattleObjective HeadShotsExactly(int count) => new(ObjectiveKind.HeadShots, count);
+
+    /// <summary>An objective as the objective table writes it: its kind, and the count of a head-shot objective.</summary>
+    public static InBattleObjective From(JsonRecord r) => new(r.Enum<ObjectiveKind>("kind"), r.Int("headShots", 0));
 
     /// <summary>Whether the objective holds for the battle's counters at a check.</summary>
     public bool IsMet(int headShots, bool grenadeUsed, bool firstAidUsed) => Kind switch

@@ -141,13 +141,14 @@ public sealed class PlayerBattleRules : Component, IShooterRules
                 continue;
             }
 
-            var entry = WeaponManager.Instance?.GetById(weapon.WeaponNumber);
-            if (entry == null)
+            var manager = WeaponManager.Instance;
+            var entry = manager?.GetById(weapon.WeaponNumber);
+            if (manager == null || entry == null)
             {
                 continue;
             }
 
-            weapon.haveWeapon = weapon.haveWeapon || entry.owned;
+            weapon.haveWeapon = weapon.haveWeapon || manager.IsOwned(entry.id);
             weapon.Ammo = entry.bulletNum;
         }
 

@@ -62,7 +62,7 @@ public sealed class WeaponChooseItemInGame : Component
     public void InitInfo(WeaponItem weaponInfo)
     {
         _currentItem = weaponInfo;
-        _isOwnedWeapon = weapons?.GetWeapon(weaponInfo.id) is { haveWeapon: true } || weaponInfo.owned;
+        _isOwnedWeapon = weapons?.GetWeapon(weaponInfo.id) is { haveWeapon: true } || WeaponManager.Instance?.IsOwned(weaponInfo.id) == true;
         var archive = ArchiveData.GetInstance();
         Usable = weaponInfo.isGrenade ? archive.GetGrenadeNum() >= 1
             : weaponInfo.isHealth ? archive.GetHealthNum() >= 1
@@ -144,7 +144,7 @@ public sealed class WeaponChooseItemInGame : Component
         }
 
         // only a bought gun or knife becomes the weapon the next battle starts with
-        if (_currentItem.owned && !_currentItem.isGrenade && !_currentItem.isHealth)
+        if (WeaponManager.Instance?.IsOwned(_currentItem.id) == true && !_currentItem.isGrenade && !_currentItem.isHealth)
         {
             ArchiveData.GetInstance().SetFirstWeaponIndex(_currentItem.id);
         }

@@ -145,9 +145,10 @@ public sealed class PlayerRig
         w.DisplayName = name;
         w.Slot = h.slot;
         w.Kind = KindOf(h.kind);
-        w.Damage = entry.RealPower;
-        w.FireRate = MathF.Max(0.03f, entry.RealFireRate);
-        w.bulletsPerClip = w.UsesMagazine ? Math.Max(1, entry.RealClipSize) : 0;
+        var progress = WeaponManager.Instance!;
+        w.Damage = progress.RealPower(entry);
+        w.FireRate = MathF.Max(0.03f, progress.RealFireRate(entry));
+        w.bulletsPerClip = w.UsesMagazine ? Math.Max(1, progress.RealClipSize(entry)) : 0;
         w.maxAmmo = h.maxAmmo;
         w.Range = h.range;
         w.Spread = h.spread;

@@ -34,22 +34,10 @@ public static class SoldierTemplates
     private static readonly Color Wood = new(0.35f, 0.23f, 0.14f);
 
     /// <summary>The enemy side's hunters, one per look, growing tougher from the first to the last.</summary>
-    public static IReadOnlyList<SoldierSpec> EnemySpecs { get; } =
-    [
-        new("Soldiers/Enemy/Raider", SoldierLook.EnemySide[0]) { Label = "Raider", DamagePerHit = 3f, Spread = 1.6f },
-        new("Soldiers/Enemy/Desert", SoldierLook.EnemySide[1]) { Label = "Desert Rat", DamagePerHit = 4f },
-        new("Soldiers/Enemy/Commando", SoldierLook.EnemySide[2]) { Label = "Commando", DamagePerHit = 5f, Spread = 0.9f, RunSpeed = 5.5f },
-        new("Soldiers/Enemy/Militia", SoldierLook.EnemySide[3]) { Label = "Militia", DamagePerHit = 3f, Spread = 1.8f, HitPoints = 90f },
-    ];
+    public static IReadOnlyList<SoldierSpec> EnemySpecs => SoldierTable.Authored.EnemySide;
 
     /// <summary>The player's side: faction 1, guarding, following on the use order.</summary>
-    public static IReadOnlyList<SoldierSpec> PlayerSideSpecs { get; } =
-    [
-        new("Soldiers/Ally/Ranger", SoldierLook.PlayerSide[0]) { Label = "Ranger", Faction = 1, HuntPlayer = false, FollowOnUse = true },
-        new("Soldiers/Ally/Scout", SoldierLook.PlayerSide[1]) { Label = "Scout", Faction = 1, HuntPlayer = false, FollowOnUse = true },
-        new("Soldiers/Ally/Marine", SoldierLook.PlayerSide[2]) { Label = "Marine", Faction = 1, HuntPlayer = false, FollowOnUse = true },
-        new("Soldiers/Ally/Medic", SoldierLook.PlayerSide[3]) { Label = "Medic", Faction = 1, HuntPlayer = false, FollowOnUse = true },
-    ];
+    public static IReadOnlyList<SoldierSpec> PlayerSideSpecs => SoldierTable.Authored.PlayerSide;
 
     /// <summary>Registers every template above in the resource registry under its name.</summary>
     public static void Register(ResourceRegistry resources)

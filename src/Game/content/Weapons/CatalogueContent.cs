@@ -9,7 +9,7 @@ public static class CatalogueContent
     public static (WeaponManager Weapons, CharacterManager Characters) Ensure(Runtime runtime, string? folder = null)
     {
         var icons = WeaponIcons.Of(runtime);
-        var weapons = WeaponManager.Ensure(runtime, folder, item => item.shopGunSprite = icons.Icon(item.displayName));
+        var weapons = WeaponManager.Ensure(runtime, folder, item => item with { shopGunSprite = icons.Icon(item.displayName) });
         var characters = CharacterManager.Ensure(runtime, folder);
         return (weapons, characters);
     }

@@ -5,9 +5,10 @@ namespace Game.Core.Catalogue;
 
 /// <summary>
 /// One soldier look the player can wear, authored in assets/Catalogue/characters.json. Its <see cref="id"/>
-/// is its list position, and every weapon model carries one arm skin per character in this order.
+/// is its list position, and every weapon model carries one arm skin per character in this order. Whether
+/// the player owns it is kept by <see cref="CharacterManager"/>.
 /// </summary>
-public sealed class CharacterItem
+public sealed record CharacterItem
 {
     public int id { get; init; }
 
@@ -15,8 +16,6 @@ public sealed class CharacterItem
     public int shopType { get; init; }
 
     public string displayName { get; init; } = "";
-
-    public bool owned { get; set; }
 
     /// <summary>Coin price; 0 = not for sale with coins.</summary>
     public int price { get; init; } = 100;
@@ -28,7 +27,7 @@ public sealed class CharacterItem
     public float fireRate { get; init; }
 
     [JsonIgnore]
-    public Sprite? shopGunSprite { get; set; }
+    public Sprite? shopGunSprite { get; init; }
 
     public int rewardTimes { get; init; }
 

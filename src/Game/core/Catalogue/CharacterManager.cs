@@ -4,13 +4,15 @@ using Platform.Objects;
 namespace Game.Core.Catalogue;
 
 /// <summary>
-/// Owns the character list for the whole run and keeps which characters are owned, as "1" or "0" per list
-/// position under "character". The first manager made is the <see cref="Instance"/>; it loads on its first
-/// frame and stores the list when disabled. Character 0 is free and always owned.
+/// Owns the character list for the whole run and keeps which characters the player owns (by id), as "1"
+/// or "0" per list position under "character". The first manager made is the <see cref="Instance"/>; it
+/// loads on its first frame and stores the list when disabled. Character 0 is free and always owned.
 /// </summary>
 public sealed class CharacterManager : Component
 {
     public const string SaveKey = "character";
+
+    private readonly HashSet<int> _owned = new();
 
     /// <summary>The list, in its authored order (id = position).</summary>
     public List<CharacterItem> characters { get; } = new();
@@ -31,7 +33,7 @@ public sealed class CharacterManager : Component
     /// The run's manager: the existing one, or a new object "CharacterManager" kept across scene loads with
     /// the list from <paramref name="folder"/> (assets/Catalogue by default).
     /// </summary>
-    public static CharacterManager Ensure(Runtime runtime, string? folder = null, Action<CharacterItem>? decorate = null)
+    public static CharacterManager Ensure(Runtime runtime, string? folder = null, Func<CharacterItem, CharacterItem>? decorate = null)
     {
         var existing = runtime.Services.Get<CharacterManager>();
         if (existing != null && !existing.IsDestroyed)
@@ -49,11 +51,24 @@ public sealed class CharacterManager : Component
         manager.isClearCharacter = false;
         foreach (var item in CatalogueFiles.ReadCharacters(folder ?? CatalogueFiles.DefaultFolder))
         {
-            decorate?.Invoke(item);
-            manager.characters.Add(item);
+            manager.characters.Add(decorate == null ? item : decorate(item));
         }
 
         return manager;
+    }
+
+    public bool IsOwned(int id) => _owned.Contains(id);
+
+    public void SetOwned(int id, bool owned)
+    {
+        if (owned)
+        {
+            _owned.Add(id);
+        }
+        else
+        {
+            _owned.Remove(id);
+        }
     }
 
     protected override void Awake()
@@ -86,12 +101,12 @@ public sealed class CharacterManager : Component
 
         for (var k = 0; k < characters.Count; k++)
         {
-            characters[k].owned = k < saved.Length && saved[k] != '0';
+            SetOwned(characters[k].id, k < saved.Length && saved[k] != '0');
         }
 
         if (characters.Count > 0)
         {
-            characters[0].owned = true;
+            SetOwned(characters[0].id, true);
         }
     }
 
@@ -103,7 +118,7 @@ public sealed class CharacterManager : Component
         var chars = new char[characters.Count];
         for (var k = 0; k < chars.Length; k++)
         {
-            chars[k] = characters[k].owned ? '1' : '0';
+            chars[k] = IsOwned(characters[k].id) ? '1' : '0';
         }
 
         return new string(chars);
@@ -114,7 +129,7 @@ public sealed class CharacterManager : Component
     {
         for (var k = 0; k < characters.Count; k++)
         {
-            characters[k].owned = k == 0;
+            SetOwned(characters[k].id, k == 0);
         }
 
         Save2File(true);

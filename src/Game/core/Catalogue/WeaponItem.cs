@@ -4,11 +4,13 @@ using Platform.Rendering;
 namespace Game.Core.Catalogue;
 
 /// <summary>
-/// One entry of the weapon catalogue: a gun, the knife, the grenade or the first-aid kit. Everything but
-/// <see cref="owned"/>, <see cref="stars"/> and the icon is authored in assets/Catalogue/weapons.json; the
-/// catalogue position is <see cref="id"/> − 1, and the id is also the weapon's number in the player's set.
+/// One entry of the weapon catalogue: a gun, the knife, the grenade or the first-aid kit. Everything but the
+/// icon is authored in assets/Catalogue/weapons.json; the catalogue position is <see cref="id"/> − 1, and the
+/// id is also the weapon's number in the player's set. Whether the player owns it and how far it is
+/// upgraded is the player's progress, kept by <see cref="WeaponManager"/>; the values at a star count are
+/// answered here.
 /// </summary>
-public sealed class WeaponItem
+public sealed record WeaponItem
 {
     public int id { get; init; }
 
@@ -16,11 +18,6 @@ public sealed class WeaponItem
     public int shopType { get; init; }
 
     public string displayName { get; init; } = "";
-
-    /// <summary>0 not owned, 1 bought, 2 to 4 after one to three upgrades.</summary>
-    public int stars { get; set; }
-
-    public bool owned { get; set; }
 
     public bool isCanTryWeapon { get; init; }
 
@@ -52,7 +49,7 @@ public sealed class WeaponItem
 
     /// <summary>The entry's icon, drawn by code when the catalogue is loaded (never in the data file).</summary>
     [JsonIgnore]
-    public Sprite? shopGunSprite { get; set; }
+    public Sprite? shopGunSprite { get; init; }
 
     /// <summary>Watched rewarded videos that unlock the weapon; 0 = not unlockable by video.</summary>
     public int rewardTimes { get; init; }
@@ -66,21 +63,23 @@ public sealed class WeaponItem
     /// <summary>How the weapon fires in battle (not shown in the shop).</summary>
     public WeaponHandling handling { get; init; } = new();
 
-    public int RealUpdateCost => updateAddCost[Math.Clamp(stars - 1, 0, 2)];
+    /// <summary>Supplies are never upgraded.</summary>
+    public bool IsUpgradable => shopType != 2;
 
-    public float RealFireRate => stars < 2 ? fireRate : fireRate - updateAddPro[0];
+    /// <summary>
+    /// The coins of the next upgrade at <paramref name="stars"/> (0 not owned, 1 bought, 2 to 4 after one to
+    /// three upgrades); the last step's price once fully upgraded.
+    /// </summary>
+    public int UpdateCostAt(int stars) => updateAddCost[Math.Clamp(stars - 1, 0, 2)];
 
-    public int RealClipSize => !isGun ? 0 : stars < 3 ? bulletNum : bulletNum + (int)updateAddPro[1];
+    /// <summary>The first upgrade shortens the time between shots.</summary>
+    public float FireRateAt(int stars) => stars < 2 ? fireRate : fireRate - updateAddPro[0];
 
-    public int RealPower => isGun && stars == 4 ? power + (int)updateAddPro[2] : power;
+    /// <summary>The second upgrade enlarges the clip; what is not a gun has none.</summary>
+    public int ClipSizeAt(int stars) => !isGun ? 0 : stars < 3 ? bulletNum : bulletNum + (int)updateAddPro[1];
 
-    public bool IsShowFireRateUpgrade => shopType != 2 && owned && stars == 1;
-
-    public bool IsShowSizeClipUpgrade => shopType != 2 && owned && stars == 2;
-
-    public bool IsShowPowerUpgrade => shopType != 2 && owned && stars == 3;
-
-    public bool IsMaxUpgrade => shopType != 2 && owned && stars == 4;
+    /// <summary>The third upgrade adds damage to a gun.</summary>
+    public int PowerAt(int stars) => isGun && stars == 4 ? power + (int)updateAddPro[2] : power;
 
     public override string ToString() => $"{id} {displayName}";
 }

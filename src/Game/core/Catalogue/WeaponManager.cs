@@ -4,10 +4,11 @@ using Platform.Objects;
 namespace Game.Core.Catalogue;
 
 /// <summary>
-/// Owns the weapon catalogue for the whole run and keeps which entries are owned and how far each is
-/// upgraded, as one digit per catalogue position under "weapon". The first manager made is the
-/// <see cref="Instance"/>; it loads the saved form on its first frame and stores it when disabled.
-/// Reordering the catalogue would break existing saves, so entries are only ever added at the end.
+/// Owns the weapon catalogue for the whole run and the player's progress with it: which entries are owned
+/// and how far each is upgraded (by entry id), stored as one digit per catalogue position under "weapon".
+/// The first manager made is the <see cref="Instance"/>; it loads the saved form on its first frame and
+/// stores it when disabled. Reordering the catalogue would break existing saves, so entries are only ever
+/// added at the end.
 /// </summary>
 public sealed class WeaponManager : Component
 {
@@ -17,6 +18,10 @@ public sealed class WeaponManager : Component
     public const int StarterPosition = 0;
     public const int GrenadePosition = 12;
     public const int FirstAidPosition = 13;
+
+    // the player's progress by entry id: owned entries, and stars (0 not owned, 1 bought, 2 to 4 upgraded)
+    private readonly HashSet<int> _owned = new();
+    private readonly Dictionary<int, int> _stars = new();
 
     /// <summary>The catalogue, in its authored order.</summary>
     public List<WeaponItem> weapons { get; } = new();
@@ -37,7 +42,7 @@ public sealed class WeaponManager : Component
     /// The run's manager: the existing one, or a new object "WeaponManager" kept across scene loads with the
     /// catalogue from <paramref name="folder"/> (assets/Catalogue by default), icons drawn by <paramref name="decorate"/>.
     /// </summary>
-    public static WeaponManager Ensure(Runtime runtime, string? folder = null, Action<WeaponItem>? decorate = null)
+    public static WeaponManager Ensure(Runtime runtime, string? folder = null, Func<WeaponItem, WeaponItem>? decorate = null)
     {
         var existing = runtime.Services.Get<WeaponManager>();
         if (existing != null && !existing.IsDestroyed)
@@ -53,8 +58,7 @@ public sealed class WeaponManager : Component
         runtime.Services.Set(manager);
         foreach (var item in CatalogueFiles.ReadWeapons(folder ?? CatalogueFiles.DefaultFolder))
         {
-            decorate?.Invoke(item);
-            manager.weapons.Add(item);
+            manager.weapons.Add(decorate == null ? item : decorate(item));
         }
 
         return manager;
@@ -62,6 +66,42 @@ public sealed class WeaponManager : Component
 
     /// <summary>The entry with this id (= weapon number), or null.</summary>
     public WeaponItem? GetById(int id) => id >= 1 && id <= weapons.Count && weapons[id - 1].id == id ? weapons[id - 1] : Find(id);
+
+    public bool IsOwned(int id) => _owned.Contains(id);
+
+    public void SetOwned(int id, bool owned)
+    {
+        if (owned)
+        {
+            _owned.Add(id);
+        }
+        else
+        {
+            _owned.Remove(id);
+        }
+    }
+
+    /// <summary>0 not owned, 1 bought, 2 to 4 after one to three upgrades.</summary>
+    public int GetStars(int id) => _stars.TryGetValue(id, out var stars) ? stars : 0;
+
+    public void SetStars(int id, int stars) => _stars[id] = stars;
+
+    /// <summary>The coins of the entry's next upgrade (the last step's once fully upgraded).</summary>
+    public int RealUpdateCost(WeaponItem item) => item.UpdateCostAt(GetStars(item.id));
+
+    public float RealFireRate(WeaponItem item) => item.FireRateAt(GetStars(item.id));
+
+    public int RealClipSize(WeaponItem item) => item.ClipSizeAt(GetStars(item.id));
+
+    public int RealPower(WeaponItem item) => item.PowerAt(GetStars(item.id));
+
+    public bool IsShowFireRateUpgrade(WeaponItem item) => IsUpgradedTo(item, 1);
+
+    public bool IsShowSizeClipUpgrade(WeaponItem item) => IsUpgradedTo(item, 2);
+
+    public bool IsShowPowerUpgrade(WeaponItem item) => IsUpgradedTo(item, 3);
+
+    public bool IsMaxUpgrade(WeaponItem item) => IsUpgradedTo(item, 4);
 
     protected override void Awake()
     {
@@ -77,7 +117,7 @@ public sealed class WeaponManager : Component
 
     protected override void OnDestroy() => Runtime.Services.ClearIf(this);
 
-    /// <summary>Reads the saved form into the entries' owned flags and stars, then forces the always-owned ones.</summary>
+    /// <summary>Reads the saved form into the owned entries and their stars, then forces the always-owned ones.</summary>
     public void InitWeapon()
     {
         var saved = Runtime.Prefs.GetString(SaveKey, "");
@@ -91,8 +131,8 @@ public sealed class WeaponManager : Component
             {
                 // a character that is not a digit (a damaged save) reads as not owned
                 var digit = k < saved.Length && saved[k] is >= '0' and <= '9' ? saved[k] - '0' : 0;
-                weapons[k].owned = digit != 0;
-                weapons[k].stars = digit;
+                SetOwned(weapons[k].id, digit != 0);
+                SetStars(weapons[k].id, digit);
             }
         }
 
@@ -113,8 +153,8 @@ public sealed class WeaponManager : Component
         var chars = new char[weapons.Count];
         for (var k = 0; k < chars.Length; k++)
         {
-            var item = weapons[k];
-            chars[k] = k == StarterPosition ? '1' : !item.owned ? '0' : (char)('0' + Math.Clamp(item.stars, 1, 9));
+            var id = weapons[k].id;
+            chars[k] = k == StarterPosition ? '1' : !IsOwned(id) ? '0' : (char)('0' + Math.Clamp(GetStars(id), 1, 9));
         }
 
         return new string(chars);
@@ -127,8 +167,8 @@ public sealed class WeaponManager : Component
         {
             if (k != StarterPosition)
             {
-                weapons[k].owned = false;
-                weapons[k].stars = 0;
+                SetOwned(weapons[k].id, false);
+                SetStars(weapons[k].id, 0);
             }
         }
 
@@ -137,12 +177,14 @@ public sealed class WeaponManager : Component
 
     private void ForceOwned(int position)
     {
-        if (position < weapons.Count && !weapons[position].owned)
+        if (position < weapons.Count && !IsOwned(weapons[position].id))
         {
-            weapons[position].owned = true;
-            weapons[position].stars = 1;
+            SetOwned(weapons[position].id, true);
+            SetStars(weapons[position].id, 1);
         }
     }
+
+    private bool IsUpgradedTo(WeaponItem item, int stars) => item.IsUpgradable && IsOwned(item.id) && GetStars(item.id) == stars;
 
     private WeaponItem? Find(int id)
     {

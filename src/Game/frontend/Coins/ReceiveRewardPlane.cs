@@ -188,14 +188,15 @@ public sealed class ReceiveRewardPlane : UIBaseWindow
             _recieveGunImg.Sprite = weapon.shopGunSprite;
         }
 
-        if (!weapon.owned || weapon.stars < 1)
+        var manager = WeaponManager.Instance;
+        if (manager != null && (!manager.IsOwned(weapon.id) || manager.GetStars(weapon.id) < 1))
         {
-            weapon.owned = true;
-            weapon.stars = 1;
+            manager.SetOwned(weapon.id, true);
+            manager.SetStars(weapon.id, 1);
         }
 
         archive.SetFirstWeaponIndex(weapon.id);
-        WeaponManager.Instance?.Save2File();
+        manager?.Save2File();
     }
 
     private void ShowOnly(Image? picture)

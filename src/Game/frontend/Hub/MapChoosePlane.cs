@@ -236,8 +236,9 @@ public sealed class MapChoosePlane : UIBaseWindow, IWindowCloseHandler
         _tiShiSignIn?.SetActive(!prefs.HasKey(Day1BonusKey) || prefs.GetString(Day1BonusKey, "") == "false");
         _tiShiLuckDraw?.SetActive(ArchiveData.GetInstance().GetLastFreeLuckDrawDay() != clock().Day);
 
-        var weapons = WeaponManager.Instance?.weapons;
-        if (weapons == null || _tiShiWeaponUpdate == null)
+        var manager = WeaponManager.Instance;
+        var weapons = manager?.weapons;
+        if (manager == null || weapons == null || _tiShiWeaponUpdate == null)
         {
             return;
         }
@@ -245,7 +246,7 @@ public sealed class MapChoosePlane : UIBaseWindow, IWindowCloseHandler
         var coins = ArchiveData.GetInstance().GetPlayerMoney();
         foreach (var weapon in weapons)
         {
-            if (weapon.owned && weapon.stars < MaxWeaponStars && weapon.shopType is 0 or 1 && weapon.RealUpdateCost <= coins)
+            if (manager.IsOwned(weapon.id) && manager.GetStars(weapon.id) < MaxWeaponStars && weapon.shopType is 0 or 1 && manager.RealUpdateCost(weapon) <= coins)
             {
                 _tiShiWeaponUpdate.SetActive(true);
                 return;

@@ -1,16 +1,26 @@
+using Game.Core;
+
 namespace Game.Hud.Result;
 
-/// <summary>What a mission battle pays besides its kills: the star bonus and the three-star items.</summary>
+/// <summary>
+/// What a mission battle pays besides its kills: the star bonus and the three-star items, read once from
+/// assets/Missions/rewards.json.
+/// </summary>
 public static class MissionRewardTable
 {
-    public const int CoinsPerKill = 150;
-    public const int CoinsPerHeadShot = 300;
-    public const int LossBonus = 100;
+    /// <summary>Where the reward table is authored, under assets/.</summary>
+    public const string TablePath = "Missions/rewards.json";
+
+    private static readonly Lazy<MissionRewards> Table = new(() => AssetJson.Read(TablePath, MissionRewards.From));
+
+    public static int CoinsPerKill => Table.Value.CoinsPerKill;
+
+    public static int CoinsPerHeadShot => Table.Value.CoinsPerHeadShot;
+
+    public static int LossBonus => Table.Value.LossBonus;
 
     /// <summary>Stars a result screen can fill; level 3 can earn a fourth, which is paid as three.</summary>
-    public const int MaxPaidStars = 3;
-
-    private static readonly int[] FirstAidLevels = [3, 6, 15, 18, 21, 26, 28, 34, 36];
+    public static int MaxPaidStars => Table.Value.MaxPaidStars;
 
     /// <summary>The stars a result is paid for: a four-star win counts as the best result there is, three.</summary>
     public static int PaidStars(int stars) => Math.Min(stars, MaxPaidStars);
@@ -18,36 +28,55 @@ public static class MissionRewardTable
     /// <summary>The star bonus in coins for level index <paramref name="levelIndex"/> (from 0).</summary>
     public static int StarBonus(bool isSuccess, int stars, int levelIndex)
     {
+        var table = Table.Value;
         if (!isSuccess)
         {
-            return LossBonus;
+            return table.LossBonus;
         }
 
-        return PaidStars(stars) switch
+        var paid = PaidStars(stars);
+        if (paid < table.MaxPaidStars)
         {
-            3 when levelIndex < 3 => 5000,
-            3 when levelIndex <= 9 => 600 * levelIndex,
-            3 when levelIndex <= 19 => 500 * levelIndex,
-            3 when levelIndex <= 29 => 400 * levelIndex,
-            3 => 300 * levelIndex,
-            2 => 800,
-            1 => 300,
-            _ => 100,
-        };
+            return table.WinBonusByStars[Math.Max(0, paid)];
+        }
+
+        // the last band that has begun; an index below every band is paid as the first
+        var bands = table.ThreeStarBonus;
+        var band = bands[0];
+        for (var i = 1; i < bands.Count; i++)
+        {
+            if (bands[i].FromLevelIndex <= levelIndex)
+            {
+                band = bands[i];
+            }
+        }
+
+        return band.For(levelIndex);
     }
 
     /// <summary>The three-star item count for level number <paramref name="levelNumber"/> (from 1), and whether they are grenades.</summary>
     public static int ThreeStarItems(int levelNumber, out bool grenades)
     {
-        grenades = Array.IndexOf(FirstAidLevels, levelNumber) < 0;
-        return levelNumber switch
-        {
-            30 or 34 => 5,
-            20 or 21 or 33 => 3,
-            _ => 2,
-        };
+        var reward = ItemsOf(levelNumber);
+        grenades = !reward.FirstAid;
+        return reward.Count;
     }
 
     /// <summary>The coins a battle pays: the bonus, plus each kill and head shot.</summary>
     public static int Coins(int bonus, int kills, int headShots) => bonus + CoinsPerKill * kills + CoinsPerHeadShot * headShots;
+
+    private static ThreeStarItemReward ItemsOf(int levelNumber)
+    {
+        var table = Table.Value;
+        var rows = table.ThreeStarItems;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            if (rows[i].Level == levelNumber)
+            {
+                return rows[i];
+            }
+        }
+
+        return table.ThreeStarItemsElsewhere;
+    }
 }
