@@ -3,11 +3,13 @@ using Game.Content.Boot;
 using Game.Content.Maps;
 using Game.Content.Range;
 using Game.Content.Showcase;
+using Game.Core;
 using Game.Flow;
 using Game.Frontend.Settings;
 using Platform.Engine;
 using Platform.Kit.Crash;
 using Platform.Kit.Localization;
+using Platform.Os;
 using Platform.Prefs;
 using Platform.RaylibBackend.Windowing;
 
@@ -15,7 +17,8 @@ namespace Game.Desktop;
 
 /// <summary>
 /// The game's executable. Exit codes: 0 the game was closed, 1 it could not start (no display, a missing or
-/// damaged file, the window would not open) or stopped on an error, 2 a wrong command line.
+/// damaged file, the window would not open) or stopped on an error, 2 a wrong command line, 3 another copy of
+/// the game is playing on the same save (this one says so and leaves the save alone).
 /// </summary>
 public static class Program
 {
@@ -24,6 +27,7 @@ public static class Program
 
     public const int ExitFailed = 1;
     public const int ExitWrongCommandLine = 2;
+    public const int ExitAlreadyRunning = 3;
 
     public static int Main(string[] args)
     {
@@ -68,15 +72,25 @@ public static class Program
             return ExitFailed;
         }
 
+        // one game per save: a second copy would write over the first one's progress
+        if (SqlitePreferences.TryOpenInDataFolder(DataFolderName, Console.Error.WriteLine, out var prefs) == SaveLockStatus.InUse)
+        {
+            var message = AlreadyRunningMessage();
+            Console.Error.WriteLine(message);
+            FatalMessage.Show(GameTitle.Name, message, AssetFiles.Root);
+            return ExitAlreadyRunning;
+        }
+
         // the window library would crash the process, without a word, on a display it cannot reach
         var noDisplay = DisplayCheck.Problem();
         if (noDisplay != null)
         {
             Console.Error.WriteLine(noDisplay);
+            prefs?.Dispose();
             return ExitFailed;
         }
 
-        var runtime = new Runtime(Environment.TickCount, SqlitePreferences.OpenInDataFolder(DataFolderName, Console.Error.WriteLine));
+        var runtime = new Runtime(Environment.TickCount, prefs);
         // anti-aliasing is chosen when the window is made, so the saved wish is read first
         var host = OpenWindow(runtime, crashes, Console.Error, () => new RaylibHost(runtime,
             new RaylibHostOptions { Title = GameTitle.Name, Antialiasing = DesktopSettings.ReadMsaa(runtime.Prefs), AssetsRoot = AssetFiles.Root }));
@@ -159,6 +173,15 @@ public static class Program
         labels ??= new LocalizationManager(new Log(), LabelTable.Empty);
         FatalMessage.Show(GameTitle.Name, CrashScreenText.Compose(labels, report, HomePath.Current), AssetFiles.Root);
         return ExitFailed;
+    }
+
+    private static string AlreadyRunningMessage()
+    {
+        var labels = new LocalizationManager(new Log(), LabelsContent.Read(new Log()))
+        {
+            CurrentLanguage = LanguageChoice.For(SystemLanguages.Current).PackageName,
+        };
+        return labels.Get("Game_AlreadyRunning");
     }
 
     private static string ReportLine(string? report, CrashReporter crashes) =>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Platform.Prefs;
 
 namespace Game.Desktop.Tests;
 
@@ -25,6 +26,29 @@ public sealed class LauncherExitTests : IDisposable
         Assert.Equal(Program.ExitFailed, code);
         Assert.Contains("the X display ':77' (DISPLAY) cannot be reached", errors);
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(15), $"took {clock.Elapsed.TotalSeconds:0.0} s");
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_save_says_the_game_is_running_and_leaves_the_save_alone()
+    {
+        var save = Path.Combine(_home, Program.DataFolderName, SqlitePreferences.FileName);
+        using (var first = new SqlitePreferences(save, _ => { }))
+        {
+            first.SetInt("PlayerMoney", 6800);
+        }
+
+        var before = File.ReadAllBytes(save);
+        Assert.Equal(SaveLockStatus.Taken, SaveFolderLock.TryTake(save, _ => { }, out var running));
+        using (running)
+        {
+            var (code, _, errors) = LauncherProcess.Run(Built, _home, null);
+
+            Assert.Equal(Program.ExitAlreadyRunning, code);
+            Assert.Contains("already running", errors);
+        }
+
+        Assert.Equal(before, File.ReadAllBytes(save));
+        Assert.False(File.Exists(save + "-wal"), "the second copy opened the save");
     }
 
     [Theory]

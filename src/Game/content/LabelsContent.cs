@@ -8,7 +8,10 @@ public static class LabelsContent
 {
     public static string Folder => Path.Combine(AssetFiles.Root, "Localization");
 
-    public static void Load(Runtime runtime)
+    public static void Load(Runtime runtime) => LocalizationManager.Of(runtime).Labels = Read(runtime.Log);
+
+    /// <summary>The merged tables, for a message shown before the game's runtime exists.</summary>
+    public static LabelTable Read(Log log)
     {
         var tables = new List<LabelTable>();
         if (Directory.Exists(Folder))
@@ -21,11 +24,11 @@ public static class LabelsContent
                 }
                 catch (System.Text.Json.JsonException ex)
                 {
-                    runtime.Log.Error($"Label table '{Path.GetFileName(file)}' is damaged: {ex.Message}");
+                    log.Error($"Label table '{Path.GetFileName(file)}' is damaged: {ex.Message}");
                 }
             }
         }
 
-        LocalizationManager.Of(runtime).Labels = LabelTable.Merge(tables);
+        return LabelTable.Merge(tables);
     }
 }
