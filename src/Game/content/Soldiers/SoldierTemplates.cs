@@ -65,7 +65,10 @@ public static class SoldierTemplates
         }
     }
 
-    /// <summary>A template of the soldier <paramref name="spec"/> describes; <paramref name="configure"/> may change the behaviour's settings before it wakes.</summary>
+    /// <summary>
+    /// A template of the soldier <paramref name="spec"/> describes; <paramref name="configure"/> may change the
+    /// behaviour's settings (and the text of its <see cref="AI.nameLabel"/>) before it wakes.
+    /// </summary>
     public static Template Create(SoldierSpec spec, Action<AI>? configure = null) =>
         new(spec.TemplateName, root =>
         {
@@ -172,6 +175,7 @@ public static class SoldierTemplates
 
         var ai = root.AddComponent<AI>();
         ai.objectWithAnims = model;
+        ai.nameLabel = label;
         ai.factionNum = spec.Faction;
         ai.huntPlayer = spec.HuntPlayer;
         ai.followOnUse = spec.FollowOnUse;

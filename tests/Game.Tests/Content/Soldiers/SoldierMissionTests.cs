@@ -46,7 +46,7 @@ public sealed class SoldierMissionTests
         {
             Assert.InRange(s.GameObject.Name[0], '0', '9');
             Assert.Equal(2, s.factionNum);
-            Assert.Same(controller.m_Player.Transform, s.target);
+            Assert.Same(controller.m_Player.Transform, s.Perception.target);
         });
 
         var first = soldiers[0];
