@@ -51,18 +51,25 @@ public static class SoldierTemplates
         new("Soldiers/Ally/Medic", SoldierLook.PlayerSide[3]) { Label = "Medic", Faction = 1, HuntPlayer = false, FollowOnUse = true },
     ];
 
-    /// <summary>Registers every template above in the resource registry under its name.</summary>
-    public static void Register(ResourceRegistry resources)
+    /// <summary>
+    /// Registers every template above in the resource registry under its name, and hands back the enemy
+    /// side's in the order of <see cref="EnemySpecs"/> (kept by the caller rather than looked up by name again).
+    /// </summary>
+    public static Template[] Register(ResourceRegistry resources)
     {
-        foreach (var spec in EnemySpecs)
+        var enemies = new Template[EnemySpecs.Count];
+        for (var i = 0; i < enemies.Length; i++)
         {
-            resources.Register(spec.TemplateName, Create(spec));
+            enemies[i] = Create(EnemySpecs[i]);
+            resources.Register(EnemySpecs[i].TemplateName, enemies[i]);
         }
 
         foreach (var spec in PlayerSideSpecs)
         {
             resources.Register(spec.TemplateName, Create(spec));
         }
+
+        return enemies;
     }
 
     /// <summary>
@@ -170,6 +177,7 @@ public static class SoldierTemplates
         var death = root.AddComponent<SoldierDeath>();
         death.pose = pose;
         death.model = model;
+        death.agent = agent;
         death.deathSound = SoldierSounds.Death;
         death.originHeight = OriginHeight;
 

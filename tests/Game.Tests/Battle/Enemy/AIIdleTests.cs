@@ -155,6 +155,26 @@ public sealed class AIIdleTests
     }
 
     [Fact]
+    public void A_soldier_the_kits_spawner_takes_over_spawns_once_not_twice()
+    {
+        // the spawner stops the soldier's own spawn routine by its name before it starts its own
+        using var arena = new SoldierArena();
+        var spawner = new GameObject("Spawner").AddComponent<NpcSpawner>();
+        spawner.spawnOnStart = false;
+        arena.Host.Step();
+        var before = arena.Runtime.Routines.Count;
+        arena.AddFriend(-6f, 0f);
+        arena.Host.StepSeconds(1f);
+        var one = arena.Runtime.Routines.Count - before;
+
+        var taken = arena.AddFriend(6f, 0f);
+        spawner.Configure(taken);
+        arena.Host.StepSeconds(1f);
+
+        Assert.Equal(2 * one, arena.Runtime.Routines.Count - before);
+    }
+
+    [Fact]
     public void For_6_seconds_after_a_hit_a_soldier_looks_for_targets_six_times_as_far()
     {
         using var arena = new SoldierArena();
