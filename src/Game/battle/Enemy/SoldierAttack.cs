@@ -22,6 +22,10 @@ internal sealed class SoldierAttack
         _ai = ai;
     }
 
+    private SoldierPerception Sense => _ai.Perception;
+
+    private SoldierMovement Move => _ai.Movement;
+
     /// <summary>The alert call has been made in this contact.</summary>
     public bool alertTaunt;
 
@@ -31,162 +35,159 @@ internal sealed class SoldierAttack
     /// <summary>Chases and shoots the target until contact has been lost for 6 s (a hunter: until the target is gone).</summary>
     public IEnumerator AttackTarget()
     {
-        var ai = _ai;
-        var sense = ai.Perception;
-        var move = ai.Movement;
-        var shot = ai.Shot;
+        // the routine keeps no locals across its waits: each would make every attack's iterator bigger
         while (true)
         {
-            if (ai.Time.TimeSinceLevelLoad < 1f)
+            if (_ai.Time.TimeSinceLevelLoad < 1f)
             {
                 yield return _levelStart;
             }
 
-            if (sense.target == null || (sense.TargetAIComponent != null && !SoldierPerception.IsLive(sense.TargetAIComponent) && !ai.huntPlayer))
+            if (Sense.target == null || (Sense.TargetAIComponent != null && !SoldierPerception.IsLive(Sense.TargetAIComponent) && !_ai.huntPlayer))
             {
-                sense.heardPlayer = false;
-                sense.heardTarget = false;
-                ai.damaged = false;
-                sense.TargetAIComponent = null;
-                sense.timeout = 0f;
-                if (ai.huntPlayer)
+                Sense.heardPlayer = false;
+                Sense.heardTarget = false;
+                _ai.damaged = false;
+                Sense.TargetAIComponent = null;
+                Sense.timeout = 0f;
+                if (_ai.huntPlayer)
                 {
                     // a hunter whose player vanished (dead, hidden) takes up the hunt again when it is back
-                    ai.StartRoutine(ResumeHunt());
+                    _ai.StartRoutine(ResumeHunt());
                 }
 
                 yield break;
             }
 
-            if (!ai.InGame)
+            if (!_ai.InGame)
             {
-                move.Halt();
-                yield return ai.Pass;
+                Move.Halt();
+                yield return _ai.Pass;
                 continue;
             }
 
-            var now = ai.Now;
-            if (now > lastTauntTime + ai.tauntDelay && ai.Runtime.Random.Value < ai.tauntChance &&
-                (alertTaunt || ai.alertSnds.Count == 0) && ai.tauntSnds.Count > 0)
+            var now = _ai.Now;
+            if (now > lastTauntTime + _ai.tauntDelay && _ai.Runtime.Random.Value < _ai.tauntChance &&
+                (alertTaunt || _ai.alertSnds.Count == 0) && _ai.tauntSnds.Count > 0)
             {
-                Say(ai.tauntSnds, ai.tauntVol);
+                Say(_ai.tauntSnds, _ai.tauntVol);
             }
 
-            if (!alertTaunt && ai.alertSnds.Count > 0)
+            if (!alertTaunt && _ai.alertSnds.Count > 0)
             {
-                Say(ai.alertSnds, ai.alertVol);
+                Say(_ai.alertSnds, _ai.alertVol);
                 alertTaunt = true;
             }
 
-            var d = Vector3.Distance(ai.myTransform.Position, sense.target.Position);
-            if (ai.huntPlayer)
+            var d = Vector3.Distance(_ai.myTransform.Position, Sense.target.Position);
+            if (_ai.huntPlayer)
             {
-                move.InitializeAnim();
-                sense.target = ai.playerTransform;
-                move.speedAmt = ai.runSpeed;
-                if (ai.playerTransform != null)
+                Move.InitializeAnim();
+                Sense.target = _ai.playerTransform;
+                Move.speedAmt = _ai.runSpeed;
+                if (_ai.playerTransform != null)
                 {
-                    move.TravelToPoint(ai.playerTransform.Position);
+                    Move.TravelToPoint(_ai.playerTransform.Position);
                 }
             }
             else
             {
-                if (sense.heardPlayer && (sense.TargetIsPlayer || sense.TargetIsLean))
+                if (Sense.heardPlayer && (Sense.TargetIsPlayer || Sense.TargetIsLean))
                 {
-                    move.InitializeAnim();
-                    move.speedAmt = ai.runSpeed;
-                    SearchTarget(sense.lastVisibleTargetPosition);
+                    Move.InitializeAnim();
+                    Move.speedAmt = _ai.runSpeed;
+                    SearchTarget(Sense.lastVisibleTargetPosition);
                 }
 
-                if (sense.heardTarget)
+                if (Sense.heardTarget)
                 {
-                    move.InitializeAnim();
-                    move.speedAmt = ai.runSpeed;
-                    SearchTarget(sense.lastVisibleTargetPosition);
+                    Move.InitializeAnim();
+                    Move.speedAmt = _ai.runSpeed;
+                    SearchTarget(Sense.lastVisibleTargetPosition);
                 }
 
-                if (d > sense.attackRangeAmt)
+                if (d > Sense.attackRangeAmt)
                 {
-                    sense.target = null;
-                    move.speedAmt = ai.walkSpeed;
+                    Sense.target = null;
+                    Move.speedAmt = _ai.walkSpeed;
                     yield break;
                 }
             }
 
-            if (sense.target == null)
+            if (Sense.target == null)
             {
                 continue;
             }
 
-            var lean = sense.LeanObject;
-            sense.lastVisibleTargetPosition = sense.pursueTarget && lean != null
+            var lean = Sense.LeanObject;
+            Sense.lastVisibleTargetPosition = Sense.pursueTarget && lean != null
                 ? lean.Position
-                : sense.target.Position + sense.target.Up * sense.targetEyeHeight;
-            sense.CanSeeTarget();
+                : Sense.target.Position + Sense.target.Up * Sense.targetEyeHeight;
+            Sense.CanSeeTarget();
 
-            if (sense.targetVisible && sense.target != null)
+            if (Sense.targetVisible && Sense.target != null)
             {
-                sense.timeout = ai.Now + 6f;
-                if (d > ai.shootRange)
+                Sense.timeout = _ai.Now + 6f;
+                if (d > _ai.shootRange)
                 {
-                    if (!ai.huntPlayer)
+                    if (!_ai.huntPlayer)
                     {
-                        SearchTarget(sense.lastVisibleTargetPosition);
+                        SearchTarget(Sense.lastVisibleTargetPosition);
                     }
                 }
                 else
                 {
-                    if (!ai.Turn.turning)
+                    if (!_ai.Turn.turning)
                     {
-                        ai.Turn.Start(sense.lastVisibleTargetPosition, 20f, 2f, true);
+                        _ai.Turn.Start(Sense.lastVisibleTargetPosition, 20f, 2f, true);
                     }
 
-                    move.speedAmt = 0f;
-                    move.SetSpeed(0f);
-                    if (move.agent != null)
+                    Move.speedAmt = 0f;
+                    Move.SetSpeed(0f);
+                    if (Move.agent != null)
                     {
-                        move.agent.Speed = 0f;
+                        Move.agent.Speed = 0f;
                     }
                 }
 
-                move.InitializeAnim();
-                move.speedAmt = ai.runSpeed;
+                Move.InitializeAnim();
+                Move.speedAmt = _ai.runSpeed;
 
                 // the aim test looks along the ground: how far the facing is off the target, sideways only
-                var flat = sense.lastVisibleTargetPosition - ai.EyePosition;
+                var flat = Sense.lastVisibleTargetPosition - _ai.EyePosition;
                 flat.Y = 0f;
-                var a = flat.LengthSquared() > 1e-8f ? Rotation.Angle(ai.myTransform.Forward, flat) : 0f;
-                if (d < ai.shootRange && a < ai.shootAngle)
+                var a = flat.LengthSquared() > 1e-8f ? Rotation.Angle(_ai.myTransform.Forward, flat) : 0f;
+                if (d < _ai.shootRange && a < _ai.shootAngle)
                 {
-                    if (shot.attackFinished)
+                    if (_ai.Shot.attackFinished)
                     {
-                        yield return shot.Start();
-                        yield return move.animInit ? null : ai.Pass;
+                        yield return _ai.Shot.Start();
+                        yield return Move.animInit ? null : _ai.Pass;
                         continue;
                     }
 
-                    move.StandStill();
+                    Move.StandStill();
                 }
             }
-            else if (!ai.huntPlayer && shot.attackFinished)
+            else if (!_ai.huntPlayer && _ai.Shot.attackFinished)
             {
-                if (ai.Now > sense.timeout)
+                if (_ai.Now > Sense.timeout)
                 {
-                    sense.heardTarget = false;
-                    sense.heardPlayer = false;
+                    Sense.heardTarget = false;
+                    Sense.heardPlayer = false;
                     alertTaunt = false;
-                    move.StandStill();
-                    sense.target = null;
+                    Move.StandStill();
+                    Sense.target = null;
                     yield break;
                 }
 
-                move.InitializeAnim();
-                move.speedAmt = ai.runSpeed;
-                move.SetSpeed(ai.runSpeed);
-                SearchTarget(sense.lastVisibleTargetPosition);
+                Move.InitializeAnim();
+                Move.speedAmt = _ai.runSpeed;
+                Move.SetSpeed(_ai.runSpeed);
+                SearchTarget(Sense.lastVisibleTargetPosition);
             }
 
-            yield return move.animInit ? null : ai.Pass;
+            yield return Move.animInit ? null : _ai.Pass;
         }
     }
 
@@ -195,7 +196,7 @@ internal sealed class SoldierAttack
     {
         _ = position;
         var ai = _ai;
-        var sense = ai.Perception;
+        var sense = Sense;
         if (!ai.Shot.attackFinished)
         {
             return;
@@ -218,18 +219,17 @@ internal sealed class SoldierAttack
     /// <summary>Waits for the hunted player to be back in the battle, then spawns the hunt anew.</summary>
     private IEnumerator ResumeHunt()
     {
-        var ai = _ai;
-        while (ai.playerObj == null || !ai.playerObj.ActiveInHierarchy || ai.playerObj.IsDestroyed)
+        while (_ai.playerObj == null || !_ai.playerObj.ActiveInHierarchy || _ai.playerObj.IsDestroyed)
         {
-            ai.Movement.Halt();
-            yield return ai.Pass;
-            if (ai.playerObj == null)
+            Move.Halt();
+            yield return _ai.Pass;
+            if (_ai.playerObj == null)
             {
-                ai.FindPlayer();
+                _ai.FindPlayer();
             }
         }
 
-        ai.StartRoutine(ai.Watch.SpawnNPC());
+        _ai.StartRoutine(_ai.Watch.SpawnNPC());
     }
 
     private void Say(List<AudioClip> clips, float volume)

@@ -224,9 +224,9 @@ internal sealed class SoldierMovement
     public IEnumerator PlayFootSteps()
     {
         WaitSeconds? wait = null;
-        var footSteps = _ai.footSteps;
         while (true)
         {
+            var footSteps = _ai.footSteps;
             var source = _ai.Audio.footstepsFx;
             if (footSteps.Count > 0 && stepInterval > 0f && source != null)
             {

@@ -1,3 +1,4 @@
+using System.Collections;
 using Platform.Kit.Npc;
 using Platform.Routines;
 
@@ -7,20 +8,22 @@ namespace Game.Battle.Enemy;
 /// One shot sequence of a soldier: it stops, raises the rifle and fires twice at about the same moment,
 /// <see cref="AI.delayShootTime"/> after it began (once from the scheduled half, once from the sequence
 /// itself), then recovers for a while. It runs as its own routine on a kept handle, awaited by the attack
-/// routine; the body is kept and reused (a soldier in a fight shoots every second or two).
+/// routine. This object is the routine's body, restarted for each sequence (a soldier in a fight shoots every
+/// second or two): its steps are the start, the shot and the end.
 /// </summary>
-internal sealed class SoldierShot
+internal sealed class SoldierShot : IEnumerator, INamedRoutine
 {
+    private const int Finished = 3;
+
     private readonly AI _ai;
-    private readonly SequenceRoutine _shot;
     private readonly WaitSeconds _shootDelay = Wait.Seconds(0f);
     private readonly WaitSeconds _shotRecovery = Wait.Seconds(0f);
     private Routine? _shotRoutine;
+    private int _step = Finished;
 
     public SoldierShot(AI ai)
     {
         _ai = ai;
-        _shot = new SequenceRoutine(nameof(Shoot), [BeginShot, FireShot], EndShot);
     }
 
     /// <summary>Time until which the soldier counts as busy shooting (2 s after each shot).</summary>
@@ -32,11 +35,45 @@ internal sealed class SoldierShot
     /// <summary>No sequence runs and the last shot is more than 2 s ago.</summary>
     public bool IsIdle => attackFinished && attackTime < _ai.Now;
 
-    /// <summary>The sequence's body, restarted.</summary>
-    public SequenceRoutine Shoot() => _shot.Restart();
+    public string RoutineName => "Shoot";
+
+    public object? Current { get; private set; }
 
     /// <summary>Starts a sequence on the kept handle; the attack routine waits for it.</summary>
     public Routine Start() => _ai.StartRoutine(Shoot(), ref _shotRoutine);
+
+    /// <summary>One step of the sequence: what to wait for before the next; false once it has ended.</summary>
+    public bool MoveNext()
+    {
+        switch (_step)
+        {
+            case 0:
+                _step = 1;
+                Current = BeginShot();
+                return true;
+            case 1:
+                _step = 2;
+                Current = FireShot();
+                return true;
+            case 2:
+                _step = Finished;
+                Current = null;
+                EndShot();
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    void IEnumerator.Reset() => Shoot();
+
+    /// <summary>The body, from its first step.</summary>
+    private SoldierShot Shoot()
+    {
+        _step = 0;
+        Current = null;
+        return this;
+    }
 
     /// <summary>The scheduled half of a sequence: the attack effect and one more shot (never from a dead body).</summary>
     public void AttackEffect()

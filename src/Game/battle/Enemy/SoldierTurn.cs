@@ -7,24 +7,25 @@ namespace Game.Battle.Enemy;
 
 /// <summary>
 /// A soldier's turn in place toward a point, or toward its target while attacking, for at most a given time.
-/// One turn at a time: the body is kept and reused (a soldier in a fight turns every few seconds), and starting
-/// it again on the kept handle stops the turn under way. An ordered move cancels a turn.
+/// One turn at a time: this object is the turn's routine body, kept and restarted (a soldier in a fight turns
+/// every few seconds), and starting it again on the kept handle stops the turn under way. An ordered move
+/// cancels a turn.
 /// </summary>
-internal sealed class SoldierTurn
+internal sealed class SoldierTurn : IEnumerator, INamedRoutine
 {
     private readonly AI _ai;
-    private readonly LoopRoutine _turn;
     private Routine? _turnRoutine;
     private Vector3 _turnPosition;
     private float _turnSpeed;
     private float _turnTimer;
     private float _turnEnds;
     private bool _turnAttacking;
+    private bool _started;
+    private bool _finished = true;
 
     public SoldierTurn(AI ai)
     {
         _ai = ai;
-        _turn = new LoopRoutine(nameof(RotateTowards), BeginTurn, TurnStep, EndTurn);
     }
 
     /// <summary>Set by an ordered move: the turn under way ends at its next frame.</summary>
@@ -33,18 +34,55 @@ internal sealed class SoldierTurn
     /// <summary>A turn is under way.</summary>
     public bool turning;
 
+    public string RoutineName => "RotateTowards";
+
+    public object? Current => null;
+
     /// <summary>Starts the turn on the soldier, stopping the one under way.</summary>
     public void Start(Vector3 position, float rotationSpeed, float turnTimer, bool attacking) =>
         _ai.StartRoutine(RotateTowards(position, rotationSpeed, turnTimer, attacking), ref _turnRoutine);
 
+    /// <summary>One frame of the turn (its start on the first); false once it is over.</summary>
+    public bool MoveNext()
+    {
+        if (_finished)
+        {
+            return false;
+        }
+
+        if (!_started)
+        {
+            _started = true;
+            BeginTurn();
+        }
+
+        if (TurnStep())
+        {
+            return true;
+        }
+
+        _finished = true;
+        EndTurn();
+        return false;
+    }
+
+    void IEnumerator.Reset() => Restart();
+
     /// <summary>The turn's body: toward <paramref name="position"/> (or the target) for at most <paramref name="turnTimer"/> seconds.</summary>
-    private IEnumerator RotateTowards(Vector3 position, float rotationSpeed, float turnTimer, bool attacking)
+    private SoldierTurn RotateTowards(Vector3 position, float rotationSpeed, float turnTimer, bool attacking)
     {
         _turnPosition = position;
         _turnSpeed = rotationSpeed;
         _turnTimer = turnTimer;
         _turnAttacking = attacking;
-        return _turn.Restart();
+        return Restart();
+    }
+
+    private SoldierTurn Restart()
+    {
+        _started = false;
+        _finished = false;
+        return this;
     }
 
     private void BeginTurn()

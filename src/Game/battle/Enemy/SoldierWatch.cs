@@ -21,6 +21,10 @@ internal sealed class SoldierWatch
         _ai = ai;
     }
 
+    private SoldierMovement Move => _ai.Movement;
+
+    private SoldierOrders Orders => _ai.Orders;
+
     /// <summary>Time the spawn routine finished.</summary>
     public float spawnTime;
 
@@ -30,29 +34,30 @@ internal sealed class SoldierWatch
     /// <summary>Puts the soldier on the navigation mesh and chooses its first state.</summary>
     public IEnumerator SpawnNPC()
     {
-        var ai = _ai;
-        var move = ai.Movement;
+        // no locals live across the waits, so the routine's iterator stays small
         yield return _spawnDelay;
-        var agent = move.agent = ai.GetComponent<NavMeshAgent>();
+        var agent = Move.agent = _ai.GetComponent<NavMeshAgent>();
         if (agent == null)
         {
-            ai.Runtime.Log.Error($"{ai.GameObject.Name}: no navigation agent; the soldier stays where it is.");
+            _ai.Runtime.Log.Error($"{_ai.GameObject.Name}: no navigation agent; the soldier stays where it is.");
             yield break;
         }
 
         agent.Enabled = false;
         agent.Enabled = true;
-        agent.Speed = ai.runSpeed;
+        agent.Speed = _ai.runSpeed;
         agent.Acceleration = 60f;
         if (!agent.IsOnNavMesh)
         {
             yield return null;
-            if (!agent.IsOnNavMesh)
+            if (Move.agent is not { IsOnNavMesh: true })
             {
                 yield break;
             }
         }
 
+        var ai = _ai;
+        var move = Move;
         spawnTime = ai.Now;
 
         // spawning again (a hunter found by an idle state) must not double the side routines
@@ -115,155 +120,149 @@ internal sealed class SoldierWatch
     /// <summary>Stands at the start position (or follows the player, for a friendly soldier told to).</summary>
     public IEnumerator StandWatch()
     {
-        var ai = _ai;
-        var move = ai.Movement;
-        var orders = ai.Orders;
         while (true)
         {
-            if (ai.huntPlayer)
+            if (_ai.huntPlayer)
             {
-                ai.StartRoutine(SpawnNPC());
+                _ai.StartRoutine(SpawnNPC());
                 yield break;
             }
 
-            if (!ai.InGame)
+            if (!_ai.InGame)
             {
-                move.Halt();
-                yield return ai.Pass;
+                Move.Halt();
+                yield return _ai.Pass;
                 continue;
             }
 
             if (WatchStep())
             {
-                yield return ai.StartRoutine(ai.Attack.AttackTarget());
+                yield return _ai.StartRoutine(_ai.Attack.AttackTarget());
             }
 
-            if (ai.Shot.attackTime < ai.Now)
+            if (_ai.Shot.attackTime < _ai.Now)
             {
-                if (!orders.followPlayer || orders.orderedMove)
+                if (!Orders.followPlayer || Orders.orderedMove)
                 {
-                    if (Vector3.Distance(move.startPosition, ai.myTransform.Position) > ai.pickNextDestDist)
+                    if (Vector3.Distance(Move.startPosition, _ai.myTransform.Position) > _ai.pickNextDestDist)
                     {
-                        move.speedAmt = orders.orderedMove ? ai.runSpeed : ai.walkSpeed;
-                        move.InitializeAnim();
+                        Move.speedAmt = Orders.orderedMove ? _ai.runSpeed : _ai.walkSpeed;
+                        Move.InitializeAnim();
 
                         // back to the post (or on to the ordered point)
-                        move.TravelToPoint(move.startPosition);
+                        Move.TravelToPoint(Move.startPosition);
                     }
                     else
                     {
-                        move.Halt();
+                        Move.Halt();
                     }
                 }
 
-                if (orders.followPlayer && !orders.orderedMove)
+                if (Orders.followPlayer && !Orders.orderedMove)
                 {
-                    if (ai.playerTransform != null && Vector3.Distance(ai.playerTransform.Position, ai.myTransform.Position) > ai.pickNextDestDist)
+                    if (_ai.playerTransform != null && Vector3.Distance(_ai.playerTransform.Position, _ai.myTransform.Position) > _ai.pickNextDestDist)
                     {
-                        move.InitializeAnim();
+                        Move.InitializeAnim();
                     }
 
-                    move.FollowPlayer();
+                    Move.FollowPlayer();
                 }
             }
 
-            yield return move.animInit ? null : ai.Pass;
+            yield return Move.animInit ? null : _ai.Pass;
         }
     }
 
     /// <summary>Walks the route back and forth, checking for targets every 0.3 s.</summary>
     public IEnumerator Patrol()
     {
-        var ai = _ai;
-        var move = ai.Movement;
-        var orders = ai.Orders;
         while (true)
         {
-            if (ai.huntPlayer)
+            if (_ai.huntPlayer)
             {
-                ai.StartRoutine(SpawnNPC());
+                _ai.StartRoutine(SpawnNPC());
                 yield break;
             }
 
-            if (move.curWayPoint == null || ai.waypointGroup == null)
+            if (Move.curWayPoint == null || _ai.waypointGroup == null)
             {
-                ai.StartRoutine(StandWatch());
+                _ai.StartRoutine(StandWatch());
                 yield break;
             }
 
-            if (!ai.InGame)
+            if (!_ai.InGame)
             {
-                move.Halt();
-                yield return ai.Pass;
+                Move.Halt();
+                yield return _ai.Pass;
                 continue;
             }
 
-            var route = ai.waypointGroup.wayPoints;
-            var w = move.curWayPoint.Position;
-            var d = Vector3.Distance(w, ai.myTransform.Position);
-            var n = route.IndexOf(move.curWayPoint);
-            if (ai.patrolOnce && n == route.Count - 1)
+            var route = _ai.waypointGroup.wayPoints;
+            var w = Move.curWayPoint.Position;
+            var d = Vector3.Distance(w, _ai.myTransform.Position);
+            var n = route.IndexOf(Move.curWayPoint);
+            if (_ai.patrolOnce && n == route.Count - 1)
             {
-                if (d < ai.pickNextDestDist)
+                if (d < _ai.pickNextDestDist)
                 {
-                    move.speedAmt = 0f;
-                    move.startPosition = w;
-                    ai.StartRoutine(StandWatch());
+                    Move.speedAmt = 0f;
+                    Move.startPosition = w;
+                    _ai.StartRoutine(StandWatch());
                     yield break;
                 }
             }
-            else if (d < ai.pickNextDestDist)
+            else if (d < _ai.pickNextDestDist)
             {
                 if (route.Count == 1)
                 {
-                    move.speedAmt = 0f;
-                    move.startPosition = w;
-                    ai.StartRoutine(StandWatch());
+                    Move.speedAmt = 0f;
+                    Move.startPosition = w;
+                    _ai.StartRoutine(StandWatch());
                     yield break;
                 }
 
-                move.curWayPoint = move.PickNextWaypoint(move.curWayPoint, n);
-                if (ai.spawned && Vector3.Distance(ai.myTransform.Position, w) < ai.pickNextDestDist)
+                Move.curWayPoint = Move.PickNextWaypoint(Move.curWayPoint, n);
+                if (_ai.spawned && Vector3.Distance(_ai.myTransform.Position, w) < _ai.pickNextDestDist)
                 {
-                    ai.walkOnPatrol = true;
+                    _ai.walkOnPatrol = true;
                 }
             }
 
             if (WatchStep())
             {
-                yield return ai.StartRoutine(ai.Attack.AttackTarget());
-                yield return ai.Pass;
+                yield return _ai.StartRoutine(_ai.Attack.AttackTarget());
+                yield return _ai.Pass;
                 continue;
             }
 
-            if (ai.Shot.attackTime < ai.Now)
+            if (_ai.Shot.attackTime < _ai.Now)
             {
-                if (orders.orderedMove && !orders.followPlayer)
+                if (Orders.orderedMove && !Orders.followPlayer)
                 {
-                    if (Vector3.Distance(ai.myTransform.Position, move.startPosition) > ai.pickNextDestDist)
+                    if (Vector3.Distance(_ai.myTransform.Position, Move.startPosition) > _ai.pickNextDestDist)
                     {
-                        move.speedAmt = ai.runSpeed;
-                        move.TravelToPoint(move.startPosition);
+                        Move.speedAmt = _ai.runSpeed;
+                        Move.TravelToPoint(Move.startPosition);
                     }
                     else
                     {
-                        move.Halt();
-                        ai.StartRoutine(StandWatch());
+                        Move.Halt();
+                        _ai.StartRoutine(StandWatch());
                         yield break;
                     }
                 }
-                else if (orders.followPlayer && !orders.orderedMove)
+                else if (Orders.followPlayer && !Orders.orderedMove)
                 {
-                    move.FollowPlayer();
+                    Move.FollowPlayer();
                 }
                 else
                 {
-                    move.speedAmt = ai.walkOnPatrol ? ai.walkSpeed : ai.runSpeed;
-                    move.TravelToPoint(w);
+                    Move.speedAmt = _ai.walkOnPatrol ? _ai.walkSpeed : _ai.runSpeed;
+                    Move.TravelToPoint(w);
                 }
             }
 
-            yield return ai.Pass;
+            yield return _ai.Pass;
         }
     }
 
