@@ -250,6 +250,36 @@ public sealed class AIIdleTests
     }
 
     [Fact]
+    public void A_use_order_turns_a_friend_to_face_the_player_and_an_ordered_move_stops_a_turn_under_way()
+    {
+        using var arena = new SoldierArena();
+
+        // close enough that the follower halts where it stands; off both axes, or no turn is made
+        arena.PlacePlayer(1.5f, 1.2f);
+        var ai = arena.AddFriend(0f, 0f, 180f);
+        arena.Host.StepSeconds(1.5f);
+
+        ai.CommandNPC();
+        arena.Host.Step(2);
+        Assert.True(ai.Turn.turning);
+        arena.Host.StepSeconds(2.1f);
+
+        var toPlayer = arena.PlayerTransform.Position - ai.Transform.Position;
+        toPlayer.Y = 0f;
+        Assert.True(Platform.Mathematics.Rotation.Angle(ai.Transform.Forward, toPlayer) < 5f, "it faces the player");
+        Assert.False(ai.Turn.turning, "the turn is over after its 2 s");
+
+        ai.CommandNPC();
+        arena.Host.Step(2);
+        Assert.True(ai.Turn.turning);
+        ai.GoToPosition(new Vector3(-8f, 0f, -8f), false);
+        arena.Host.Step();
+
+        Assert.False(ai.Turn.turning);
+        Assert.False(ai.Turn.cancelRotate, "the cancelled turn leaves the next one free to run");
+    }
+
+    [Fact]
     public void Thirty_four_quick_use_orders_play_the_joke_on_the_34th_and_counting_starts_again()
     {
         using var arena = new SoldierArena();
