@@ -140,6 +140,20 @@ public sealed class AI : Component, INpc, ISoldier
     /// <summary>This soldier has been hit.</summary>
     public bool damaged;
 
+    // ---- the parts (fields, as they are read many times a pass) ----
+
+    internal readonly SoldierWatch Watch;
+    internal readonly SoldierPerception Perception;
+    internal readonly SoldierMovement Movement;
+    internal readonly SoldierTurn Turn;
+    internal readonly SoldierAttack Attack;
+    internal readonly SoldierShot Shot;
+    internal readonly SoldierOrders Orders;
+    internal readonly SoldierAudio Audio;
+
+    /// <summary>The wait between two decisions of the idle and attack routines.</summary>
+    internal readonly WaitSeconds Pass = Wait.Seconds(0.3f);
+
     private readonly Action _onVolumeChanged;
     private bool _listening;
 
@@ -155,27 +169,6 @@ public sealed class AI : Component, INpc, ISoldier
         Orders = new SoldierOrders(this);
         Audio = new SoldierAudio(this);
     }
-
-    // ---- the parts ----
-
-    internal SoldierWatch Watch { get; }
-
-    internal SoldierPerception Perception { get; }
-
-    internal SoldierMovement Movement { get; }
-
-    internal SoldierTurn Turn { get; }
-
-    internal SoldierAttack Attack { get; }
-
-    internal SoldierShot Shot { get; }
-
-    internal SoldierOrders Orders { get; }
-
-    internal SoldierAudio Audio { get; }
-
-    /// <summary>The wait between two decisions of the idle and attack routines.</summary>
-    internal WaitSeconds Pass { get; } = Wait.Seconds(0.3f);
 
     internal float Now => Time.Time;
 
