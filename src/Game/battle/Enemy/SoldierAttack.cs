@@ -35,7 +35,7 @@ internal sealed class SoldierAttack
     /// <summary>Chases and shoots the target until contact has been lost for 6 s (a hunter: until the target is gone).</summary>
     public IEnumerator AttackTarget()
     {
-        // the routine keeps no locals across its waits: each would make every attack's iterator bigger
+        // no local lives across a wait: each would become a field of every attack's iterator
         while (true)
         {
             if (_ai.Time.TimeSinceLevelLoad < 1f)

@@ -34,7 +34,8 @@ internal sealed class SoldierWatch
     /// <summary>Puts the soldier on the navigation mesh and chooses its first state.</summary>
     public IEnumerator SpawnNPC()
     {
-        // no locals live across the waits, so the routine's iterator stays small
+        // a local that lives across a wait becomes a field of every spawn's iterator: none does before the
+        // last wait
         yield return _spawnDelay;
         var agent = Move.agent = _ai.GetComponent<NavMeshAgent>();
         if (agent == null)
