@@ -64,20 +64,20 @@ public sealed class SoldiersBenchmark : IBenchmark
         new GameObject(NpcRegistry.ObjectName).AddComponent<NpcRegistry>();
         var (player, input) = PlayerRig(host.Runtime);
 
-        var soldiers = new List<AI>();
+        var soldiers = new List<ISoldier>();
         var template = SoldierTemplates.Create(SoldierTemplates.EnemySpecs[1]);
         for (var i = 0; i < count; i++)
         {
             // round the edge of the yard, inside the outer wall
             var angle = MathF.Tau * i / count;
             var at = new Vector3(MathF.Cos(angle) * 34f, SoldierTemplates.OriginHeight, MathF.Sin(angle) * 34f);
-            soldiers.Add(template.Instantiate(at, Rotation.Euler(0f, -angle * Mathf.Rad2Deg - 90f, 0f)).GetComponent<AI>()!);
+            soldiers.Add(template.Instantiate(at, Rotation.Euler(0f, -angle * Mathf.Rad2Deg - 90f, 0f)).GetComponent<ISoldier>()!);
         }
 
         input.MoveY = 0.5f;
         host.StepSeconds(WarmUpSeconds);
         var rays0 = soldiers.Sum(s => s.SightRayCount);
-        var shots0 = soldiers.Sum(s => s.npcAttack!.ShotsFired);
+        var shots0 = soldiers.Sum(s => s.Firing!.ShotsFired);
         var frames = (int)(measuredSeconds * 60f);
         var times = new List<double>(frames);
         var watch = new Stopwatch();
@@ -96,7 +96,7 @@ public sealed class SoldiersBenchmark : IBenchmark
 
         times.Sort();
         var rays = (soldiers.Sum(s => s.SightRayCount) - rays0) / measuredSeconds;
-        var shots = (soldiers.Sum(s => s.npcAttack!.ShotsFired) - shots0) / measuredSeconds;
+        var shots = (soldiers.Sum(s => s.Firing!.ShotsFired) - shots0) / measuredSeconds;
         return (Stats.Median(times), times[(int)(times.Count * 0.95)], rays, shots, (double)allocated / frames);
     }
 

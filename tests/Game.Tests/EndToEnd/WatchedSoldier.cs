@@ -1,16 +1,28 @@
 using System.Collections;
 using System.Numerics;
+using Game.Battle.Enemy;
 using Platform.Kit.Npc;
+using Platform.Kit.TacticalAI;
 using Platform.Objects;
 
 namespace Game.Tests.EndToEnd;
 
 /// <summary>A soldier reduced to what the autoplay's battle watch reads: a place, a side and an eye height.</summary>
-internal sealed class WatchedSoldier : Component, INpc
+internal sealed class WatchedSoldier : Component, INpc, ISoldier
 {
     public int FactionNum { get; set; } = 2;
 
     public float EyeHeight { get; set; } = 0.75f;
+
+    public Vector3 EyePosition => Transform.Position + Vector3.UnitY * EyeHeight;
+
+    public bool IsAlive => !IsDestroyed;
+
+    public EnemyNameLabel? NameLabel => null;
+
+    public NpcFiring? Firing => GetComponent<NpcFiring>();
+
+    public int SightRayCount => 0;
 
     public Transform? Target { get; set; }
 

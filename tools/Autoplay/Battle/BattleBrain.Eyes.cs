@@ -96,12 +96,12 @@ public sealed partial class BattleBrain
             return false;
         }
 
-        return hit.Transform.IsChildOf(t.Npc.Transform);
+        return hit.Transform.IsChildOf(t.Soldier.Transform);
     }
 
     private void ChooseTarget(float now)
     {
-        if (_target != null && (!_target.Alive || _target.Npc.IsDestroyed || now - _target.LastSeen > 0.6f))
+        if (_target != null && (!_target.Alive || _target.Soldier.IsDestroyed || now - _target.LastSeen > 0.6f))
         {
             _target = null;
         }

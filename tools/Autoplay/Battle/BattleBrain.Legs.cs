@@ -146,7 +146,7 @@ public sealed partial class BattleBrain
                 continue;
             }
 
-            var soldierEye = t.Position + Vector3.UnitY * t.Npc.EyeHeight;
+            var soldierEye = t.Soldier.EyePosition;
             var to = head - soldierEye;
             var distance = to.Length();
             if (!Runtime.Current!.Physics().Raycast(soldierEye, to / distance, distance, 1 << Platform.Kit.Layers.Default, QueryTriggers.Ignore))

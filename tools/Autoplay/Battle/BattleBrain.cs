@@ -275,7 +275,7 @@ public sealed partial class BattleBrain
         }
 
         Trace($"t={now:0.0} hp={player.HitPoints:0} at={player.Transform.Position:0.0} yaw={yaw:0} pitch={pitch:0} visible={visible}/{_roster.AliveEnemies} " +
-              $"target={(_target == null ? "-" : $"{Vector3.Distance(eye, _target.ChestPoint):0.0}m vis={_target.Visible} head={_target.HeadVisible} thp={_target.Receiver?.hitPoints:0} {_target.Npc.GameObject.Name}")} fire={fire} spread={weapon?.CurrentSpread:0.00} " +
+              $"target={(_target == null ? "-" : $"{Vector3.Distance(eye, _target.ChestPoint):0.0}m vis={_target.Visible} head={_target.HeadVisible} thp={_target.Receiver?.hitPoints:0} {_target.Soldier.GameObject.Name}")} fire={fire} spread={weapon?.CurrentSpread:0.00} " +
               $"gun={weapon?.DisplayName} {weapon?.BulletsLeft}/{weapon?.Ammo} move={moveDirection:0.0} cover={_cover.HasValue} " +
               $"coins={ArchiveData.GetInstance().GetPlayerMoney()} reading={player.Input?.ReadDevice}");
     }

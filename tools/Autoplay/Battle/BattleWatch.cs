@@ -85,13 +85,13 @@ public sealed class BattleWatch
     public void Judge(SoldierTrack shooter, NpcShot shot)
     {
         Shots++;
-        if (LineIsClear(shooter.Npc.Transform, shot))
+        if (LineIsClear(shooter.Soldier.Transform, shot))
         {
             return;
         }
 
         ShotsWithoutSight++;
-        LastFinding = $"soldier '{shooter.Npc.GameObject.Name}' fired at {shot.Time:0.00} s from {Format(shot.Eye)} at {Format(shot.AimPoint)} through '{_blocker}'";
+        LastFinding = $"soldier '{shooter.Soldier.GameObject.Name}' fired at {shot.Time:0.00} s from {Format(shot.Eye)} at {Format(shot.AimPoint)} through '{_blocker}'";
     }
 
     private bool LineIsClear(Transform shooter, in NpcShot shot)
@@ -158,7 +158,7 @@ public sealed class BattleWatch
         {
             track.CountedStuck = true;
             StuckSoldiers++;
-            LastFinding = $"soldier '{track.Npc.GameObject.Name}' made no progress for {StuckSeconds:0} s at {Format(position)} towards {Format(goal)}";
+            LastFinding = $"soldier '{track.Soldier.GameObject.Name}' made no progress for {StuckSeconds:0} s at {Format(position)} towards {Format(goal)}";
         }
     }
 

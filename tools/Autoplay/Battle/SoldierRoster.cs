@@ -1,3 +1,4 @@
+using Game.Battle.Enemy;
 using Platform.Kit.Npc;
 using Platform.Objects;
 
@@ -10,7 +11,7 @@ namespace Autoplay.Battle;
 public sealed class SoldierRoster
 {
     private readonly List<SoldierTrack> _tracks = new();
-    private readonly Dictionary<INpc, SoldierTrack> _byNpc = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ISoldier, SoldierTrack> _bySoldier = new(ReferenceEqualityComparer.Instance);
     private NpcRegistry? _registry;
 
     public IReadOnlyList<SoldierTrack> Tracks => _tracks;
@@ -23,7 +24,7 @@ public sealed class SoldierRoster
     public void Clear()
     {
         _tracks.Clear();
-        _byNpc.Clear();
+        _bySoldier.Clear();
         _registry = null;
         AliveEnemies = 0;
     }
@@ -40,11 +41,10 @@ public sealed class SoldierRoster
             var npcs = _registry.Npcs;
             for (var i = 0; i < npcs.Count; i++)
             {
-                var npc = npcs[i];
-                if (!npc.IsDestroyed && !_byNpc.ContainsKey(npc))
+                if (npcs[i] is ISoldier soldier && !soldier.IsDestroyed && !_bySoldier.ContainsKey(soldier))
                 {
-                    var track = new SoldierTrack(npc);
-                    _byNpc.Add(npc, track);
+                    var track = new SoldierTrack(soldier);
+                    _bySoldier.Add(soldier, track);
                     _tracks.Add(track);
                     Added?.Invoke(track);
                 }
@@ -55,9 +55,9 @@ public sealed class SoldierRoster
         for (var i = _tracks.Count - 1; i >= 0; i--)
         {
             var track = _tracks[i];
-            if (track.Npc.IsDestroyed)
+            if (track.Soldier.IsDestroyed)
             {
-                _byNpc.Remove(track.Npc);
+                _bySoldier.Remove(track.Soldier);
                 _tracks.RemoveAt(i);
                 continue;
             }

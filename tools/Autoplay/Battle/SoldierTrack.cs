@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Battle.Enemy;
 using Platform.Kit.Npc;
 using Platform.Navigation;
 using Platform.Objects;
@@ -8,13 +9,13 @@ namespace Autoplay.Battle;
 /// <summary>What the scripted player and the battle watch know about one soldier of the scene.</summary>
 public sealed class SoldierTrack
 {
-    public SoldierTrack(INpc npc)
+    public SoldierTrack(ISoldier soldier)
     {
-        Npc = npc;
-        Receiver = npc.GameObject.GetComponent<NpcDamageReceiver>();
-        Agent = npc.GameObject.GetComponent<NavMeshAgent>();
-        Firing = npc.GameObject.GetComponent<NpcFiring>();
-        foreach (var zone in npc.GameObject.GetComponentsInChildren<NpcHitZone>(true))
+        Soldier = soldier;
+        Receiver = soldier.GameObject.GetComponent<NpcDamageReceiver>();
+        Agent = soldier.GameObject.GetComponent<NavMeshAgent>();
+        Firing = soldier.Firing;
+        foreach (var zone in soldier.GameObject.GetComponentsInChildren<NpcHitZone>(true))
         {
             if (zone.isHead)
             {
@@ -23,7 +24,7 @@ public sealed class SoldierTrack
         }
     }
 
-    public INpc Npc { get; }
+    public ISoldier Soldier { get; }
 
     public NpcDamageReceiver? Receiver { get; }
 
@@ -34,16 +35,16 @@ public sealed class SoldierTrack
     /// <summary>The head hit zone, or null for a soldier without one (aimed at a little above the origin then).</summary>
     public Transform? Head { get; }
 
-    public bool IsEnemy => Npc.FactionNum != 1;
+    public bool IsEnemy => Soldier.FactionNum != 1;
 
-    public bool Alive => !Npc.IsDestroyed && Receiver is not { IsDead: true } && Npc.GameObject.Name != NpcDamageReceiver.DeadBodyName;
+    public bool Alive => !Soldier.IsDestroyed && Receiver is not { IsDead: true } && Soldier.GameObject.Name != NpcDamageReceiver.DeadBodyName;
 
-    public Vector3 Position => Npc.Transform.Position;
+    public Vector3 Position => Soldier.Transform.Position;
 
-    public Vector3 HeadPoint => Head?.Position ?? Npc.Transform.Position + new Vector3(0f, 0.75f, 0f);
+    public Vector3 HeadPoint => Head?.Position ?? Soldier.Transform.Position + new Vector3(0f, 0.75f, 0f);
 
     /// <summary>The middle of the chest: a little above the origin, which stands at the hips.</summary>
-    public Vector3 ChestPoint => Npc.Transform.Position + new Vector3(0f, 0.3f, 0f);
+    public Vector3 ChestPoint => Soldier.Transform.Position + new Vector3(0f, 0.3f, 0f);
 
     // what the scripted player saw, updated each frame it thinks
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Game.Battle.Camera;
 using Game.Core;
@@ -7,6 +8,7 @@ using Platform.Kit;
 using Platform.Kit.Battle;
 using Platform.Kit.Npc;
 using Platform.Kit.Shooter;
+using Platform.Kit.TacticalAI;
 using Platform.Navigation;
 using Platform.Objects;
 using Platform.Physics;
@@ -22,10 +24,15 @@ namespace Game.Battle.Enemy;
 /// the only work done every frame); nothing runs in the per-frame callbacks.
 /// Faction 1 is the player's side: such soldiers ignore the player until the player hurts them, and obey the
 /// player's use order. Soldiers act only while the battle is being played.
-/// This file holds the data and the set-up; the idle states and movement are in AI.Idle.cs, perception and
-/// attack in AI.Perception.cs.
+/// This class is the soldier's front: the settings a template gives it, the references it finds when
+/// enabled, and the operations the kit, the templates and the events call. The work is done by its parts,
+/// each with one job: <see cref="SoldierWatch"/> (spawning and the idle states), <see cref="SoldierPerception"/>
+/// (sight, hearing, the target), <see cref="SoldierMovement"/> (the agent, speeds, route, footsteps, detours),
+/// <see cref="SoldierTurn"/> (turning in place), <see cref="SoldierAttack"/> (the fight),
+/// <see cref="SoldierShot"/> (one shot sequence), <see cref="SoldierOrders"/> (the player's orders) and
+/// <see cref="SoldierAudio"/> (its sound sources). All routines run on this component, so they stop with it.
 /// </summary>
-public sealed partial class AI : Component, INpc
+public sealed class AI : Component, INpc, ISoldier
 {
     public const string AnimStateParameter = "AnimState";
 
@@ -42,27 +49,16 @@ public sealed partial class AI : Component, INpc
     /// <summary>The player's weapon set, found under the camera's weapon holder.</summary>
     public PlayerWeapons? playerWeapons;
 
-    /// <summary>The player's current weapon, copied when the soldier listens.</summary>
-    public WeaponBehaviour? weaponBehaviour;
-
     public NpcFiring? npcAttack;
     public NpcDamageReceiver? characterDamage;
     public NpcSpawner? npcSpawner;
-    public NavMeshAgent? agent;
     public readonly List<Collider> colliders = new();
     public Animator? animator;
     public Transform myTransform = null!;
     public Vector3 upVec;
 
-    /// <summary>What the soldier is after: the player's transform, the player's lean object, or another soldier.</summary>
-    public Transform? target;
-
-    /// <summary>The target's behaviour when the target is a soldier; set by the registry or the damage receiver.</summary>
-    public AI? TargetAIComponent;
-
-    /// <summary>The two sources added when enabled: footsteps and voice.</summary>
-    public AudioSource? footstepsFx;
-    public AudioSource? vocalFx;
+    /// <summary>The label over the soldier's head, kept by the template that made it.</summary>
+    public EnemyNameLabel? nameLabel;
 
     // ---- settings (per template) ----
 
@@ -133,124 +129,73 @@ public sealed partial class AI : Component, INpc
     /// <summary>Draws the sight line (red blocked, green clear) and the eye and aim points while the overlay is on.</summary>
     public bool drawDebugGizmos;
 
-    // ---- state ----
+    // ---- what the kit's damage receiver writes ----
 
-    public float speedAmt = 1f;
-    public float lastRunTime;
-    public float yawAmt;
-    public Transform? curWayPoint;
-    public bool countBackwards;
-    public Vector3 startPosition;
-    public bool followPlayer;
-    public bool orderedMove;
-    public bool cancelRotate;
-    public bool turning;
-    public float commandedTime;
-    public float talkedTime;
-    public int jokeCount;
-    public float jokePlaying;
-    public bool animInit;
-    public bool animInitialized;
-    public bool collisionState;
-    public float stepInterval;
-    public float spawnTime;
-    public float attackTime = -16f;
-    public bool attackFinished = true;
+    /// <summary>Time the soldier was last hit.</summary>
     public float attackedTime = -16f;
-    public float attackRangeAmt = 30f;
+
+    /// <summary>The player has hit this soldier.</summary>
     public bool playerAttacked;
+
+    /// <summary>This soldier has been hit.</summary>
     public bool damaged;
-    public int searchMask;
 
-    // ---- perception ----
+    // ---- the parts (fields, as they are read many times a pass) ----
 
-    public bool targetVisible;
-    public bool sightBlocked;
-    public bool playerIsBehind;
-    public bool pursueTarget;
-    public bool heardPlayer;
-    public bool heardTarget;
-    public float timeout;
-    public float targetEyeHeight;
-    public Vector3 targetPos;
-    public float targetDistance;
-    public Vector3 targetDirection;
-    public readonly List<RaycastHit> hits = new();
-    public RaycastHit? attackHit;
-    public Vector3 lastVisibleTargetPosition;
-    public bool alertTaunt;
-    public float lastTauntTime;
+    internal readonly SoldierWatch Watch;
+    internal readonly SoldierPerception Perception;
+    internal readonly SoldierMovement Movement;
+    internal readonly SoldierTurn Turn;
+    internal readonly SoldierAttack Attack;
+    internal readonly SoldierShot Shot;
+    internal readonly SoldierOrders Orders;
+    internal readonly SoldierAudio Audio;
+
+    /// <summary>The wait between two decisions of the idle and attack routines.</summary>
+    internal readonly WaitSeconds Pass = Wait.Seconds(0.3f);
 
     private readonly Action _onVolumeChanged;
-    private readonly WaitSeconds _pass = Wait.Seconds(0.3f);
-    private readonly WaitSeconds _spawnDelay = Wait.Seconds(0.1f);
-    private readonly WaitSeconds _progressCheck = Wait.Seconds(StuckGuard.CheckInterval);
-    private readonly StuckGuard _stuck = new();
-    private float _targetSeenSince = float.PositiveInfinity;
     private bool _listening;
-
-    private readonly LoopRoutine _turn;
-    private readonly SequenceRoutine _shot;
-    private Routine? _turnRoutine;
-    private Routine? _shotRoutine;
-    private Vector3 _turnPosition;
-    private float _turnSpeed;
-    private float _turnTimer;
-    private float _turnEnds;
-    private bool _turnAttacking;
 
     public AI()
     {
         _onVolumeChanged = AudioSourcesMusicChanged;
-        _turn = new LoopRoutine(nameof(RotateTowards), BeginTurn, TurnStep, EndTurn);
-        _shot = new SequenceRoutine(nameof(Shoot), [BeginShot, FireShot], EndShot);
+        Watch = new SoldierWatch(this);
+        Perception = new SoldierPerception(this);
+        Movement = new SoldierMovement(this);
+        Turn = new SoldierTurn(this);
+        Attack = new SoldierAttack(this);
+        Shot = new SoldierShot(this);
+        Orders = new SoldierOrders(this);
+        Audio = new SoldierAudio(this);
     }
 
-    /// <summary>Sight rays this soldier has cast (for the benchmark).</summary>
-    public int SightRayCount { get; private set; }
+    internal float Now => Time.Time;
 
-    /// <summary>Times this soldier found itself stuck and took another way.</summary>
-    public int DetourCount => _stuck.Detours;
-
-    private float Now => Time.Time;
-
-    private bool InGame => BattleServices.IsInGame(Runtime);
+    internal bool InGame => BattleServices.IsInGame(Runtime);
 
     /// <summary>The soldier's eye: its position raised by <see cref="eyeHeight"/>.</summary>
     public Vector3 EyePosition => myTransform.Position + upVec * eyeHeight;
-
-    // a quarter of the capsule's height above the body's middle: the player's origin is at the feet, so the
-    // capsule's own centre height comes first, and soldiers aim at the chest rather than the thighs
-    private float PlayerAimHeight => playerMovement == null
-        ? 0f
-        : (playerMovement.Capsule?.Center.Y ?? playerMovement.CapsuleHeight * 0.5f) + playerMovement.CapsuleHeight * 0.25f;
-
-    private Transform? LeanObject => playerMovement?.LeanObject;
-
-    private bool TargetIsPlayer => target != null && target == playerTransform;
-
-    private bool TargetIsLean => target != null && target == LeanObject;
 
     protected override void OnEnable()
     {
         // 1
         myTransform = Transform;
         upVec = Vector3.UnitY;
-        startPosition = myTransform.Position;
+        Movement.startPosition = myTransform.Position;
         attackedTime = -16f;
-        timeout = 0f;
-        collisionState = false;
+        Perception.timeout = 0f;
+        Watch.collisionState = false;
         if (jokeFx != null)
         {
-            jokePlaying = -2f * jokeFx.Length;
+            Orders.jokePlaying = -2f * jokeFx.Length;
         }
 
         // 2: the sources are made once; enabling again reuses them
-        footstepsFx ??= AddSoldierSource(footStepVol);
-        vocalFx ??= AddSoldierSource(vocalVol);
+        Audio.AddSources();
 
         // 3
-        searchMask = Layers.SightMask;
+        Perception.searchMask = Layers.SightMask;
 
         // 4
         objectWithAnims ??= myTransform;
@@ -264,7 +209,7 @@ public sealed partial class AI : Component, INpc
         GameObject.GetComponentsInChildren(colliders, true);
 
         // 6
-        attackRangeAmt = attackRange;
+        Perception.attackRangeAmt = attackRange;
         animator?.SetInteger(AnimStateParameter, 0);
 
         // 7
@@ -286,7 +231,7 @@ public sealed partial class AI : Component, INpc
         // 9
         if (spawnClip != null)
         {
-            vocalFx.PlayOneShot(spawnClip);
+            Audio.vocalFx!.PlayOneShot(spawnClip);
         }
     }
 
@@ -303,7 +248,7 @@ public sealed partial class AI : Component, INpc
         NPCRegistryComponent.Add(this);
         FindPlayer();
         NPCRegistryComponent.Player ??= playerMovement;
-        agent = GetComponent<NavMeshAgent>();
+        Movement.agent = GetComponent<NavMeshAgent>();
         if (Runtime.Random.Value > randomSpawnChance)
         {
             Destroy(GameObject);
@@ -321,32 +266,34 @@ public sealed partial class AI : Component, INpc
 
     protected override void OnDestroy() => NPCRegistryComponent?.Remove(this);
 
-    /// <summary>Follows the sound switch: voice and footsteps at 0.7, or silent.</summary>
-    public void AudioSourcesMusicChanged()
+    // ---- what the kit, the templates and the events call ----
+
+    /// <summary>Puts the soldier on the navigation mesh and chooses its first state (the kit's spawner starts it too).</summary>
+    public IEnumerator SpawnNPC() => Watch.SpawnNPC();
+
+    /// <summary>The player's use order: a friendly soldier that follows on use turns to the player and follows or stays.</summary>
+    public void CommandNPC() => Orders.CommandNPC();
+
+    /// <summary>An order to move to a point (kept as the new post), running when <paramref name="runToPos"/>.</summary>
+    public void GoToPosition(Vector3 position, bool runToPos) => Orders.GoToPosition(position, runToPos);
+
+    /// <summary>Joins another side and forgets the target.</summary>
+    public void ChangeFaction(int factionChange)
     {
-        var v = AudioManager.instance?.isSoundVolumeOn ?? true ? 0.7f : 0f;
-        if (vocalFx != null)
-        {
-            vocalFx.Volume = v;
-        }
-
-        if (footstepsFx != null)
-        {
-            footstepsFx.Volume = v;
-        }
-
-        tauntVol = v;
-        vocalVol = v;
-        footStepVol = v;
-
-        // the alert call follows the switch too, or soldiers would still shout with the sound off
-        alertVol = v;
+        factionNum = factionChange;
+        Perception.target = null;
     }
+
+    /// <summary>The scheduled half of a shot sequence (called by name): the attack effect and one more shot.</summary>
+    public void attackeffectf() => Shot.AttackEffect();
+
+    /// <summary>Follows the sound switch: voice and footsteps at 0.7, or silent.</summary>
+    public void AudioSourcesMusicChanged() => Audio.FollowSoundSwitch();
 
     /// <summary>Sets the animation trigger "Flying" (bound in templates).</summary>
     public void OnFlyingState() => animator?.SetTrigger("Flying");
 
-    private void FindPlayer()
+    internal void FindPlayer()
     {
         var rig = Platform.Rendering.Camera.Main?.GetComponent<CameraControl>();
         if (rig == null)
@@ -360,23 +307,19 @@ public sealed partial class AI : Component, INpc
         playerWeapons = rig.weaponObj?.GetComponentInChildren<PlayerWeapons>(true);
     }
 
-    private AudioSource AddSoldierSource(float volume)
-    {
-        var source = GameObject.AddComponent<AudioSource>();
-        source.Volume = volume;
-        source.SpatialBlend = 1f;
-        source.Pitch = 1f;
-        source.DopplerLevel = 0f;
-        source.BypassEffects = true;
-        source.BypassListenerEffects = true;
-        source.BypassReverbZones = true;
-        source.MaxDistance = 10f;
-        source.Rolloff = AudioRolloff.Linear;
-        source.PlayOnAwake = false;
-        return source;
-    }
+    internal void SetAnimState(int state) => animator?.SetInteger(AnimStateParameter, state);
 
-    private void SetAnimState(int state) => animator?.SetInteger(AnimStateParameter, state);
+    // ---- what the rest of the game reads (ISoldier) ----
+
+    int ISoldier.FactionNum => factionNum;
+
+    bool ISoldier.IsAlive => !IsDestroyed && Enabled && characterDamage?.IsDead != true;
+
+    EnemyNameLabel? ISoldier.NameLabel => nameLabel;
+
+    NpcFiring? ISoldier.Firing => npcAttack;
+
+    int ISoldier.SightRayCount => Perception.SightRayCount;
 
     // ---- what the kit reads and writes (INpc) ----
 
@@ -386,20 +329,20 @@ public sealed partial class AI : Component, INpc
 
     Transform? INpc.Target
     {
-        get => target;
-        set => target = value;
+        get => Perception.target;
+        set => Perception.target = value;
     }
 
     INpc? INpc.TargetNpc
     {
-        get => TargetAIComponent;
-        set => TargetAIComponent = value as AI;
+        get => Perception.TargetAIComponent;
+        set => Perception.TargetAIComponent = value as AI;
     }
 
     float INpc.TargetEyeHeight
     {
-        get => targetEyeHeight;
-        set => targetEyeHeight = value;
+        get => Perception.targetEyeHeight;
+        set => Perception.targetEyeHeight = value;
     }
 
     float INpc.AttackedTime
@@ -420,9 +363,9 @@ public sealed partial class AI : Component, INpc
         set => damaged = value;
     }
 
-    float INpc.AttackTime => attackTime;
+    float INpc.AttackTime => Shot.attackTime;
 
-    float INpc.TargetSeenSince => _targetSeenSince;
+    float INpc.TargetSeenSince => Perception.TargetSeenSince;
 
     bool INpc.Spawned
     {

@@ -54,9 +54,10 @@ public sealed class SightLineOverlay : Component
                 continue;
             }
 
+            var sense = ai.Perception;
             var eye = ai.EyePosition;
-            var aim = ai.lastVisibleTargetPosition;
-            tracers.Add(eye, aim, ai.sightBlocked || !ai.targetVisible ? Blocked : Clear, 0.015f, life);
+            var aim = sense.lastVisibleTargetPosition;
+            tracers.Add(eye, aim, sense.sightBlocked || !sense.targetVisible ? Blocked : Clear, 0.015f, life);
             Cross(tracers, ai.Transform.Position, life);
             Cross(tracers, eye, life);
             Cross(tracers, aim, life);

@@ -1,6 +1,5 @@
 using Game.Content.Soldiers;
 using Game.Core;
-using Platform.Kit.TacticalAI;
 using Platform.Objects;
 
 namespace Game.Content.Maps;
@@ -30,10 +29,9 @@ public static class MissionEnemies
             };
             templates[i] = SoldierTemplates.Create(spec, ai =>
             {
-                var label = ai.GetComponentInChildren<EnemyNameLabel>(true);
-                if (label != null)
+                if (ai.nameLabel != null)
                 {
-                    label.text = GameConst.GetInstance().GetEnemyName();
+                    ai.nameLabel.text = GameConst.GetInstance().GetEnemyName();
                 }
             });
         }

@@ -25,8 +25,8 @@ public sealed class NameLabelOverlay : Component
     private static readonly Color EnemyColor = new(1f, 0.35f, 0.3f);
     private static readonly Color FriendColor = new(0.45f, 0.7f, 1f);
 
-    private readonly Dictionary<AI, Entry> _entries = new();
-    private readonly List<AI> _gone = new();
+    private readonly Dictionary<ISoldier, Entry> _entries = new();
+    private readonly List<ISoldier> _gone = new();
     private readonly Stack<Entry> _free = new();
     private NpcRegistry? _registry;
     private int _stagger;
@@ -61,27 +61,23 @@ public sealed class NameLabelOverlay : Component
         var npcs = _registry.Npcs;
         for (var i = 0; i < npcs.Count; i++)
         {
-            if (npcs[i] is AI ai && !ai.IsDestroyed && !_entries.ContainsKey(ai))
+            if (npcs[i] is ISoldier soldier && !soldier.IsDestroyed && soldier.NameLabel != null && !_entries.ContainsKey(soldier))
             {
-                var label = ai.GetComponentInChildren<EnemyNameLabel>(true);
-                if (label != null)
-                {
-                    _entries.Add(ai, Take(label, ai.factionNum == 1 ? FriendColor : EnemyColor));
-                }
+                _entries.Add(soldier, Take(soldier.NameLabel, soldier.FactionNum == 1 ? FriendColor : EnemyColor));
             }
         }
 
         var now = Time.Time;
         var eye = camera.Transform.Position;
-        foreach (var (ai, entry) in _entries)
+        foreach (var (soldier, entry) in _entries)
         {
-            if (ai.IsDestroyed || entry.Label.IsDestroyed)
+            if (soldier.IsDestroyed || entry.Label.IsDestroyed)
             {
-                _gone.Add(ai);
+                _gone.Add(soldier);
                 continue;
             }
 
-            var show = ai.Enabled && ai.characterDamage?.IsDead != true;
+            var show = soldier.IsAlive;
             var at = entry.Label.Transform.Position;
             var screen = camera.WorldToScreenPoint(at);
             show &= screen.Z > 0.1f && Vector3.DistanceSquared(at, eye) < maxDistance * maxDistance;
@@ -105,12 +101,12 @@ public sealed class NameLabelOverlay : Component
             }
         }
 
-        foreach (var ai in _gone)
+        foreach (var soldier in _gone)
         {
-            var entry = _entries[ai];
+            var entry = _entries[soldier];
             entry.Text.Enabled = false;
             _free.Push(entry);
-            _entries.Remove(ai);
+            _entries.Remove(soldier);
         }
 
         _gone.Clear();

@@ -20,8 +20,7 @@ public static class SoldierContent
             return;
         }
 
-        runtime.Services.Set(new Registered());
-        SoldierTemplates.Register(runtime.Resources);
+        runtime.Services.Set(new Registered(SoldierTemplates.Register(runtime.Resources)));
         var parts = MissionSceneParts.Of(runtime);
         parts.EnemyTemplates ??= _ => MissionEnemies(runtime);
         parts.Extras.Add(_ => AddOverlays());
@@ -34,18 +33,19 @@ public static class SoldierContent
         new GameObject("SoldierSightLines").AddComponent<SightLineOverlay>();
     }
 
-    /// <summary>The mission enemies: one hunter template per look of the enemy side.</summary>
+    /// <summary>The mission enemies: one hunter template per look of the enemy side (the registered ones, once registered).</summary>
     public static Template[] MissionEnemies(Runtime runtime)
     {
+        var kept = runtime.Services.Get<Registered>()?.Hunters;
         var list = new Template[SoldierTemplates.EnemySpecs.Count];
         for (var i = 0; i < list.Length; i++)
         {
-            list[i] = runtime.Resources.Load<Template>(SoldierTemplates.EnemySpecs[i].TemplateName) ??
-                      SoldierTemplates.Create(SoldierTemplates.EnemySpecs[i]);
+            list[i] = kept?[i] ?? SoldierTemplates.Create(SoldierTemplates.EnemySpecs[i]);
         }
 
         return list;
     }
 
-    private sealed class Registered;
+    /// <summary>The run's registration, with the hunter templates it made.</summary>
+    private sealed record Registered(Template[] Hunters);
 }

@@ -19,6 +19,9 @@ public sealed class SoldierDeath : Component, INpcDeathListener
     public Transform? model;
     public AudioClip? deathSound;
 
+    /// <summary>The soldier's navigation agent, switched off where it falls.</summary>
+    public NavMeshAgent? agent;
+
     /// <summary>Height of the soldier's origin above its feet (how far the body drops).</summary>
     public float originHeight = 0.95f;
 
@@ -28,7 +31,6 @@ public sealed class SoldierDeath : Component, INpcDeathListener
 
     public void OnNpcDeath(in DamageInfo killingHit, bool headShot)
     {
-        var agent = GetComponent<NavMeshAgent>();
         if (agent != null)
         {
             agent.Enabled = false;

@@ -39,21 +39,31 @@ public static class SoldierTemplates
     /// <summary>The player's side: faction 1, guarding, following on the use order.</summary>
     public static IReadOnlyList<SoldierSpec> PlayerSideSpecs => SoldierTable.Authored.PlayerSide;
 
-    /// <summary>Registers every template above in the resource registry under its name.</summary>
-    public static void Register(ResourceRegistry resources)
+    /// <summary>
+    /// Registers every template above in the resource registry under its name, and hands back the enemy
+    /// side's in the order of <see cref="EnemySpecs"/> (kept by the caller rather than looked up by name again).
+    /// </summary>
+    public static Template[] Register(ResourceRegistry resources)
     {
-        foreach (var spec in EnemySpecs)
+        var enemies = new Template[EnemySpecs.Count];
+        for (var i = 0; i < enemies.Length; i++)
         {
-            resources.Register(spec.TemplateName, Create(spec));
+            enemies[i] = Create(EnemySpecs[i]);
+            resources.Register(EnemySpecs[i].TemplateName, enemies[i]);
         }
 
         foreach (var spec in PlayerSideSpecs)
         {
             resources.Register(spec.TemplateName, Create(spec));
         }
+
+        return enemies;
     }
 
-    /// <summary>A template of the soldier <paramref name="spec"/> describes; <paramref name="configure"/> may change the behaviour's settings before it wakes.</summary>
+    /// <summary>
+    /// A template of the soldier <paramref name="spec"/> describes; <paramref name="configure"/> may change the
+    /// behaviour's settings (and the text of its <see cref="AI.nameLabel"/>) before it wakes.
+    /// </summary>
     public static Template Create(SoldierSpec spec, Action<AI>? configure = null) =>
         new(spec.TemplateName, root =>
         {
@@ -155,11 +165,13 @@ public static class SoldierTemplates
         var death = root.AddComponent<SoldierDeath>();
         death.pose = pose;
         death.model = model;
+        death.agent = agent;
         death.deathSound = SoldierSounds.Death;
         death.originHeight = OriginHeight;
 
         var ai = root.AddComponent<AI>();
         ai.objectWithAnims = model;
+        ai.nameLabel = label;
         ai.factionNum = spec.Faction;
         ai.huntPlayer = spec.HuntPlayer;
         ai.followOnUse = spec.FollowOnUse;

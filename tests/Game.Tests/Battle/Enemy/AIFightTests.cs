@@ -48,7 +48,7 @@ public sealed class AIFightTests
         SoldierArena.Box("Wall", new Vector3(4f, 1.5f, 5f), new Vector3(5f, 3f, 0.4f));
         arena.Host.Step();
         var ai = arena.AddGuard(0f, 10f, 180f);
-        Assert.True(arena.RunUntil(() => !ai.attackFinished, 4f));
+        Assert.True(arena.RunUntil(() => !ai.Shot.attackFinished, 4f));
         var before = ai.npcAttack!.ShotsFired;
 
         arena.PlacePlayer(4f, 0f);

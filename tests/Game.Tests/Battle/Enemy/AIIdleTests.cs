@@ -31,7 +31,7 @@ public sealed class AIIdleTests
         for (var i = 0; i < seconds * 60f; i++)
         {
             arena.Host.Step();
-            var n = ai.curWayPoint == null ? 0 : route.wayPoints.IndexOf(ai.curWayPoint) + 1;
+            var n = ai.Movement.curWayPoint == null ? 0 : route.wayPoints.IndexOf(ai.Movement.curWayPoint) + 1;
             if (n != 0 && (seen.Count == 0 || seen[^1] != n))
             {
                 seen.Add(n);
@@ -73,7 +73,7 @@ public sealed class AIIdleTests
         var visits = Visits(arena, ai, route, 20f);
 
         Assert.Equal([1, 2, 3], visits);
-        Assert.Equal(route.wayPoints[2]!.Position, ai.startPosition);
+        Assert.Equal(route.wayPoints[2]!.Position, ai.Movement.startPosition);
         Assert.True(Vector3.Distance(ai.Transform.Position, route.wayPoints[2]!.Position) < 3f);
     }
 
@@ -92,7 +92,7 @@ public sealed class AIIdleTests
         var there = ai.Transform.Position;
         arena.Host.StepSeconds(4f);
 
-        Assert.Equal(route.wayPoints[0]!.Position, ai.startPosition);
+        Assert.Equal(route.wayPoints[0]!.Position, ai.Movement.startPosition);
         Assert.True(Vector3.Distance(there, route.wayPoints[0]!.Position) < 3f);
         Assert.True(Vector3.Distance(there, ai.Transform.Position) < 0.5f, "it stays at its post");
     }
@@ -110,7 +110,7 @@ public sealed class AIIdleTests
 
         arena.Host.StepSeconds(4f);
 
-        Assert.Null(ai.curWayPoint);
+        Assert.Null(ai.Movement.curWayPoint);
         Assert.True(Vector3.Distance(ai.Transform.Position, new Vector3(-6f, 0.95f, -12f)) < 0.5f);
         Assert.Contains(arena.Runtime.Log.Entries, e => e.Message.Contains("waypoint 5"));
     }
@@ -126,7 +126,7 @@ public sealed class AIIdleTests
         arena.Host.StepSeconds(0.5f);
         Assert.Equal(2, ai.factionNum);
         Assert.Equal(2048f, ai.attackRange);
-        Assert.Same(arena.PlayerTransform, ai.target);
+        Assert.Same(arena.PlayerTransform, ai.Perception.target);
 
         arena.Host.StepSeconds(1.5f);
         Assert.Equal(2, animator.GetInteger("AnimState"));
@@ -142,16 +142,36 @@ public sealed class AIIdleTests
         arena.Host.StepSeconds(2f);
 
         arena.Player.GameObject.SetActive(false);
-        Assert.True(arena.RunUntil(() => ai.target == null, 2f));
+        Assert.True(arena.RunUntil(() => ai.Perception.target == null, 2f));
         arena.Host.StepSeconds(1f);
         var waiting = ai.Transform.Position;
         arena.Host.StepSeconds(1f);
         Assert.True(Vector3.Distance(waiting, ai.Transform.Position) < 0.3f, "it stands while the player is gone");
 
         arena.Player.GameObject.SetActive(true);
-        Assert.True(arena.RunUntil(() => ai.target == arena.PlayerTransform, 1f));
+        Assert.True(arena.RunUntil(() => ai.Perception.target == arena.PlayerTransform, 1f));
         arena.Host.StepSeconds(1.5f);
         Assert.True(Vector3.Distance(waiting, ai.Transform.Position) > 2f, "it runs at the player again");
+    }
+
+    [Fact]
+    public void A_soldier_the_kits_spawner_takes_over_spawns_once_not_twice()
+    {
+        // the spawner stops the soldier's own spawn routine by its name before it starts its own
+        using var arena = new SoldierArena();
+        var spawner = new GameObject("Spawner").AddComponent<NpcSpawner>();
+        spawner.spawnOnStart = false;
+        arena.Host.Step();
+        var before = arena.Runtime.Routines.Count;
+        arena.AddFriend(-6f, 0f);
+        arena.Host.StepSeconds(1f);
+        var one = arena.Runtime.Routines.Count - before;
+
+        var taken = arena.AddFriend(6f, 0f);
+        spawner.Configure(taken);
+        arena.Host.StepSeconds(1f);
+
+        Assert.Equal(2 * one, arena.Runtime.Routines.Count - before);
     }
 
     [Fact]
@@ -163,15 +183,15 @@ public sealed class AIIdleTests
         var enemy = arena.AddGuard(20f, -20f, configure: a => a.attackRange = 30f);
         enemy.npcAttack!.Enabled = false;
         arena.Host.StepSeconds(2f);
-        Assert.Equal(30f, friend.attackRangeAmt);
-        Assert.Null(friend.target);
+        Assert.Equal(30f, friend.Perception.attackRangeAmt);
+        Assert.Null(friend.Perception.target);
 
         friend.attackedTime = arena.Now;
         arena.Host.StepSeconds(0.4f);
 
-        Assert.Equal(180f, friend.attackRangeAmt);
-        Assert.Same(enemy.Transform, friend.target);
-        Assert.Same(enemy, friend.TargetAIComponent);
+        Assert.Equal(180f, friend.Perception.attackRangeAmt);
+        Assert.Same(enemy.Transform, friend.Perception.target);
+        Assert.Same(enemy, friend.Perception.TargetAIComponent);
     }
 
     [Fact]
@@ -183,11 +203,11 @@ public sealed class AIIdleTests
         arena.Host.StepSeconds(2f);
         friend.attackedTime = arena.Now;
         arena.Host.StepSeconds(5.7f);
-        Assert.Equal(180f, friend.attackRangeAmt);
+        Assert.Equal(180f, friend.Perception.attackRangeAmt);
 
         arena.Host.StepSeconds(0.7f);
 
-        Assert.Equal(30f, friend.attackRangeAmt);
+        Assert.Equal(30f, friend.Perception.attackRangeAmt);
     }
 
     [Fact]
@@ -202,7 +222,7 @@ public sealed class AIIdleTests
         arena.Host.StepSeconds(1.5f);
         arena.PlacePlayer(0f, 6f);
         ai.CommandNPC();
-        Assert.True(ai.followPlayer);
+        Assert.True(ai.Orders.followPlayer);
 
         // keep the player 6, then 4, then 2 units ahead of the follower
         void Hold(float distance, float seconds)
@@ -216,17 +236,47 @@ public sealed class AIIdleTests
         }
 
         Hold(6f, 0.7f);
-        Assert.Equal(5f, ai.speedAmt);
-        var lastRun = ai.lastRunTime;
+        Assert.Equal(5f, ai.Movement.speedAmt);
+        var lastRun = ai.Movement.lastRunTime;
 
         Hold(4f, 1.5f);
-        Assert.Equal(5f, ai.speedAmt);
+        Assert.Equal(5f, ai.Movement.speedAmt);
         Hold(4f, 1f);
         Assert.True(arena.Now > lastRun + 2f);
-        Assert.Equal(1.5f, ai.speedAmt);
+        Assert.Equal(1.5f, ai.Movement.speedAmt);
 
         Hold(2f, 0.7f);
-        Assert.Equal(0f, ai.speedAmt);
+        Assert.Equal(0f, ai.Movement.speedAmt);
+    }
+
+    [Fact]
+    public void A_use_order_turns_a_friend_to_face_the_player_and_an_ordered_move_stops_a_turn_under_way()
+    {
+        using var arena = new SoldierArena();
+
+        // close enough that the follower halts where it stands; off both axes, or no turn is made
+        arena.PlacePlayer(1.5f, 1.2f);
+        var ai = arena.AddFriend(0f, 0f, 180f);
+        arena.Host.StepSeconds(1.5f);
+
+        ai.CommandNPC();
+        arena.Host.Step(2);
+        Assert.True(ai.Turn.turning);
+        arena.Host.StepSeconds(2.1f);
+
+        var toPlayer = arena.PlayerTransform.Position - ai.Transform.Position;
+        toPlayer.Y = 0f;
+        Assert.True(Platform.Mathematics.Rotation.Angle(ai.Transform.Forward, toPlayer) < 5f, "it faces the player");
+        Assert.False(ai.Turn.turning, "the turn is over after its 2 s");
+
+        ai.CommandNPC();
+        arena.Host.Step(2);
+        Assert.True(ai.Turn.turning);
+        ai.GoToPosition(new Vector3(-8f, 0f, -8f), false);
+        arena.Host.Step();
+
+        Assert.False(ai.Turn.turning);
+        Assert.False(ai.Turn.cancelRotate, "the cancelled turn leaves the next one free to run");
     }
 
     [Fact]
@@ -249,16 +299,16 @@ public sealed class AIIdleTests
         }
 
         Assert.Equal(0, mixer.CountPlayed("Joke"));
-        Assert.Equal(33, ai.jokeCount);
+        Assert.Equal(33, ai.Orders.jokeCount);
 
         ai.CommandNPC();
         arena.Host.Step();
         Assert.Equal(1, mixer.CountPlayed("Joke"));
-        Assert.Equal(0, ai.jokeCount);
+        Assert.Equal(0, ai.Orders.jokeCount);
 
         arena.Host.StepSeconds(0.2f);
         ai.CommandNPC();
-        Assert.Equal(1, ai.jokeCount);
+        Assert.Equal(1, ai.Orders.jokeCount);
     }
 
     [Fact]
@@ -270,12 +320,12 @@ public sealed class AIIdleTests
         ai.CommandNPC();
         arena.Host.StepSeconds(0.2f);
         ai.CommandNPC();
-        Assert.Equal(2, ai.jokeCount);
+        Assert.Equal(2, ai.Orders.jokeCount);
 
         arena.Host.StepSeconds(0.6f);
         ai.CommandNPC();
 
-        Assert.Equal(0, ai.jokeCount);
+        Assert.Equal(0, ai.Orders.jokeCount);
     }
 
     [Fact]
@@ -287,8 +337,8 @@ public sealed class AIIdleTests
         var ai = arena.AddFriend(0f, 0f);
         arena.Host.Step();
 
-        Assert.Equal(0f, ai.vocalFx!.Volume);
-        Assert.Equal(0f, ai.footstepsFx!.Volume);
+        Assert.Equal(0f, ai.Audio.vocalFx!.Volume);
+        Assert.Equal(0f, ai.Audio.footstepsFx!.Volume);
         Assert.Equal(0f, ai.footStepVol);
         Assert.Equal(0f, ai.alertVol);
 
@@ -296,8 +346,8 @@ public sealed class AIIdleTests
         AudioManager.instance!.isSoundVolumeOn = true;
         EventDispatcher.GetEventManagerInstance().TriggerEvent(EventStringEnum.OnVolumeChanged);
 
-        Assert.Equal(0.7f, ai.vocalFx.Volume);
-        Assert.Equal(0.7f, ai.footstepsFx.Volume);
+        Assert.Equal(0.7f, ai.Audio.vocalFx.Volume);
+        Assert.Equal(0.7f, ai.Audio.footstepsFx.Volume);
         Assert.Equal(0.7f, ai.tauntVol);
     }
 
@@ -358,15 +408,15 @@ public sealed class AIIdleTests
         var stuck = arena.AddSoldier(0f, -25f);
         var free = arena.AddSoldier(10f, -25f);
         arena.Host.StepSeconds(0.5f);
-        stuck.agent!.UpdatePosition = false;
+        stuck.Movement.agent!.UpdatePosition = false;
 
         arena.Host.StepSeconds(2.5f);
-        Assert.Equal(0, stuck.DetourCount);
+        Assert.Equal(0, stuck.Movement.DetourCount);
         arena.Host.StepSeconds(1.5f);
 
-        Assert.True(stuck.DetourCount >= 1);
-        Assert.True(Vector3.Distance(stuck.agent.Destination, arena.PlayerTransform.Position) > 2f);
-        Assert.Equal(0, free.DetourCount);
+        Assert.True(stuck.Movement.DetourCount >= 1);
+        Assert.True(Vector3.Distance(stuck.Movement.agent.Destination, arena.PlayerTransform.Position) > 2f);
+        Assert.Equal(0, free.Movement.DetourCount);
     }
 
     [Fact]

@@ -12,14 +12,14 @@ public sealed class AIPerceptionTests
         using var arena = new SoldierArena();
         arena.Player.isGodMode = true;
         var ai = arena.AddGuard(0f, 10f, 180f);
-        Assert.True(arena.RunUntil(() => ai.spawnTime > 0f, 1f));
-        var spawned = ai.spawnTime;
+        Assert.True(arena.RunUntil(() => ai.Watch.spawnTime > 0f, 1f));
+        var spawned = ai.Watch.spawnTime;
 
         arena.RunUntil(() => arena.Now >= spawned + 0.9f, 2f);
-        Assert.False(ai.targetVisible);
-        Assert.True(ai.attackFinished);
+        Assert.False(ai.Perception.targetVisible);
+        Assert.True(ai.Shot.attackFinished);
 
-        Assert.True(arena.RunUntil(() => ai.targetVisible, 0.6f));
+        Assert.True(arena.RunUntil(() => ai.Perception.targetVisible, 0.6f));
     }
 
     [Theory]
@@ -32,7 +32,7 @@ public sealed class AIPerceptionTests
         arena.Player.isGodMode = true;
         var ai = arena.AddGuard(0f, -20f, 180f);
         arena.Host.StepSeconds(1.5f);
-        Assert.False(ai.targetVisible);
+        Assert.False(ai.Perception.targetVisible);
         arena.Rifle.SilentShots = silenced;
         if (justDropped)
         {
@@ -42,12 +42,12 @@ public sealed class AIPerceptionTests
         arena.PlayerFires();
         arena.Host.StepSeconds(0.4f);
 
-        Assert.Equal(heard, ai.heardPlayer);
+        Assert.Equal(heard, ai.Perception.heardPlayer);
         if (heard)
         {
-            Assert.Same(arena.PlayerTransform, ai.target);
-            Assert.Equal(arena.Movement.Capsule!.Center.Y + arena.Movement.CapsuleHeight * 0.25f, ai.targetEyeHeight, 4);
-            Assert.Same(arena.Rifle, ai.weaponBehaviour);
+            Assert.Same(arena.PlayerTransform, ai.Perception.target);
+            Assert.Equal(arena.Movement.Capsule!.Center.Y + arena.Movement.CapsuleHeight * 0.25f, ai.Perception.targetEyeHeight, 4);
+            Assert.Same(arena.Rifle, ai.Perception.weaponBehaviour);
         }
     }
 
@@ -59,14 +59,14 @@ public sealed class AIPerceptionTests
         arena.PlacePlayer(-4f, -10f, 90f);
         var ai = arena.AddGuard(0f, 0f, 0f);
         arena.Host.StepSeconds(2f);
-        Assert.True(ai.playerIsBehind);
-        Assert.False(ai.targetVisible);
+        Assert.True(ai.Perception.playerIsBehind);
+        Assert.False(ai.Perception.targetVisible);
 
         arena.Input.MoveY = 1f;
         arena.Input.SprintHeld = true;
 
-        Assert.True(arena.RunUntil(() => ai.targetVisible, 1f));
-        Assert.False(ai.playerIsBehind);
+        Assert.True(arena.RunUntil(() => ai.Perception.targetVisible, 1f));
+        Assert.False(ai.Perception.playerIsBehind);
     }
 
     [Fact]
@@ -81,12 +81,12 @@ public sealed class AIPerceptionTests
         arena.Host.StepSeconds(3f);
 
         arena.Input.LeanRightHeld = true;
-        Assert.True(arena.RunUntil(() => ai.target == arena.Movement.LeanObject, 2f));
-        Assert.Equal(0f, ai.targetEyeHeight);
+        Assert.True(arena.RunUntil(() => ai.Perception.target == arena.Movement.LeanObject, 2f));
+        Assert.Equal(0f, ai.Perception.targetEyeHeight);
 
         arena.Input.LeanRightHeld = false;
-        Assert.True(arena.RunUntil(() => ai.target == arena.PlayerTransform, 2f));
-        Assert.Equal(arena.Movement.Capsule!.Center.Y + arena.Movement.CapsuleHeight * 0.25f, ai.targetEyeHeight, 4);
+        Assert.True(arena.RunUntil(() => ai.Perception.target == arena.PlayerTransform, 2f));
+        Assert.Equal(arena.Movement.Capsule!.Center.Y + arena.Movement.CapsuleHeight * 0.25f, ai.Perception.targetEyeHeight, 4);
     }
 
     [Theory]
@@ -104,18 +104,18 @@ public sealed class AIPerceptionTests
         var toPlayer = new Vector3(0.6f, 0f, 0.4f - distance);
         var facing = MathF.Atan2(toPlayer.X, toPlayer.Z) * 180f / MathF.PI;
         var ai = arena.AddGuard(0f, distance, facing + yawOff);
-        Assert.True(arena.RunUntil(() => ai.targetVisible, 3f));
+        Assert.True(arena.RunUntil(() => ai.Perception.targetVisible, 3f));
 
-        Assert.Equal(shootsAtOnce, !ai.attackFinished);
+        Assert.Equal(shootsAtOnce, !ai.Shot.attackFinished);
         if (distance > ai.shootRange)
         {
-            Assert.False(ai.agent!.IsStopped);
-            Assert.True(Vector3.Distance(ai.agent.Destination, arena.PlayerTransform.Position) < 1f, "it runs at the target");
+            Assert.False(ai.Movement.agent!.IsStopped);
+            Assert.True(Vector3.Distance(ai.Movement.agent.Destination, arena.PlayerTransform.Position) < 1f, "it runs at the target");
         }
         else if (!shootsAtOnce)
         {
-            Assert.True(ai.turning);
-            Assert.True(arena.RunUntil(() => !ai.attackFinished, 2f), "it shoots once it has turned");
+            Assert.True(ai.Turn.turning);
+            Assert.True(arena.RunUntil(() => !ai.Shot.attackFinished, 2f), "it shoots once it has turned");
         }
     }
 
@@ -139,34 +139,34 @@ public sealed class AIPerceptionTests
         arena.Player.isGodMode = true;
         arena.PlacePlayer(0f, 0f);
         var ai = arena.AddGuard(0f, 10f, 180f, a => a.alertSnds.Clear());
-        Assert.True(arena.RunUntil(() => ai.targetVisible, 3f));
+        Assert.True(arena.RunUntil(() => ai.Perception.targetVisible, 3f));
 
         // the last sighting sets the search time: 6 s from then
-        var timeout = ai.timeout;
+        var timeout = ai.Perception.timeout;
         var setAt = arena.Now;
         var room = arena.CellCentre(33, 33);
         arena.PlacePlayer(room.X, room.Z);
-        for (var i = 0; i < 180 && ai.target != null; i++)
+        for (var i = 0; i < 180 && ai.Perception.target != null; i++)
         {
             arena.Host.Step();
-            if (ai.timeout != timeout)
+            if (ai.Perception.timeout != timeout)
             {
-                timeout = ai.timeout;
+                timeout = ai.Perception.timeout;
                 setAt = arena.Now;
             }
         }
 
-        Assert.False(ai.targetVisible);
+        Assert.False(ai.Perception.targetVisible);
         Assert.Equal(6f, timeout - setAt, 3);
 
         arena.RunUntil(() => arena.Now >= timeout - 0.3f, 7f);
-        Assert.Same(arena.PlayerTransform, ai.target);
-        Assert.Equal(ai.runSpeed, ai.speedAmt);
+        Assert.Same(arena.PlayerTransform, ai.Perception.target);
+        Assert.Equal(ai.runSpeed, ai.Movement.speedAmt);
 
-        Assert.True(arena.RunUntil(() => ai.target == null, 1f));
-        Assert.False(ai.heardPlayer);
-        Assert.False(ai.alertTaunt);
-        Assert.Equal(0f, ai.speedAmt);
+        Assert.True(arena.RunUntil(() => ai.Perception.target == null, 1f));
+        Assert.False(ai.Perception.heardPlayer);
+        Assert.False(ai.Attack.alertTaunt);
+        Assert.Equal(0f, ai.Movement.speedAmt);
     }
 
     [Fact]
@@ -183,12 +183,12 @@ public sealed class AIPerceptionTests
         for (var i = 0; i < 60 * 20; i++)
         {
             arena.Host.Step();
-            if (!running && !ai.attackFinished)
+            if (!running && !ai.Shot.attackFinished)
             {
                 running = true;
                 start = arena.Now;
             }
-            else if (running && ai.attackFinished)
+            else if (running && ai.Shot.attackFinished)
             {
                 running = false;
                 sequences.Add((start, arena.Now));
@@ -217,7 +217,7 @@ public sealed class AIPerceptionTests
         var ai = arena.AddGuard(0f, 8f, 180f, a => a.delayShootTime = 0.02f);
         var firstShot = float.NaN;
         ai.npcAttack!.Fired += s => firstShot = float.IsNaN(firstShot) ? s.Time : firstShot;
-        Assert.True(arena.RunUntil(() => ai.targetVisible, 3f));
+        Assert.True(arena.RunUntil(() => ai.Perception.targetVisible, 3f));
         var seen = arena.Now;
 
         Assert.True(arena.RunUntil(() => !float.IsNaN(firstShot), 3f));
@@ -245,8 +245,8 @@ public sealed class AIPerceptionTests
         enemy.npcAttack!.Enabled = false;
 
         arena.Host.StepSeconds(5f);
-        Assert.Same(enemy.Transform, friend.target);
-        Assert.False(friend.targetVisible);
+        Assert.Same(enemy.Transform, friend.Perception.target);
+        Assert.False(friend.Perception.targetVisible);
         Assert.Equal(0, friend.npcAttack!.ShotsFired);
 
         arena.PlacePlayer(6f, 5f, 90f);
@@ -261,12 +261,12 @@ public sealed class AIPerceptionTests
         var friend = arena.AddFriend(0f, 0f, 0f);
         var enemy = arena.AddGuard(0f, 10f, 0f, a => a.runSpeed = 0f);
         enemy.npcAttack!.Enabled = false;
-        Assert.True(arena.RunUntil(() => friend.target == enemy.Transform, 3f));
+        Assert.True(arena.RunUntil(() => friend.Perception.target == enemy.Transform, 3f));
 
         enemy.characterDamage!.ApplyDamage(new Platform.Kit.Battle.DamageInfo(500f, Vector3.UnitZ, Vector3.Zero, friend.Transform, 1, 4, false));
 
         // at the next check: after the shot sequence under way, if any
-        Assert.True(arena.RunUntil(() => friend.target == null && friend.TargetAIComponent == null, 2f));
+        Assert.True(arena.RunUntil(() => friend.Perception.target == null && friend.Perception.TargetAIComponent == null, 2f));
         Assert.Equal(NpcDamageReceiver.DeadBodyName, enemy.GameObject.Name);
     }
 }

@@ -7,6 +7,7 @@ using Game.Content.Maps;
 using Game.Content.Soldiers;
 using Platform.Hosting;
 using Platform.Kit.Battle;
+using Platform.Objects;
 using Platform.Os;
 
 namespace Game.Tests.Content.Soldiers;
@@ -25,6 +26,12 @@ public sealed class SoldierMissionTests
         var templates = SoldierContent.MissionEnemies(host.Runtime);
         Assert.Equal(4, templates.Length);
         Assert.Equal(SoldierTemplates.EnemySpecs[0].TemplateName, templates[0].Name);
+
+        // the hunters are the templates the registration made, not new ones
+        for (var i = 0; i < templates.Length; i++)
+        {
+            Assert.Same(host.Runtime.Resources.Load<Template>(SoldierTemplates.EnemySpecs[i].TemplateName), templates[i]);
+        }
     }
 
     [Fact]
@@ -46,7 +53,7 @@ public sealed class SoldierMissionTests
         {
             Assert.InRange(s.GameObject.Name[0], '0', '9');
             Assert.Equal(2, s.factionNum);
-            Assert.Same(controller.m_Player.Transform, s.target);
+            Assert.Same(controller.m_Player.Transform, s.Perception.target);
         });
 
         var first = soldiers[0];

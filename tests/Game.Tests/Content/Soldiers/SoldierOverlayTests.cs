@@ -38,7 +38,7 @@ public sealed class SoldierOverlayTests
         var overlay = new GameObject("Lines").AddComponent<SightLineOverlay>();
         var marked = arena.AddGuard(0f, 10f, 180f, a => a.drawDebugGizmos = true);
         arena.AddGuard(6f, 10f, 180f);
-        Assert.True(arena.RunUntil(() => marked.targetVisible, 3f));
+        Assert.True(arena.RunUntil(() => marked.Perception.targetVisible, 3f));
         arena.Host.Step();
 
         Assert.Equal(1, overlay.LinesDrawn);

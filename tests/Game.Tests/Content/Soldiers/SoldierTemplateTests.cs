@@ -104,7 +104,7 @@ public sealed class SoldierTemplateTests
 
         ai.characterDamage!.ApplyDamage(new DamageInfo(500f, -Vector3.UnitZ, Vector3.Zero, arena.PlayerTransform, 0, 4, true));
         Assert.Equal(NpcDamageReceiver.DeadBodyName, ai.GameObject.Name);
-        Assert.False(ai.agent!.Enabled);
+        Assert.False(ai.Movement.agent!.Enabled);
         arena.Host.StepSeconds(1f);
 
         Assert.True(ai.GetComponent<SoldierDeath>()!.Fallen);
