@@ -21,7 +21,7 @@ namespace Game.Content.Shop;
 public static class ShopTemplate
 {
     public const float TopBarHeight = 96f;
-    public const float ListWidth = 360f;
+    public const float ListWidth = 366f;
     public const float InfoWidth = 460f;
     public const float Margin = 20f;
 
@@ -128,7 +128,9 @@ public static class ShopTemplate
 
     private static UiNode List(ShopPlane shop)
     {
-        var content = Ui.Column("Content", 10f, TextAnchor.UpperCenter).Anchor(AnchorPreset.StretchTop).Pivot(0.5f, 1f)
+        // two columns: the whole catalogue fits the list's height, so no row hides below the fold
+        var content = Ui.Grid("Content", new Vector2(ShopRowTemplate.Width, ShopRowTemplate.Height), new Vector2(6f, 6f), columns: 2)
+            .Anchor(AnchorPreset.StretchTop).Pivot(0.5f, 1f)
             .Fit(false, true)
             .Keep(go => shop._weaponGridContent = (RectTransform)go.Transform);
         return HubUi.Panel("List", HubStyle.Panel).Anchor(AnchorPreset.StretchLeft).Pivot(0f, 0.5f).Pos(Margin, -(TopBarHeight - Margin) / 2f)
