@@ -21,6 +21,7 @@ public static class Program
         new SoldiersBenchmark(),
         new SoakBenchmark(),
         new RangeBenchmark(),
+        new ShopBenchmark(),
     ];
 
     public static int Main(string[] args)

@@ -158,4 +158,42 @@ public class WeaponManagerTests
         Assert.False(manager.IsMaxUpgrade(kit) || manager.IsShowPowerUpgrade(kit));
         Assert.Equal((0, 100), (manager.RealClipSize(kit), manager.RealPower(kit)));
     }
+
+    [Theory]
+    [InlineData('7', 4)]
+    [InlineData('9', 4)]
+    [InlineData('1', 1)]
+    [InlineData('4', 4)]
+    public void An_owned_entry_reads_back_at_1_to_4_stars(char digit, int stars)
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Prefs.SetString("weapon", "1" + digit + "000000000000");
+        var manager = Manager(host, 14);
+        host.Step();
+
+        Assert.Equal((true, stars), (manager.IsOwned(2), manager.GetStars(2)));
+    }
+
+    [Fact]
+    public void The_run_manager_has_read_the_save_as_soon_as_it_is_made()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Prefs.SetString("weapon", "10030000000011");
+        var manager = WeaponManager.Ensure(host.Runtime, RepoAssets.Catalogue);
+
+        Assert.True(manager.IsLoaded);
+        Assert.Equal((true, 3), (manager.IsOwned(4), manager.GetStars(4)));
+    }
+
+    [Fact]
+    public void A_manager_disabled_before_it_read_the_save_leaves_the_save_alone()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Prefs.SetString("weapon", "14440000000011");
+        var manager = new GameObject("WeaponManager").AddComponent<WeaponManager>();
+        manager.weapons.Add(new WeaponItem { id = 1, displayName = "W1" });
+
+        manager.GameObject.SetActive(false);
+        Assert.Equal("14440000000011", host.Runtime.Prefs.GetString("weapon"));
+    }
 }

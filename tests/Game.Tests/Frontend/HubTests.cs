@@ -201,7 +201,6 @@ public class HubTests
     public void Entries_whose_windows_do_not_exist_yet_leave_the_hub_as_it_is()
     {
         using var menu = new MenuFixture();
-        menu.Hub._shopBtn!.Press();
         menu.Hub._signBtn!.Press();
         menu.Hub._luckDrawBtn!.Press();
         menu.Hub._selfInfoBtn!.Press();
@@ -210,7 +209,7 @@ public class HubTests
 
         Assert.Equal(UIType.UnKnown, menu.Stack.GetCurrentUIType());
         Assert.True(menu.Hub.IsActiveAndEnabled);
-        Assert.True(menu.Host.Runtime.Log.Contains(Platform.Engine.LogLevel.Error, "Cannot create window ShopPlane"));
+        Assert.True(menu.Host.Runtime.Log.Contains(Platform.Engine.LogLevel.Error, "Cannot create window SignPlane"));
     }
 
     [Fact]

@@ -87,6 +87,9 @@ public sealed record LevelRecord
     /// <summary>How the level was reached and left: "screens" through the real screens, or the shortcuts taken.</summary>
     public string Route { get; init; } = "screens";
 
+    /// <summary>With --buy: what the shop visit before this try bought or upgraded, each with the coins it cost.</summary>
+    public List<string>? ShopActions { get; init; }
+
     /// <summary>What went wrong or was worth noting (an unfair shot, a stuck soldier, a button that could not be pressed).</summary>
     public string? Note { get; init; }
 

@@ -70,20 +70,6 @@ public static class AutoplayApp
             output.WriteLine(record.ToJson());
             output.Flush();
         });
-        if (options.Buy)
-        {
-            // the way back from a won level goes through the hub, where the coins are spent
-            session.Shortcuts.Add("shop-stand-in");
-            director.HubShown = _ =>
-            {
-                var bought = ShopStandIn.Spend();
-                if (bought.Count > 0)
-                {
-                    errors.WriteLine("bought: " + string.Join(", ", bought));
-                }
-            };
-        }
-
         session.Run(director.Plan());
         atEnd?.Invoke(session);
 

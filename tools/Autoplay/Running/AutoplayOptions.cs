@@ -70,7 +70,7 @@ public sealed record AutoplayOptions
     /// <summary>Every level is opened in the save before the game starts (for playing one late level on its own).</summary>
     public bool Unlocked { get; init; }
 
-    /// <summary>At the hub before each level the coins go on guns, upgrades and supplies (<see cref="ShopStandIn"/>).</summary>
+    /// <summary>At the hub before each level the coins go on guns, upgrades and supplies, in the shop window (<see cref="Menus.ShopPilot"/>).</summary>
     public bool Buy { get; init; }
 
     public bool Help { get; init; }

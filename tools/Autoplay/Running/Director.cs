@@ -27,6 +27,10 @@ public sealed class Director
     private readonly BattleWatch _watch;
     private readonly BattleBrain _brain;
     private readonly MenuRoute _menus;
+
+    // with --buy, the shop visited at the hub before every attempt, and what that visit bought
+    private readonly ShopPilot? _shop;
+    private List<string>? _shopActions;
     private readonly Action<LevelRecord> _played;
     private DateTime _levelDeadline;
 
@@ -38,6 +42,10 @@ public sealed class Director
         _watch = new BattleWatch(_roster);
         _brain = new BattleBrain(session.Hands, SkillProfile.For(options.Skill), _roster, options.Seed);
         _menus = new MenuRoute(session, options);
+        if (options.Buy)
+        {
+            _shop = new ShopPilot(session.Pointer, new Interruptions(session.Pointer)) { Shot = name => session.Shot(options.ShotsFolder, name) };
+        }
         if (Environment.GetEnvironmentVariable("AUTOPLAY_TRACE") == "1")
         {
             _brain.Trace = line => Console.Error.WriteLine("trace " + line);
@@ -97,6 +105,18 @@ public sealed class Director
                     if (_menus.Failure == null && Runtime.Scenes.Active.Name == StartScene.Name)
                     {
                         HubShown?.Invoke(i);
+                        if (_shop != null)
+                        {
+                            yield return _shop.Visit();
+                            if (_shop.Failure != null)
+                            {
+                                Stopped = $"{level}: in the shop, {_shop.Failure}";
+                                NotWon.Add((level, _shop.Failure));
+                                yield break;
+                            }
+
+                            _shopActions = _shop.Actions.ToList();
+                        }
                     }
 
                     yield return _menus.OpenLevel(level);
@@ -290,6 +310,7 @@ public sealed class Director
             UpdateMsP99 = Math.Round(_session.Meter.P99Ms, 3),
             AllocBytesPerFrame = Math.Round(_session.Meter.AllocBytesPerFrame),
             Route = _menus.RouteName,
+            ShopActions = _shop == null ? null : _shopActions ?? new List<string>(),
             Note = note.Length == 0 ? null : note,
         };
     }

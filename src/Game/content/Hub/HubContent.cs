@@ -20,6 +20,7 @@ public static class HubContent
         resources.Register(UIResourceDefines.GetUITemplatePath(UIType.MapChoosePlane)!, LevelSelectTemplate.Create());
         resources.Register(UIResourceDefines.GetUITemplatePath(UIType.RecieveRewardPlane)!, RewardDialogTemplate.Create());
         resources.Register(UIResourceDefines.GetUITemplatePath(UIType.GameQuitPlane)!, QuitDialogTemplate.Create());
+        resources.Register(UIResourceDefines.GetUITemplatePath(UIType.ShopPlane)!, Shop.ShopTemplate.Create());
         StartScene.BuildMainPlane = BuildMainPlane;
     }
 

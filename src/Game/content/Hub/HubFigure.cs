@@ -20,6 +20,9 @@ public sealed class HubFigure : Component
 
     public Transform? torso;
     public Transform? head;
+    public MeshRenderer? gunModel;
+    private int _heldId = -1;
+    private bool _heldOwned;
     private Quaternion _rest;
     private float _phase;
 
@@ -51,7 +54,8 @@ public sealed class HubFigure : Component
         var mesh = new GameObject("Model");
         mesh.Transform.SetParent(gun, false);
         mesh.Transform.LocalScale = new Vector3(1.3f);
-        mesh.AddComponent<MeshRenderer>().Mesh = WeaponModels.Of(runtime).Gun(EquippedWeapon());
+        var gunModel = mesh.AddComponent<MeshRenderer>();
+        gunModel.Mesh = WeaponModels.Of(runtime).Gun(EquippedWeapon());
         Arm("ArmRight", torso, 0.3f, uniform, dark, Rotation.Euler(-62f, -20f, 10f));
         Arm("ArmLeft", torso, -0.3f, uniform, dark, Rotation.Euler(-78f, 24f, -8f));
         Leg("LegLeft", hips, -0.12f, Color.Lerp(uniform, Color.Black, 0.3f), -4f);
@@ -59,6 +63,7 @@ public sealed class HubFigure : Component
 
         figure.torso = torso;
         figure.head = head;
+        figure.gunModel = gunModel;
         figure._phase = feet.X;
         return root;
     }
@@ -67,6 +72,7 @@ public sealed class HubFigure : Component
 
     protected override void Update()
     {
+        HoldChosenWeapon();
         var t = Time.UnscaledTime + _phase;
         if (torso != null)
         {
@@ -81,11 +87,54 @@ public sealed class HubFigure : Component
         Transform.Rotation = _rest * Rotation.Euler(0f, MathF.Sin(t * 0.15f) * 4f, 0f);
     }
 
-    /// <summary>The equipped weapon's model name; a knife, grenade or kit shows the rifle instead.</summary>
-    private static string EquippedWeapon()
+    // a gun bought or given in the shop is in the figure's hands as soon as the shop closes
+    private void HoldChosenWeapon()
     {
-        var item = WeaponManager.Instance?.GetById(ArchiveData.GetInstance().GetFirstWeaponIndex());
-        return item is { isGun: true } ? item.displayName : "AK47";
+        var manager = WeaponManager.Instance;
+        if (gunModel == null || manager == null)
+        {
+            return;
+        }
+
+        var id = ArchiveData.GetInstance().GetFirstWeaponIndex();
+        var owned = manager.IsOwned(id);
+        if (id == _heldId && owned == _heldOwned)
+        {
+            return;
+        }
+
+        _heldId = id;
+        _heldOwned = owned;
+        gunModel.Mesh = WeaponModels.Of(Runtime).Gun(EquippedWeapon());
+    }
+
+    /// <summary>
+    /// The model the figure holds: like the battle, the chosen weapon only when it is an owned gun (a fresh save
+    /// names one it does not own), else the first owned gun of the catalogue.
+    /// </summary>
+    public static string EquippedWeapon()
+    {
+        var manager = WeaponManager.Instance;
+        if (manager == null)
+        {
+            return "Pistol";
+        }
+
+        var chosen = manager.GetById(ArchiveData.GetInstance().GetFirstWeaponIndex());
+        if (chosen is { isGun: true } && manager.IsOwned(chosen.id))
+        {
+            return chosen.displayName;
+        }
+
+        foreach (var item in manager.weapons)
+        {
+            if (item.isGun && manager.IsOwned(item.id))
+            {
+                return item.displayName;
+            }
+        }
+
+        return "Pistol";
     }
 
     private static (Color Uniform, Color Dark) Colours()

@@ -5,14 +5,16 @@ namespace Game.Core.Catalogue;
 
 /// <summary>
 /// Owns the character list for the whole run and keeps which characters the player owns (by id), as "1"
-/// or "0" per list position under "character". The first manager made is the <see cref="Instance"/>; it
-/// loads on its first frame and stores the list when disabled. Character 0 is free and always owned.
+/// or "0" per list position under "character". The first manager made is the <see cref="Instance"/>;
+/// <see cref="Ensure"/> loads the list as it makes the manager, and the manager stores it when disabled, once
+/// it was loaded (a manager disabled before reading the save leaves the save alone). Character 0 is free and always owned.
 /// </summary>
 public sealed class CharacterManager : Component
 {
     public const string SaveKey = "character";
 
     private readonly HashSet<int> _owned = new();
+    private bool _loaded;
 
     /// <summary>The list, in its authored order (id = position).</summary>
     public List<CharacterItem> characters { get; } = new();
@@ -54,6 +56,7 @@ public sealed class CharacterManager : Component
             manager.characters.Add(decorate == null ? item : decorate(item));
         }
 
+        manager.InitCharacter();
         return manager;
     }
 
@@ -79,14 +82,28 @@ public sealed class CharacterManager : Component
         }
     }
 
-    protected override void Start() => InitCharacter();
+    /// <summary>A manager made by hand (not through <see cref="Ensure"/>) reads the save before its first frame.</summary>
+    protected override void Start()
+    {
+        if (!_loaded)
+        {
+            InitCharacter();
+        }
+    }
 
-    protected override void OnDisable() => Save2File(false);
+    protected override void OnDisable()
+    {
+        if (_loaded)
+        {
+            Save2File(false);
+        }
+    }
 
     protected override void OnDestroy() => Runtime.Services.ClearIf(this);
 
     public void InitCharacter()
     {
+        _loaded = true;
         if (isClearCharacter)
         {
             ClearCharacters();

@@ -6,8 +6,10 @@ namespace Game.Core.Catalogue;
 /// <summary>
 /// Owns the weapon catalogue for the whole run and the player's progress with it: which entries are owned
 /// and how far each is upgraded (by entry id), stored as one digit per catalogue position under "weapon".
-/// The first manager made is the <see cref="Instance"/>; it loads the saved form on its first frame and
-/// stores it when disabled. Reordering the catalogue would break existing saves, so entries are only ever
+/// The first manager made is the <see cref="Instance"/>; <see cref="Ensure"/> loads the saved form as it makes
+/// the manager, so nothing that runs later in that frame (the hub's marker, the shop, a battle) sees the
+/// authored state, and it stores the form when disabled, but only once it was loaded: a manager disabled
+/// before it read the save must not overwrite it. Reordering the catalogue would break existing saves, so entries are only ever
 /// added at the end.
 /// </summary>
 public sealed class WeaponManager : Component
@@ -19,9 +21,13 @@ public sealed class WeaponManager : Component
     public const int GrenadePosition = 12;
     public const int FirstAidPosition = 13;
 
+    /// <summary>Bought at 1 star, three upgrades to 4.</summary>
+    public const int MaxStars = 4;
+
     // the player's progress by entry id: owned entries, and stars (0 not owned, 1 bought, 2 to 4 upgraded)
     private readonly HashSet<int> _owned = new();
     private readonly Dictionary<int, int> _stars = new();
+    private bool _loaded;
 
     /// <summary>The catalogue, in its authored order.</summary>
     public List<WeaponItem> weapons { get; } = new();
@@ -61,6 +67,7 @@ public sealed class WeaponManager : Component
             manager.weapons.Add(decorate == null ? item : decorate(item));
         }
 
+        manager.InitWeapon();
         return manager;
     }
 
@@ -111,15 +118,35 @@ public sealed class WeaponManager : Component
         }
     }
 
-    protected override void Start() => InitWeapon();
+    /// <summary>A manager made by hand (not through <see cref="Ensure"/>) reads the save before its first frame.</summary>
+    protected override void Start()
+    {
+        if (!_loaded)
+        {
+            InitWeapon();
+        }
+    }
 
-    protected override void OnDisable() => Save2File();
+    protected override void OnDisable()
+    {
+        if (_loaded)
+        {
+            Save2File();
+        }
+    }
+
+    /// <summary>The saved form has been read into the catalogue.</summary>
+    public bool IsLoaded => _loaded;
 
     protected override void OnDestroy() => Runtime.Services.ClearIf(this);
 
-    /// <summary>Reads the saved form into the owned entries and their stars, then forces the always-owned ones.</summary>
+    /// <summary>
+    /// Reads the saved form into the owned entries and their stars (an owned entry at 1 to 4, whatever digit
+    /// the save holds), then forces the always-owned ones.
+    /// </summary>
     public void InitWeapon()
     {
+        _loaded = true;
         var saved = Runtime.Prefs.GetString(SaveKey, "");
         if (saved.Length == 0)
         {
@@ -132,7 +159,7 @@ public sealed class WeaponManager : Component
                 // a character that is not a digit (a damaged save) reads as not owned
                 var digit = k < saved.Length && saved[k] is >= '0' and <= '9' ? saved[k] - '0' : 0;
                 SetOwned(weapons[k].id, digit != 0);
-                SetStars(weapons[k].id, digit);
+                SetStars(weapons[k].id, digit == 0 ? 0 : Math.Clamp(digit, 1, MaxStars));
             }
         }
 

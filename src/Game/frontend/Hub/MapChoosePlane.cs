@@ -229,7 +229,10 @@ public sealed class MapChoosePlane : UIBaseWindow, IWindowCloseHandler
         }
     }
 
-    /// <summary>The three hint markers: the daily bonus, a free draw today, and an affordable weapon upgrade.</summary>
+    /// <summary>
+    /// The three hint markers: the daily bonus, a free draw today, and an affordable weapon upgrade (of a weapon
+    /// the shop lists, so the marker never points at an upgrade the shop cannot show).
+    /// </summary>
     public void CheckTiShiPoint()
     {
         var prefs = Runtime.Prefs;
@@ -246,7 +249,7 @@ public sealed class MapChoosePlane : UIBaseWindow, IWindowCloseHandler
         var coins = ArchiveData.GetInstance().GetPlayerMoney();
         foreach (var weapon in weapons)
         {
-            if (manager.IsOwned(weapon.id) && manager.GetStars(weapon.id) < MaxWeaponStars && weapon.shopType is 0 or 1 && manager.RealUpdateCost(weapon) <= coins)
+            if (manager.IsOwned(weapon.id) && manager.GetStars(weapon.id) < MaxWeaponStars && weapon.shopType == 0 && manager.RealUpdateCost(weapon) <= coins)
             {
                 _tiShiWeaponUpdate.SetActive(true);
                 return;

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using Game.Content.Boot;
+using Game.Frontend.Hub;
+using Game.Frontend.Shop;
+using Platform.Engine;
+using Platform.RaylibBackend.Windowing;
+
+namespace Bench;
+
+/// <summary>
+/// Frame time of the real menu in the window: the hub alone, then the hub with the shop open over it and its
+/// weapon turning on the stand, in the same run. Uncapped, 1280×720, under whatever display DISPLAY names.
+/// Figures: <c>hub_ms</c> and <c>shop_ms</c> median frame times, <c>ratio</c> = shop_ms / hub_ms, <c>fps</c> = 1000 / shop_ms.
+/// </summary>
+public sealed class ShopBenchmark : IBenchmark
+{
+    private const int Frames = 600;
+
+    public string Name => "shop";
+
+    public void Run(BenchReport report)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            report.Line("no DISPLAY: start a display first (Xvfb :99 -screen 0 1280x720x24 & export DISPLAY=:99)");
+            report.Figure("skipped", 1);
+            return;
+        }
+
+        var runtime = new Runtime();
+        runtime.Log.Echo = false;
+        using var host = new RaylibHost(runtime, new RaylibHostOptions { Title = "shop benchmark", Hidden = true, Sound = false, TargetFps = 0 });
+        GameBoot.Install(runtime);
+        GameBoot.Start(runtime);
+
+        // the splash holds for its three seconds, then the hub settles
+        var deadline = Stopwatch.StartNew();
+        while (MapChoosePlane.Instance is not { } shown || !shown.GameObject.ActiveInHierarchy)
+        {
+            host.Frame();
+            if (deadline.Elapsed.TotalSeconds > 60)
+            {
+                report.Line("the hub never showed");
+                report.Figure("skipped", 1);
+                return;
+            }
+        }
+
+        var hub = MapChoosePlane.Instance!;
+        var hubMs = Measure(host, 120);
+        hub.OnClickShopBtn();
+        for (var i = 0; i < 60; i++)
+        {
+            host.Frame();
+        }
+
+        var shop = ShopPlane.Instance;
+        if (shop == null || !shop.GameObject.ActiveInHierarchy)
+        {
+            report.Line("the shop did not open");
+            report.Figure("skipped", 1);
+            return;
+        }
+
+        var shopMs = Measure(host, 60);
+        report.Line($"hub:  median {hubMs:0.00} ms a frame");
+        report.Line($"shop: median {shopMs:0.00} ms a frame, showing {shop._currentItem?.displayName} on its stand");
+        report.Figure("hub_ms", hubMs);
+        report.Figure("shop_ms", shopMs);
+        report.Figure("ratio", shopMs / hubMs);
+        report.Figure("fps", 1000.0 / shopMs);
+    }
+
+    private static double Measure(RaylibHost host, int warmup)
+    {
+        for (var i = 0; i < warmup; i++)
+        {
+            host.Frame();
+        }
+
+        var times = new List<double>(Frames);
+        for (var i = 0; i < Frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            host.Frame();
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+
+        return Stats.Median(times);
+    }
+}
