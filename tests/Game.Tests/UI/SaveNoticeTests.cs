@@ -1,6 +1,8 @@
 using Game.Content;
 using Game.Content.Boot;
 using Game.Core;
+using Game.Frontend.Hub;
+using Game.Frontend.LevelSelect;
 using Game.Hud;
 using Game.UI.Widgets;
 using Platform.Hosting;
@@ -11,6 +13,7 @@ using Platform.Prefs;
 using Platform.Tests.Prefs;
 using Platform.UI;
 using Platform.UI.Building;
+using Platform.UI.Controls;
 using Platform.UI.Drawing;
 
 namespace Game.Tests.UI;
@@ -146,17 +149,92 @@ public sealed class SaveNoticeTests
         Assert.Equal(1, clicks);
     }
 
-    [Fact]
-    public void The_notice_is_drawn_over_the_menu_and_the_battle_screen_and_covers_nothing_they_show()
+    [Theory]
+    [InlineData("the hub")]
+    [InlineData("the map choice")]
+    [InlineData("the level choice")]
+    [InlineData("the settings")]
+    [InlineData("a battle")]
+    [InlineData("a paused battle")]
+    public void The_notice_is_drawn_over_every_screen_and_covers_none_of_their_texts_and_controls(string screen)
     {
         var store = new MemoryPreferences { RefuseWrites = true };
         using var game = new BootedGame(store);
         ArchiveData.GetInstance().UseMoney(-500);
+        Open(game, screen);
         game.Host.Step(60);
-        AssertOnTopCoveringNothing(game, "the menu");
 
-        game.EnterBattle();
-        AssertOnTopCoveringNothing(game, "the battle");
+        var ui = game.Host.Runtime.Ui();
+        var own = game.Notice.GetComponent<Canvas>()!;
+        Assert.Same(own, ui.Canvases.Last(c => c.GameObject.Name != AdOverlayCanvasName));
+
+        // what a player reads or clicks, as drawn: the lines of texts, and controls; the panels behind them may run
+        // under the banner's edge
+        var banner = game.Banner!.ScreenRect;
+        var covered = new List<string>();
+        var list = ui.DrawList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            if (item.Owner is not { } owner || owner.Transform.IsChildOf(own.Transform))
+            {
+                continue;
+            }
+
+            if (item.Kind == UiDrawKind.Text)
+            {
+                for (var l = 0; l < item.LineCount; l++)
+                {
+                    var line = item.Lines![l];
+                    Cover(new Rect(line.X, line.Y, line.Width, item.FontSize).Intersect(item.Clip), $"'{line.Text}' of {PathOf(owner.Transform)}");
+                }
+            }
+            else if (owner.GetComponent<Selectable>() != null)
+            {
+                Cover(item.Rect.Intersect(item.Clip), PathOf(owner.Transform));
+            }
+        }
+
+        void Cover(Rect drawn, string what)
+        {
+            var overlap = drawn.Intersect(banner);
+            if (overlap.Width > 0f && overlap.Height > 0f)
+            {
+                covered.Add($"{what} {drawn}");
+            }
+        }
+
+        Assert.True(covered.Count == 0, $"on {screen} the notice {banner} covers:\n  " + string.Join("\n  ", covered));
+    }
+
+    private static void Open(BootedGame game, string screen)
+    {
+        var hub = MapChoosePlane.Instance!;
+        switch (screen)
+        {
+            case "the map choice":
+            case "the level choice":
+                hub._mapBtn!.Press();
+                game.Host.Step(30);
+                if (screen == "the level choice")
+                {
+                    MapLevelPlane.instance!.GameObject.GetComponentsInChildren<MapChooseBtn>().Single(b => b.mapIndex == 1)._mapbtn!.Press();
+                }
+
+                break;
+            case "the settings":
+                hub._settingBtn!.Press();
+                break;
+            case "a battle":
+            case "a paused battle":
+                game.EnterBattle();
+                if (screen == "a paused battle")
+                {
+                    SimpleHUD.Instance!.GetComponent<BattlePause>()!.Pause();
+                }
+
+                break;
+        }
     }
 
     [Fact]
@@ -194,42 +272,6 @@ public sealed class SaveNoticeTests
         }
 
         return texts;
-    }
-
-    /// <summary>
-    /// The notice's canvas is drawn after every other one, and nothing shown on the others lies under the banner
-    /// (full-screen backdrops, shades and glows aside: a quarter of the screen or more).
-    /// </summary>
-    private static void AssertOnTopCoveringNothing(BootedGame game, string where)
-    {
-        var ui = game.Host.Runtime.Ui();
-        var canvases = ui.Canvases;
-        var own = game.Notice.GetComponent<Canvas>();
-        Assert.Same(own, canvases.Last(c => c.GameObject.Name != AdOverlayCanvasName));
-
-        var banner = game.Banner!.ScreenRect;
-        var screen = ui.ScreenSize;
-        var covered = new List<string>();
-        foreach (var canvas in canvases)
-        {
-            if (canvas == own)
-            {
-                continue;
-            }
-
-            foreach (var graphic in canvas.GameObject.GetComponentsInChildren<Graphic>())
-            {
-                var rect = ((RectTransform)graphic.Transform).ScreenRect;
-                var shown = graphic.IsActiveAndEnabled && graphic.Color.A > 0f && (graphic is not Text text || text.Content.Length > 0);
-                var overlap = rect.Intersect(banner);
-                if (shown && rect.Width * rect.Height < screen.X * screen.Y / 4f && overlap.Width > 0f && overlap.Height > 0f)
-                {
-                    covered.Add($"{PathOf(graphic.Transform)} {rect}");
-                }
-            }
-        }
-
-        Assert.True(covered.Count == 0, $"in {where} the notice {banner} covers:\n  " + string.Join("\n  ", covered));
     }
 
     // the ads' full-screen cards are meant to be in front of everything, the notice included

@@ -19,26 +19,25 @@ public static class SaveNoticeTemplate
 {
     public const int SortOrder = AdOverlayTemplate.SortOrder - 100;
 
-    public const float Width = 460f;
-    public const float Height = 58f;
+    // in the menu: one line along the bottom edge, under the hub's buttons and the windows' panels, clear of the
+    // rating and quit buttons on the right
+    public static readonly ScreenPlace MenuPlace = new(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(-40f, 2f), new Vector2(620f, 28f));
 
-    // in the menu: under the ad strip, between the profile card and the coin counter (the strip's own centre line)
-    public static readonly ScreenPlace MenuPlace = new(new Vector2(0.536f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -58f));
-
-    // in a battle: the top-left corner, which the battle screen leaves free
-    public static readonly ScreenPlace BattlePlace = new(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(14f, -14f));
+    // in a battle: the top-left corner, which the battle screen leaves free, as wide as the health bar below and
+    // clear of the result screen's title
+    public static readonly ScreenPlace BattlePlace = new(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(14f, -14f), new Vector2(330f, 72f));
 
     private static readonly Color Back = Color.FromHex("#1B1417").WithAlpha(0.94f);
 
     public static GameObject Build(Transform parent)
     {
         var root = Ui.Canvas("SaveNotice", SortOrder, 0.5f).Group(1f, interactable: false, blocksRaycasts: false).Children(
-            HubUi.Panel("Banner", Back).Raycast(false).Size(Width, Height).Active(false).Children(
+            HubUi.Panel("Banner", Back).Raycast(false).Active(false).Children(
                 HubUi.Frame("Edge", HubStyle.Marker),
                 Ui.Image("Mark", HubArt.Pill).Sprite(HubArt.Pill, ImageType.Sliced).Color(HubStyle.Marker).Raycast(false)
-                    .Anchor(AnchorPreset.Left).Pivot(0f, 0.5f).Pos(14, 0).Size(30, 30)
-                    .Children(HubUi.Words("Text", "!", 20, color: Color.White, bold: true).Anchor(AnchorPreset.Stretch)),
-                HubUi.Words("Line", "", 18, TextAnchor.MiddleLeft, HubStyle.Text).Anchor(AnchorPreset.Stretch).Inset(56, 14, 6, 6)))
+                    .Anchor(AnchorPreset.Left).Pivot(0f, 0.5f).Pos(10, 0).Size(22, 22)
+                    .Children(HubUi.Words("Text", "!", 16, color: Color.White, bold: true).Anchor(AnchorPreset.Stretch)),
+                HubUi.Words("Line", "", 16, TextAnchor.MiddleLeft, HubStyle.Text).Anchor(AnchorPreset.Stretch).Inset(42, 10, 4, 4)))
             .Build(parent);
 
         // wired before it is added: it looks at the store as soon as it is enabled

@@ -16,8 +16,8 @@ namespace Game.UI.Widgets;
 /// change only when the counter moves or the language changes.
 /// </para>
 /// <para>
-/// The menu and the battle have their free corners in different places, so the banner has a place in each:
-/// it takes the right one when the scene changes.
+/// The menu and the battle have their free room in different places, so the banner has a place and a shape in
+/// each: it takes the right one when the scene changes.
 /// </para>
 /// </summary>
 public sealed class SaveNotice : Component
@@ -31,8 +31,8 @@ public sealed class SaveNotice : Component
     public RectTransform? banner;
     public Text? line;
 
-    public ScreenPlace menuPlace = new(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero);
-    public ScreenPlace battlePlace = new(new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero);
+    public ScreenPlace menuPlace = new(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(600f, 30f));
+    public ScreenPlace battlePlace = new(new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(330f, 72f));
 
     private Action<string>? _languageChanged;
     private bool? _placedForMenu;

@@ -3,8 +3,11 @@ using Platform.UI;
 
 namespace Game.UI.Widgets;
 
-/// <summary>Where an element sits on its canvas: the point of the canvas it hangs from, its own point that hangs there, and the offset between them.</summary>
-public readonly record struct ScreenPlace(Vector2 Anchor, Vector2 Pivot, Vector2 Offset)
+/// <summary>
+/// Where an element sits on its canvas and how big it is: the point of the canvas it hangs from, its own point that
+/// hangs there, the offset between them, and its size.
+/// </summary>
+public readonly record struct ScreenPlace(Vector2 Anchor, Vector2 Pivot, Vector2 Offset, Vector2 Size)
 {
     public void ApplyTo(RectTransform rect)
     {
@@ -12,5 +15,6 @@ public readonly record struct ScreenPlace(Vector2 Anchor, Vector2 Pivot, Vector2
         rect.AnchorMax = Anchor;
         rect.Pivot = Pivot;
         rect.AnchoredPosition = Offset;
+        rect.SizeDelta = Size;
     }
 }
