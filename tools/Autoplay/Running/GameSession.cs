@@ -44,8 +44,8 @@ public sealed class GameSession : IDisposable
             throw new SaveInUseException(dataFolder);
         }
 
-        var prefs = opened!;
-        Store = prefs;
+        Store = opened!;
+        var prefs = Store;
         if (options.Unlocked)
         {
             // the save of a player who has opened every level: written before the game reads it

@@ -131,8 +131,9 @@ public static class ScreenTour
                     yield return Click(() => Named("Setting")?.GetComponent<Setting>()?._musicToggle?.GameObject, "the music switch");
                 }
 
+                // a window takes two thirds of a second to close
                 yield return Click(() => Named("Button_Close", under: Named("Setting")), "the settings' close button");
-                yield return Frames(30);
+                yield return Frames(60);
                 var shown = Named("SaveNotice")?.GetComponent<SaveNotice>()?.Shown ?? SaveHealth.Saving;
                 if (turn == 0)
                 {
