@@ -20,5 +20,7 @@ public sealed class PlayedLevel
 
     public int Int(string name) => _json.GetProperty(name).GetInt32();
 
+    public bool Bool(string name) => _json.GetProperty(name).GetBoolean();
+
     public override string ToString() => _json.ToString();
 }

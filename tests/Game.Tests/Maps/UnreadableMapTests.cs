@@ -101,7 +101,8 @@ public sealed class UnreadableMapTests : IDisposable
             "the game never reached the hub: " + string.Join(", ", _loaded));
         _host.Step();
 
-        Assert.Equal([SplashScene.Name, StartScene.Name], _loaded.Where(n => n != "map10"));
+        // the command line's start made the run-wide object itself, so the hub follows without the splash
+        Assert.Equal([StartScene.Name], _loaded.Where(n => n != "map10"));
         Assert.NotNull(LoadingOnces.Instance);
         Assert.Contains("Não foi possível ler o mapa desta batalha. De volta ao menu.", FloatingMessages());
     }

@@ -62,9 +62,14 @@ public sealed record LevelRecord
 
     public bool Doubled { get; init; }
 
-    public int SavedStars { get; init; }
+    /// <summary>The level's stars in the save file, read afresh after the result (missing when the file could not be read).</summary>
+    public int? SavedStars { get; init; }
 
-    public int OpenLevel { get; init; }
+    /// <summary>The map's opened level in the save file, read the same way.</summary>
+    public int? OpenLevel { get; init; }
+
+    /// <summary>Whether the level's result reached the save file: the store kept it and the file, read afresh, holds it.</summary>
+    public bool Saved { get; init; }
 
     public int ShotsWithoutSight { get; init; }
 

@@ -5,11 +5,14 @@ namespace Autoplay.Running;
 
 /// <summary>
 /// The autoplay's run: reads the options, opens the game on a save folder, plays the plan, prints one JSON
-/// line per level played and last <c>N passed, M failed</c> (a level passes when it was won). Exit code 0
-/// when every level passed, 1 when some did not, 2 for a wrong command line, 3 when the run broke off.
+/// line per level played and last <c>N passed, M failed</c> (a level passes when it was won and its result reached
+/// the save file). Exit code 0 when every level passed, 1 when some did not, 2 for a wrong command line, 3 when the
+/// run broke off, 4 when another run or copy of the game holds the save folder (nothing is played).
 /// </summary>
 public static class AutoplayApp
 {
+    public const int SaveInUseExitCode = 4;
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         var options = AutoplayOptions.Parse(args, out var problem);
@@ -41,6 +44,11 @@ public static class AutoplayApp
             }
 
             return Play(options, data, output, errors);
+        }
+        catch (SaveInUseException ex)
+        {
+            errors.WriteLine(ex.Message);
+            return SaveInUseExitCode;
         }
         catch (InvalidOperationException ex) when (options.NeedsWindow)
         {

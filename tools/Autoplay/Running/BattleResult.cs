@@ -5,6 +5,8 @@ namespace Autoplay.Running;
 /// <summary>What the scripted player noted about one battle from its start to its end.</summary>
 public sealed class BattleResult
 {
+    public LevelRef Level { get; set; }
+
     public bool Won { get; set; }
 
     public bool Died { get; set; }
@@ -13,6 +15,9 @@ public sealed class BattleResult
     public string? Stalled { get; set; }
 
     public int CoinsBefore { get; set; }
+
+    /// <summary>The level's best stars in the save when the battle began.</summary>
+    public int StarsBefore { get; set; }
 
     public int CoinsSpent { get; set; }
 

@@ -94,6 +94,7 @@ public sealed class Director
         {
             var level = levels[i];
             var won = false;
+            var saved = false;
             for (var attempt = 1; attempt <= _options.Tries && !won; attempt++)
             {
                 _levelDeadline = DateTime.UtcNow.AddSeconds(_options.TimeoutSeconds);
@@ -133,7 +134,7 @@ public sealed class Director
                     }
                 }
 
-                var battle = new BattleResult();
+                var battle = new BattleResult { Level = level };
                 yield return Fight(level, attempt, battle);
                 if (battle.Stalled != null)
                 {
@@ -150,6 +151,7 @@ public sealed class Director
                     : (attempt < _options.Tries && !_options.Buy ? ResultChoice.Replay : ResultChoice.Menu);
                 var result = new ResultReading();
                 yield return _menus.Result(battle, choice, result);
+                saved = result.Saved;
                 _played(Record(level, attempt, battle, result));
                 if (_menus.Failure != null)
                 {
@@ -158,7 +160,11 @@ public sealed class Director
                 }
             }
 
-            if (won)
+            if (won && !saved)
+            {
+                NotWon.Add((level, "won, but the result did not reach the save file"));
+            }
+            else if (won)
             {
                 Won.Add(level);
             }
@@ -205,6 +211,7 @@ public sealed class Director
         _brain.Begin(controller);
         var archive = ArchiveData.GetInstance();
         battle.CoinsBefore = archive.GetPlayerMoney();
+        battle.StarsBefore = archive.GetMapLevel_Stars(level.Map, level.Level);
         battle.GrenadesBefore = archive.GetGrenadeNum();
         battle.KitsBefore = archive.GetHealthNum();
         battle.EnemiesCount = controller.enemiesCount;
@@ -271,7 +278,6 @@ public sealed class Director
 
     private LevelRecord Record(LevelRef level, int attempt, BattleResult battle, ResultReading result)
     {
-        var archive = ArchiveData.GetInstance();
         var note = string.Join("; ", new[] { _watch.LastFinding, result.Note, battle.LookIgnored ? "the view did not follow the mouse" : null }
             .Where(n => n != null));
         return new LevelRecord
@@ -298,8 +304,9 @@ public sealed class Director
             CoinsSpent = battle.CoinsSpent,
             CoinsPaid = result.CoinsPaid,
             Doubled = result.Doubled,
-            SavedStars = archive.GetMapLevel_Stars(level.Map, level.Level),
-            OpenLevel = archive.GetMapLevel_New(level.Map),
+            SavedStars = result.File?.Stars,
+            OpenLevel = result.File?.OpenLevel,
+            Saved = result.Saved,
             ShotsWithoutSight = _watch.ShotsWithoutSight,
             StuckSoldiers = _watch.StuckSoldiers,
             SoldierShots = _watch.Shots,

@@ -36,7 +36,16 @@ public sealed class GameSession : IDisposable
     {
         Directory.CreateDirectory(dataFolder);
         _language = language;
-        var prefs = new SqlitePreferences(Path.Combine(dataFolder, SqlitePreferences.FileName), Warn);
+        SavePath = Path.Combine(dataFolder, SqlitePreferences.FileName);
+
+        // one player per save, as one copy of the game per save: a second run on the folder plays nothing
+        if (SqlitePreferences.TryOpen(SavePath, Warn, out var opened) == SaveLockStatus.InUse)
+        {
+            throw new SaveInUseException(dataFolder);
+        }
+
+        Store = opened!;
+        var prefs = Store;
         if (options.Unlocked)
         {
             // the save of a player who has opened every level: written before the game reads it
@@ -91,6 +100,12 @@ public sealed class GameSession : IDisposable
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>The game's save store, holding the save folder's lock while the session lives.</summary>
+    public SqlitePreferences Store { get; }
+
+    /// <summary>The save file in the data folder.</summary>
+    public string SavePath { get; }
 
     public Hands Hands { get; }
 

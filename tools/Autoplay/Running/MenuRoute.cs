@@ -138,6 +138,8 @@ public sealed class MenuRoute
         reading.CoinsPaid = screen.Reward;
         reading.Doubled = screen.IsDoubleReward;
         reading.CoinsAfter = ArchiveData.GetInstance().GetPlayerMoney();
+        reading.Saved = SaveFileCheck.Judge(_session, battle, reading, out var file);
+        reading.File = file;
         if (screen.CurrentReward != screen.Reward)
         {
             reading.Note = $"the result screen counted to {screen.CurrentReward} of {screen.Reward} coins";

@@ -16,4 +16,10 @@ public sealed class ResultReading
     public bool Doubled { get; set; }
 
     public string? Note { get; set; }
+
+    /// <summary>Whether the result reached the save file (see <see cref="SaveFileCheck"/>).</summary>
+    public bool Saved { get; set; }
+
+    /// <summary>What the save file held once the result was written, read afresh; null when it could not be read.</summary>
+    public SaveFileReading? File { get; set; }
 }

@@ -7,14 +7,17 @@ using Game.Battle.Mission;
 using Game.Content.Menu;
 using Game.Frontend.Hub;
 using Game.Frontend.LevelSelect;
+using Game.Frontend.Settings;
 using Game.Hud;
 using Game.Hud.Result;
+using Game.UI.Widgets;
 using Platform.Engine;
 using Platform.Input;
 using Platform.Kit.Ads;
 using Platform.Kit.Input;
 using Platform.Objects;
 using Platform.Os;
+using Platform.Prefs;
 
 namespace Autoplay.Tour;
 
@@ -23,7 +26,7 @@ namespace Autoplay.Tour;
 /// and window the game has — splash, hub, map and level choice (both pages, a locked level's tip), settings
 /// (both pages), quit and rating dialogs, a rewarded video and the reward dialog, the loading window, the
 /// battle with its score board, pause menu and weapon choice open, the revival offer, the result screen lost
-/// and won, the interstitial after a battle — opening each with the pointer and the keys as a player would,
+/// and won, the interstitial after a battle, the notice of a save that cannot be written — opening each with the pointer and the keys as a player would,
 /// and writes one PNG per screen into DIR/LANGUAGE/.
 /// </summary>
 public static class ScreenTour
@@ -112,6 +115,33 @@ public static class ScreenTour
 
             yield return Menu();
             yield return Battle();
+            yield return SaveRefused();
+        }
+
+        /// <summary>Another program holds the save while the player switches the music: the change is refused and the menu says so, until the next change is kept.</summary>
+        private IEnumerator SaveRefused()
+        {
+            var hub = MapChoosePlane.Instance!;
+            for (var turn = 0; turn < 2; turn++)
+            {
+                yield return Click(() => hub._settingBtn?.GameObject, "the hub's settings button");
+                yield return Frames(40);
+                using (turn == 0 ? new SaveWriteLock(_session.SavePath) : null)
+                {
+                    yield return Click(() => Named("Setting")?.GetComponent<Setting>()?._musicToggle?.GameObject, "the music switch");
+                }
+
+                // a window takes two thirds of a second to close
+                yield return Click(() => Named("Button_Close", under: Named("Setting")), "the settings' close button");
+                yield return Frames(60);
+                var shown = Named("SaveNotice")?.GetComponent<SaveNotice>()?.Shown ?? SaveHealth.Saving;
+                if (turn == 0)
+                {
+                    yield return Shot("save-refused");
+                }
+
+                Problem((shown == SaveHealth.Refused) == (turn == 0) ? null : $"the save notice says {shown} after the {(turn == 0 ? "refused" : "kept")} change");
+            }
         }
 
         private IEnumerator Menu()

@@ -8,7 +8,8 @@ namespace Game.Content.Boot;
 
 /// <summary>
 /// The run-wide object "LoadingOnce/LoadingOnce": the flags of the run, and the services that must outlive
-/// scene loads — the audio manager, the ad service with its screens, crash reporting and the numbered game events.
+/// scene loads — the audio manager, the ad service with its screens, crash reporting, the numbered game events, and
+/// the notice that progress cannot be saved.
 /// </summary>
 public static class LoadingOnceTemplate
 {
@@ -22,5 +23,6 @@ public static class LoadingOnceTemplate
         root.AddComponent<CrashlyticsInit>();
         root.AddComponent<GameLogic>();
         AdOverlayTemplate.Build(root.Transform);
+        SaveNoticeTemplate.Build(root.Transform);
     });
 }

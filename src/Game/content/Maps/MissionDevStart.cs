@@ -1,6 +1,8 @@
 using System.Globalization;
+using Game.Content.Boot;
 using Game.Core;
 using Platform.Engine;
+using Platform.Objects;
 
 namespace Game.Content.Maps;
 
@@ -28,6 +30,17 @@ public static class MissionDevStart
         return MissionHandOff.GetInstance().Enter(start);
     }
 
-    /// <summary>Chooses the level and loads its scene at once.</summary>
-    public static void Start(Runtime runtime, int map, int level) => runtime.Scenes.LoadImmediately(Choose(map, level));
+    /// <summary>
+    /// Chooses the level and loads its scene at once, with the run-wide object the splash would have made (when the
+    /// game is installed), so the battle has what it has in play: the system's language, sound, the save notice.
+    /// </summary>
+    public static void Start(Runtime runtime, int map, int level)
+    {
+        if (LoadingOnces.Instance == null)
+        {
+            runtime.Resources.Load<Template>(LoadingOnceTemplate.Path)?.Instantiate();
+        }
+
+        runtime.Scenes.LoadImmediately(Choose(map, level));
+    }
 }
