@@ -66,6 +66,12 @@ public sealed class AutoplayOptionsTests
     [InlineData("--levels", "--levels", "3-x")]
     [InlineData("--frobnicate", "--frobnicate")]
     [InlineData("--campaign", "--campaign", "--map", "1")]
+    [InlineData("--coins", "--coins", "-5")]
+    [InlineData("--coins", "--coins", "lots")]
+    [InlineData("--window-size", "--window-size", "1680")]
+    [InlineData("--window-size", "--window-size", "1680x")]
+    [InlineData("--window-size", "--window-size", "100x100")]
+    [InlineData("--window-size", "--window-size", "1680x720x2")]
     public void A_wrong_value_names_its_option(string option, params string[] args)
     {
         Assert.Null(AutoplayOptions.Parse(args, out var error));
@@ -78,6 +84,17 @@ public sealed class AutoplayOptionsTests
         var options = AutoplayOptions.Parse(["--seed", "-7", "--timeout-s", "0.5"], out var error)!;
         Assert.Null(error);
         Assert.Equal((-7, 0.5), (options.Seed, options.TimeoutSeconds));
+    }
+
+    [Fact]
+    public void Coins_and_the_window_size_are_read_and_default_to_none_and_720p()
+    {
+        var given = AutoplayOptions.Parse(["--coins", "8999", "--window-size", "1680x720"], out var error)!;
+        var defaults = AutoplayOptions.Parse([], out _)!;
+
+        Assert.Null(error);
+        Assert.Equal((8999, (1680, 720)), (given.Coins, given.WindowSize));
+        Assert.Equal((null, (1280, 720)), (defaults.Coins, defaults.WindowSize));
     }
 
     [Theory]

@@ -38,6 +38,13 @@ public sealed class AutoplayRun
         return new AutoplayRun(code, levels, lines.LastOrDefault() ?? "", errors.ToString());
     }
 
+    /// <summary>Reads one text of the save file as stored, in a runtime of its own.</summary>
+    public static string ReadText(string dataFolder, string key)
+    {
+        using var runtime = new Runtime(0, new SqlitePreferences(Path.Combine(dataFolder, SqlitePreferences.FileName), _ => { }));
+        return runtime.Prefs.GetString(key, "");
+    }
+
     /// <summary>Reads the save file through the game's store, in a runtime of its own.</summary>
     public static T ReadStore<T>(string dataFolder, Func<ArchiveData, T> read)
     {

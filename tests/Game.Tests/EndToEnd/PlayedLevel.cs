@@ -21,6 +21,20 @@ public sealed class PlayedLevel
     public int Int(string name) => _json.GetProperty(name).GetInt32();
 
     public bool Bool(string name) => _json.GetProperty(name).GetBoolean();
+    /// <summary>A list of texts (empty when the line has no such field).</summary>
+    public List<string> Strings(string name)
+    {
+        var list = new List<string>();
+        if (_json.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in v.EnumerateArray())
+            {
+                list.Add(item.GetString()!);
+            }
+        }
+
+        return list;
+    }
 
     public override string ToString() => _json.ToString();
 }

@@ -173,7 +173,8 @@ public sealed class ShopPilot
         yield return Until(() => Shop?._currentItem == item, item.displayName + " to be selected");
     }
 
-    private static GameObject? Row(WeaponItem item)
+    /// <summary>The button of the entry's row in the open tab, when the row is shown.</summary>
+    public static GameObject? Row(WeaponItem item)
     {
         var shop = Shop;
         if (shop == null)

@@ -32,8 +32,9 @@ public sealed record AutoplayOptions
           --double             double the result screen's coins by video when one is offered
           --unlocked           start from a save where every level is open (a player who has come this far)
           --auto-fire          keep the settings' automatic fire on (the player turns it off otherwise)
-          --buy                spend the coins at the hub as a player in the shop would (the shop window is
-                               not built yet: a stand-in that changes the save as its buttons do)
+          --buy                spend the coins at the hub in the shop window, with the pointer, as a player would
+          --coins N            the coins a new save starts with (written before the game reads the save)
+          --window-size WxH    the window's size in pixels (default 1280x720), e.g. 1680x720 for 21:9
           --help, -h           this list
         exit codes: 0 every level won, 1 some were not, 2 a wrong command line, 3 the run broke off
         """;
@@ -72,6 +73,12 @@ public sealed record AutoplayOptions
 
     /// <summary>At the hub before each level the coins go on guns, upgrades and supplies, in the shop window (<see cref="Menus.ShopPilot"/>).</summary>
     public bool Buy { get; init; }
+
+    /// <summary>Coins written into the save before the game starts; null leaves the save as it is.</summary>
+    public int? Coins { get; init; }
+
+    /// <summary>The window's size in pixels when one is opened.</summary>
+    public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
 
     public bool Help { get; init; }
 
@@ -166,6 +173,12 @@ public sealed record AutoplayOptions
                     case "--unlocked":
                         options = options with { Unlocked = true };
                         break;
+                    case "--coins":
+                        options = options with { Coins = Number(Next(), 0, 100_000_000, flag) };
+                        break;
+                    case "--window-size":
+                        options = options with { WindowSize = SizeOf(Next(), flag) };
+                        break;
                     default:
                         throw new FormatException($"{flag}: not an option of the autoplay (they are listed below)");
                 }
@@ -228,6 +241,21 @@ public sealed record AutoplayOptions
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && double.IsFinite(seconds) && seconds > 0
             ? seconds
             : throw new FormatException($"{flag}: expected seconds, a number above 0, not '{text}'");
+
+    // a window smaller than this cannot show the menus' side columns
+    private static (int Width, int Height) SizeOf(string text, string flag)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= 320 and <= 7680 && height is >= 180 and <= 4320)
+        {
+            return (width, height);
+        }
+
+        throw new FormatException($"{flag}: expected WIDTHxHEIGHT in pixels (320x180 to 7680x4320), not '{text}'");
+    }
 
     private static string Folder(string text, string flag) =>
         string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{flag}: expected a folder, but the value is empty") : text;

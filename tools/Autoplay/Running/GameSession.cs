@@ -58,13 +58,22 @@ public sealed class GameSession : IDisposable
             Shortcuts.Add("prepared-save");
         }
 
+        if (options.Coins is { } coins)
+        {
+            prefs.SetInt(ArchiveKeys.PlayerMoney, coins);
+            Shortcuts.Add("prepared-coins");
+        }
+
         Runtime = new Runtime(options.Seed, prefs);
 
         // standard output carries the JSON lines only: the game's log is kept, its errors reported with the run's
         Runtime.Log.Echo = false;
         if (options.NeedsWindow)
         {
-            _window = new RaylibHost(Runtime, new RaylibHostOptions { Title = GameTitle.Name, Sound = false });
+            _window = new RaylibHost(Runtime, new RaylibHostOptions
+            {
+                Title = GameTitle.Name, Sound = false, Width = options.WindowSize.Width, Height = options.WindowSize.Height,
+            });
         }
         else
         {

@@ -5,12 +5,17 @@ using Autoplay.Running;
 using Game.Battle;
 using Game.Battle.Mission;
 using Game.Content.Menu;
+using Game.Core;
+using Game.Core.Catalogue;
+using Game.Frontend.Coins;
 using Game.Frontend.Hub;
 using Game.Frontend.LevelSelect;
 using Game.Frontend.Settings;
+using Game.Frontend.Shop;
 using Game.Hud;
 using Game.Hud.Result;
 using Game.UI.Widgets;
+using Game.UI.Windows;
 using Platform.Engine;
 using Platform.Input;
 using Platform.Kit.Ads;
@@ -26,7 +31,8 @@ namespace Autoplay.Tour;
 /// and window the game has — splash, hub, map and level choice (both pages, a locked level's tip), settings
 /// (both pages), quit and rating dialogs, a rewarded video and the reward dialog, the loading window, the
 /// battle with its score board, pause menu and weapon choice open, the revival offer, the result screen lost
-/// and won, the interstitial after a battle, the notice of a save that cannot be written — opening each with the pointer and the keys as a player would,
+/// and won, the interstitial after a battle, the notice of a save that cannot be written, and the shop (both tabs, a gun
+/// bought, an upgrade's star growing, a fully-upgraded gun, the no-money tip, an entry unlocked by video) — opening each with the pointer and the keys as a player would,
 /// and writes one PNG per screen into DIR/LANGUAGE/.
 /// </summary>
 public static class ScreenTour
@@ -40,8 +46,15 @@ public static class ScreenTour
         ("Portuguese", SystemLanguage.Portuguese),
     ];
 
+    /// <summary>
+    /// Coins the tour's save starts with: the rifle, its three upgrades and one grenade pack, so that the
+    /// shop's last purchase finds the coins gone.
+    /// </summary>
+    public const int ShopCoins = 4500 + 4000 + 8000 + 14000 + 1500;
+
     public static int Run(AutoplayOptions options, string data, TextWriter output, TextWriter errors)
     {
+        options = options with { Coins = options.Coins ?? ShopCoins };
         var failures = 0;
         foreach (var (name, language) in Languages)
         {
@@ -116,6 +129,7 @@ public static class ScreenTour
             yield return Menu();
             yield return Battle();
             yield return SaveRefused();
+            yield return Shop();
         }
 
         /// <summary>Another program holds the save while the player switches the music: the change is refused and the menu says so, until the next change is kept.</summary>
@@ -290,6 +304,86 @@ public static class ScreenTour
             yield return _hub.WaitForHub();
             yield return Frames(30);
             yield return Shot("hub-after-battle");
+        }
+
+        private IEnumerator Shop()
+        {
+            var manager = WeaponManager.Instance!;
+            var archive = ArchiveData.GetInstance();
+            WeaponItem Entry(string name) => manager.weapons.First(w => w.displayName == name);
+            var rifle = Entry("AK47");
+
+            yield return _interruptions.Clear();
+            yield return Click(() => MapChoosePlane.Instance?._shopBtn?.GameObject, "the hub's shop button");
+            yield return Until(() => ShopPlane.Instance is { } s && s.GameObject.ActiveInHierarchy, "the shop");
+            yield return Frames(40);
+            yield return Shot("shop-weapons");
+
+            yield return Select(Entry("SMG"));
+            yield return Frames(20);
+            yield return Shot("shop-video-unlock");
+
+            yield return Select(rifle);
+            yield return Click(() => ShopPlane.Instance?._buyBtn?.GameObject, "the shop's buy button");
+            yield return Until(() => UIMainController.instance?.GetCurrentOverlayUIType() == UIType.RecieveRewardPlane, "the reward dialog");
+            yield return Frames(30);
+            yield return Shot("shop-bought");
+            yield return CollectReward();
+
+            for (var step = 0; step < 3; step++)
+            {
+                if (manager.RealUpdateCost(rifle) > archive.GetPlayerMoney())
+                {
+                    Problem($"the tour's coins do not pay the rifle's upgrade {step + 1}");
+                    break;
+                }
+
+                yield return Click(() => ShopPlane.Instance?._upgradeBtn?.GameObject, "the shop's upgrade button");
+                if (step == 0)
+                {
+                    // the star is halfway through growing to twice its size, the bar on its way
+                    yield return Frames(8);
+                    yield return Shot("shop-upgrading");
+                }
+
+                yield return Until(() => ShopPlane.Instance is { isInUpdateAni: false }, "the upgrade's star to settle");
+                yield return Frames(10);
+            }
+
+            yield return Frames(20);
+            yield return Shot("shop-fully-upgraded");
+
+            // the dearest gun: whatever the battles before paid, the coins left do not reach it
+            yield return Select(Entry("M79"));
+            yield return Click(() => ShopPlane.Instance?._buyBtn?.GameObject, "the shop's buy button");
+            yield return Frames(15);
+            yield return Shot("shop-no-money");
+            yield return Frames(120);
+
+            yield return Click(() => ShopPlane.Instance?._weaponType2?.GameObject, "the supplies tab");
+            yield return Frames(30);
+            yield return Shot("shop-supplies");
+            yield return Click(() => ShopPlane.Instance?._buyBtn?.GameObject, "the shop's buy button");
+            yield return Until(() => UIMainController.instance?.GetCurrentOverlayUIType() == UIType.RecieveRewardPlane, "the reward dialog");
+            yield return CollectReward();
+            yield return Select(Entry("Medkit"));
+            yield return Frames(40);
+            yield return Shot("shop-supplies-medkit");
+
+            yield return Click(() => ShopPlane.Instance?._backBtn?.GameObject, "the shop's back button");
+            yield return Frames(30);
+        }
+
+        private IEnumerator Select(WeaponItem item)
+        {
+            yield return Click(() => ShopPilot.Row(item), "the shop's row of " + item.displayName);
+            yield return Until(() => ShopPlane.Instance?._currentItem == item, item.displayName + " to be selected");
+        }
+
+        private IEnumerator CollectReward()
+        {
+            yield return Click(() => ReceiveRewardPlane.Instance?.GameObject.Transform.FindDeep("Button_Close")?.GameObject, "the reward dialog's collect button");
+            yield return Until(() => UIMainController.instance?.GetCurrentOverlayUIType() == UIType.UnKnown, "the reward dialog to close");
         }
 
         private IEnumerator TakePending()

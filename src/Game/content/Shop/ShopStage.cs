@@ -26,8 +26,11 @@ public static class ShopStage
     // the window places models in its own units; the stage reads them as millimetres
     private const float ListScale = 0.001f;
 
-    private const float GunLength = 0.72f;
-    private const float SupplyLength = 0.42f;
+    // the stand's area is taller than wide: at the spot's distance it is about 0.6 m across, and a gun turning
+    // side-on shows its whole length; a pistol is drawn larger than life so that it still reads
+    private const float LongestGun = 0.5f;
+    private const float ShortestGun = 0.3f;
+    private const float SupplyLength = 0.26f;
 
     public readonly record struct Parts(GameObject Root, Transform Models, Camera Camera);
 
@@ -48,6 +51,7 @@ public static class ShopStage
         camera.BackgroundColor = Color.FromHex("#1A232D");
 
         Stand(root.Transform);
+        Lights(root.Transform, cameraObject.Transform.Position);
 
         var list = Child("3dWeaponList", root.Transform, Spot - new Vector3(140f, -35f, -450f) * ListScale);
         list.Transform.LocalScale = new Vector3(ListScale);
@@ -69,7 +73,7 @@ public static class ShopStage
         var model = Child(item.displayName, list, Vector3.Zero);
         var extent = mesh.BoundsMax - mesh.BoundsMin;
         var longest = MathF.Max(extent.X, MathF.Max(extent.Y, extent.Z));
-        var length = item.shopType == 2 ? SupplyLength : GunLength;
+        var length = item.shopType == 2 ? SupplyLength : Math.Clamp(longest, ShortestGun, LongestGun);
         model.Transform.LocalScale = new Vector3(length / MathF.Max(longest, 0.01f) / ListScale);
 
         var turn = Child("Turn", model.Transform, Vector3.Zero);
@@ -77,6 +81,27 @@ public static class ShopStage
         var body = Child("Mesh", turn.Transform, -mesh.BoundsCenter);
         body.AddComponent<MeshRenderer>().Mesh = mesh;
         model.SetActive(false);
+    }
+
+    /// <summary>
+    /// A key light from above and behind the camera's left shoulder, stronger than any map's sun so that it is
+    /// the one the shader takes while the stage is shown, and a soft fill: the guns' dark metal needs both.
+    /// </summary>
+    private static void Lights(Transform root, Vector3 cameraAt)
+    {
+        var key = Child("KeyLight", root, Vector3.Zero);
+        var target = root.Position + Spot;
+        var from = cameraAt + new Vector3(-0.9f, 1.2f, -0.4f);
+        key.Transform.Rotation = Rotation.LookRotation(Vector3.Normalize(target - from), Vector3.UnitY);
+        var light = key.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = Color.FromHex("#FFF4E2");
+        light.Intensity = 1.6f;
+
+        var fill = Child("FillLight", root, Vector3.Zero).AddComponent<Light>();
+        fill.Type = LightType.Ambient;
+        fill.Color = Color.FromHex("#6E86A0");
+        fill.Intensity = 0.6f;
     }
 
     private static void Stand(Transform root)

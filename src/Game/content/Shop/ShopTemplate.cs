@@ -13,8 +13,8 @@ using Platform.UI.Drawing;
 namespace Game.Content.Shop;
 
 /// <summary>
-/// The shop window ("ShopPlane"): a top bar (back, title, the two tabs, coins, settings), the list of the
-/// open tab on the left, the selected entry turning on its stand in the middle (an area left clear, where the
+/// The shop window ("ShopPlane"): a top bar (back, title, coins, settings; its middle is left to the
+/// banner ad), the two tabs over the list of the open tab on the left, the selected entry turning on its stand in the middle (an area left clear, where the
 /// stage camera draws), and on the right its name, stars, five stat bars, price, stock and the buy, upgrade
 /// and video buttons. The side columns keep their widths; a wider screen widens the stand's area.
 /// </summary>
@@ -24,6 +24,13 @@ public static class ShopTemplate
     public const float ListWidth = 366f;
     public const float InfoWidth = 460f;
     public const float Margin = 20f;
+    public const float TabHeight = 52f;
+
+    // the bottom row of the details: one wide button on each side
+    private const float ButtonWidth = 200f;
+    private const float ButtonHeight = 100f;
+    private const float ButtonRowY = 20f;
+    private const float PriceRowY = ButtonRowY + ButtonHeight + 10f;
 
     public static readonly string[] StatKeys = ["Shop_Power", "Shop_FireRate", "Shop_ClipSize", "Shop_Accuracy", "Shop_Zoom"];
 
@@ -89,15 +96,13 @@ public static class ShopTemplate
             .Keep<Button>(b => shop._backBtn = b),
         HubUi.Label("Title", "Shop_Title", HubStyle.Title, TextAnchor.MiddleLeft, HubStyle.Text, bold: true).Anchor(AnchorPreset.Left).Pivot(0f, 0.5f)
             .Pos(100, 0).Size(240, 60),
-        Tab("Button_Weapons", "Shop_TabWeapons", -140, shop, weapons: true).Keep<Button>(b => shop._weaponType1 = b),
-        Tab("Button_Supplies", "Shop_TabSupplies", 140, shop, weapons: false).Keep<Button>(b => shop._weaponType2 = b),
         CoinCounterTemplate.Node(canClick: false).Anchor(AnchorPreset.Right).Pivot(1f, 0.5f).Pos(-100, 0),
         HubUi.RoundButton("Button_Setting", HubIcons.Gear, 60, HubStyle.PanelLight, HubStyle.Text).Anchor(AnchorPreset.Right).Pos(-24, 0)
             .Keep<Button>(b => shop._settingBtn = b));
 
     /// <summary>A tab: its dim look (image 1) and its lit look (image 2), one of them shown.</summary>
-    private static UiNode Tab(string name, string key, float x, ShopPlane shop, bool weapons) =>
-        Ui.Button(name).Color(Color.Clear).Pos(x, 0).Size(260, 64).Children(
+    private static UiNode Tab(string name, string key, ShopPlane shop, bool weapons) =>
+        Ui.Button(name).Color(Color.Clear).Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Size(ShopRowTemplate.Width, TabHeight).Children(
             HubUi.Panel("Image1", HubStyle.PanelLight).Anchor(AnchorPreset.Stretch).Raycast(false)
                 .Children(HubUi.Frame("Edge", HubStyle.Edge),
                     HubUi.Label("Text", key, HubStyle.Body, color: HubStyle.Muted, bold: true).Anchor(AnchorPreset.Stretch).Inset(8, 8, 4, 4))
@@ -135,7 +140,10 @@ public static class ShopTemplate
             .Keep(go => shop._weaponGridContent = (RectTransform)go.Transform);
         return HubUi.Panel("List", HubStyle.Panel).Anchor(AnchorPreset.StretchLeft).Pivot(0f, 0.5f).Pos(Margin, -(TopBarHeight - Margin) / 2f)
             .Size(ListWidth - Margin, -(TopBarHeight + Margin)).Children(
-                Ui.ScrollView("Scroll", content, horizontal: false).Anchor(AnchorPreset.Stretch).Inset(10, 10, 12, 12)
+                Tab("Button_Weapons", "Shop_TabWeapons", shop, weapons: true).Pos(10, -12).Keep<Button>(b => shop._weaponType1 = b),
+                Tab("Button_Supplies", "Shop_TabSupplies", shop, weapons: false).Pos(16 + ShopRowTemplate.Width, -12)
+                    .Keep<Button>(b => shop._weaponType2 = b),
+                Ui.ScrollView("Scroll", content, horizontal: false).Anchor(AnchorPreset.Stretch).Inset(10, 10, 24 + TabHeight, 12)
                     .Keep<ScrollRect>(s => shop._weaponScroll = s));
     }
 
@@ -154,13 +162,15 @@ public static class ShopTemplate
                     .Pos(0, -14).Size(-40, 52).Keep<Text>(t => shop._gunName = t),
                 Stars(shop).Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Pos(20, -68),
                 Ui.Panel("Stats").Anchor(AnchorPreset.StretchTop).Pivot(0.5f, 1f).Size(-40, 300).Pos(0, 0).Children(rows),
-                Stock(shop).Anchor(AnchorPreset.Bottom).Pos(0, 200),
-                Price(shop).Anchor(AnchorPreset.BottomLeft).Pivot(0f, 0f).Pos(20, 150),
-                Video(shop).Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Pos(-20, 150),
-                Buy(shop).Anchor(AnchorPreset.BottomLeft).Pivot(0f, 0f).Pos(20, 20),
-                Upgrade(shop).Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Pos(-20, 20),
+                Price(shop).Anchor(AnchorPreset.BottomLeft).Pivot(0f, 0f).Pos(20, PriceRowY),
+                Buy(shop).Anchor(AnchorPreset.BottomLeft).Pivot(0f, 0f).Pos(20, ButtonRowY),
+                // the right-hand slot holds one of four, never two at once: the upgrade (an owned gun), the
+                // fully-upgraded badge, the video unlock (a gun not owned) or the stock (a supply)
+                Stock(shop).Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Pos(-20, ButtonRowY),
+                Video(shop).Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Pos(-20, ButtonRowY),
+                Upgrade(shop).Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Pos(-20, ButtonRowY),
                 Ui.Image("Image_UpgradeMax", HubArt.Pill).Sprite(HubArt.Pill, ImageType.Sliced).Color(HubStyle.GoldDark).Raycast(false)
-                    .Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Pos(-20, 20).Size(200, 110)
+                    .Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Pos(-20, ButtonRowY).Size(ButtonWidth, ButtonHeight)
                     .Children(HubUi.Icon("Star", HubIcons.Star, 40).Anchor(AnchorPreset.Top).Pos(0, -10),
                         HubUi.Label("Text", "Shop_MaxLevel", HubStyle.Body, color: HubStyle.Ink, bold: true).Anchor(AnchorPreset.StretchBottom).Pos(0, 10).Size(-16, 44))
                     .Keep(go => shop._upgradeMax = go));
@@ -223,36 +233,36 @@ public static class ShopTemplate
         });
     }
 
-    private static UiNode Stock(ShopPlane shop) => Ui.Panel("GrenadeOrHealthNum").Size(200, 56).Children(
+    private static UiNode Stock(ShopPlane shop) => Ui.Panel("GrenadeOrHealthNum").Size(ButtonWidth, ButtonHeight).Children(
             Ui.Panel("Image_Grenade").Anchor(AnchorPreset.Stretch).Children(
                     HubUi.Icon("Icon", HubIcons.Grenade, 48).Anchor(AnchorPreset.Left).Pos(30, 0),
                     HubUi.Words("Text", "X0", HubStyle.Heading, TextAnchor.MiddleLeft, HubStyle.Gold, bold: true).Anchor(AnchorPreset.Stretch)
-                        .Inset(64, 0, 0, 0).Keep<Text>(t => shop._grenadeNumText = t))
+                        .Inset(90, 0, 0, 0).Keep<Text>(t => shop._grenadeNumText = t))
                 .Keep(go => shop._grenadeNumImg = go),
             Ui.Panel("Image_Health").Anchor(AnchorPreset.Stretch).Children(
                     HubUi.Icon("Icon", HubIcons.FirstAid, 48).Anchor(AnchorPreset.Left).Pos(30, 0),
                     HubUi.Words("Text", "X0", HubStyle.Heading, TextAnchor.MiddleLeft, HubStyle.Gold, bold: true).Anchor(AnchorPreset.Stretch)
-                        .Inset(64, 0, 0, 0).Keep<Text>(t => shop._healthNumText = t))
+                        .Inset(90, 0, 0, 0).Keep<Text>(t => shop._healthNumText = t))
                 .Keep(go => shop._healthNumImg = go))
         .Keep(go => shop._grenadeorHleathNum = go);
 
-    private static UiNode Price(ShopPlane shop) => Ui.Panel("Price").Size(200, 46).Children(
+    private static UiNode Price(ShopPlane shop) => Ui.Panel("Price").Size(ButtonWidth, 46).Children(
         HubUi.Icon("Coin", HubIcons.Coin, 40).Anchor(AnchorPreset.Left).Pos(20, 0),
         HubUi.Words("Text_Price", "0", HubStyle.Heading, TextAnchor.MiddleLeft, HubStyle.Gold, bold: true).Anchor(AnchorPreset.Stretch)
-            .Inset(48, 0, 0, 0).Keep<Text>(t => shop._gunPrice = t));
+            .Inset(66, 0, 0, 0).Keep<Text>(t => shop._gunPrice = t));
 
-    private static UiNode Buy(ShopPlane shop) => HubUi.Button("Button_Buy", HubStyle.Gold).Size(200, 110).Children(
+    private static UiNode Buy(ShopPlane shop) => HubUi.Button("Button_Buy", HubStyle.Gold).Size(ButtonWidth, ButtonHeight).Children(
             HubUi.Label("Text", "Shop_Buy", 34, color: HubStyle.Ink, bold: true).Anchor(AnchorPreset.Stretch).Inset(10, 10, 10, 10))
         .Keep<Button>(b => shop._buyBtn = b);
 
-    private static UiNode Upgrade(ShopPlane shop) => HubUi.Button("Button_Upgrade", HubStyle.Good).Size(200, 110).Children(
-            HubUi.Label("Text", "Shop_Upgrade", 28, color: HubStyle.Ink, bold: true).Anchor(AnchorPreset.StretchTop).Pos(0, -10).Size(-16, 40),
-            HubUi.Icon("Coin", HubIcons.Coin, 30).Anchor(AnchorPreset.Bottom).Pos(-52, 30),
-            HubUi.Words("Text_Cost", "0", HubStyle.Body, TextAnchor.MiddleLeft, HubStyle.Ink, bold: true).Anchor(AnchorPreset.Bottom).Pos(20, 30).Size(120, 34)
+    private static UiNode Upgrade(ShopPlane shop) => HubUi.Button("Button_Upgrade", HubStyle.Good).Size(ButtonWidth, ButtonHeight).Children(
+            HubUi.Label("Text", "Shop_Upgrade", 28, color: HubStyle.Ink, bold: true).Anchor(AnchorPreset.StretchTop).Pos(0, -8).Size(-16, 38),
+            HubUi.Icon("Coin", HubIcons.Coin, 30).Anchor(AnchorPreset.Bottom).Pos(-52, 26),
+            HubUi.Words("Text_Cost", "0", HubStyle.Body, TextAnchor.MiddleLeft, HubStyle.Ink, bold: true).Anchor(AnchorPreset.Bottom).Pos(22, 26).Size(120, 32)
                 .Keep<Text>(t => shop._upGradeCost = t))
         .Keep<Button>(b => shop._upgradeBtn = b);
 
-    private static UiNode Video(ShopPlane shop) => HubUi.Button("Button_Video", HubStyle.PanelLight).Size(200, 110).Children(
+    private static UiNode Video(ShopPlane shop) => HubUi.Button("Button_Video", HubStyle.PanelLight).Size(ButtonWidth, ButtonHeight).Children(
             HubUi.Frame("Edge", HubStyle.Gold),
             HubUi.Icon("Icon", HubIcons.Film, 40).Anchor(AnchorPreset.Top).Pos(0, -10),
             Ui.Panel("NoFreeGot").Anchor(AnchorPreset.StretchBottom).Pos(0, 8).Size(-12, 52).Children(
