@@ -197,11 +197,17 @@ public class Setting : UIBaseWindow
         secondPage.SetActive(page == 2);
     }
 
-    private void QuitLater() => LoadingScenesManager.GetInstance().QuitGame();
+    // the leave button asked for the interstitial already: the quit itself must not ask for a second one
+    private void QuitLater() => Runtime.Quit();
 
     private static void SetSwitch(Toggle? toggle, GameObject? on, GameObject? off, bool isOn)
     {
-        toggle?.SetIsOnWithoutNotify(isOn);
+        // set as a tap would: a switch that changes runs its handler (saved, applied, announced)
+        if (toggle != null)
+        {
+            toggle.IsOn = isOn;
+        }
+
         ShowLabel(on, off, isOn);
     }
 
