@@ -11,6 +11,8 @@ internal sealed partial class FakeX11Input : IDisposable
     private const string X11 = "libX11.so.6";
     private const string XTest = "libXtst.so.6";
 
+    private const int RevertToParent = 2;
+
     private readonly IntPtr _display;
 
     private FakeX11Input(IntPtr display) => _display = display;
@@ -27,6 +29,49 @@ internal sealed partial class FakeX11Input : IDisposable
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// Gives the keyboard to the top-level window of this title (keys go where the focus is, and another
+    /// window on the same display may have taken it). False when no such window is found.
+    /// </summary>
+    public bool Focus(string title)
+    {
+        var root = XDefaultRootWindow(_display);
+        if (XQueryTree(_display, root, out _, out _, out var children, out var count) == 0)
+        {
+            return false;
+        }
+
+        var found = IntPtr.Zero;
+        for (var i = 0; i < count && found == IntPtr.Zero; i++)
+        {
+            var window = Marshal.ReadIntPtr(children, i * IntPtr.Size);
+            if (XFetchName(_display, window, out var name) != 0 && name != IntPtr.Zero)
+            {
+                if (Marshal.PtrToStringUTF8(name) == title)
+                {
+                    found = window;
+                }
+
+                XFree(name);
+            }
+        }
+
+        if (children != IntPtr.Zero)
+        {
+            XFree(children);
+        }
+
+        if (found == IntPtr.Zero)
+        {
+            return false;
+        }
+
+        XRaiseWindow(_display, found);
+        XSetInputFocus(_display, found, RevertToParent, 0);
+        XSync(_display, 0);
+        return true;
     }
 
     /// <summary>Presses and releases the key of an X key symbol at once, and waits until the display has both.</summary>
@@ -51,6 +96,24 @@ internal sealed partial class FakeX11Input : IDisposable
 
     [LibraryImport(X11)]
     private static partial int XSync(IntPtr display, int discard);
+
+    [LibraryImport(X11)]
+    private static partial IntPtr XDefaultRootWindow(IntPtr display);
+
+    [LibraryImport(X11)]
+    private static partial int XQueryTree(IntPtr display, IntPtr window, out IntPtr root, out IntPtr parent, out IntPtr children, out uint count);
+
+    [LibraryImport(X11)]
+    private static partial int XFetchName(IntPtr display, IntPtr window, out IntPtr name);
+
+    [LibraryImport(X11)]
+    private static partial int XFree(IntPtr data);
+
+    [LibraryImport(X11)]
+    private static partial int XRaiseWindow(IntPtr display, IntPtr window);
+
+    [LibraryImport(X11)]
+    private static partial int XSetInputFocus(IntPtr display, IntPtr window, int revertTo, ulong time);
 
     [LibraryImport(XTest)]
     private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);

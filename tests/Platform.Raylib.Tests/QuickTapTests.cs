@@ -16,14 +16,17 @@ public sealed class QuickTapTests
     {
         using var x = FakeX11Input.Open();
         Assert.True(x != null, "the X display has no test extension to press keys with");
-        using var host = new RaylibHost(new Runtime(3), new RaylibHostOptions { Title = "Quick tap", Sound = false, TargetFps = 0 });
+        // a title of its own: another run's window on the same display must not be the one given the keys
+        var title = "Quick tap " + Environment.ProcessId;
+        using var host = new RaylibHost(new Runtime(3), new RaylibHostOptions { Title = title, Sound = false, TargetFps = 0 });
         var input = host.Runtime.Input();
         for (var i = 0; i < 10; i++)
         {
             host.Frame();
         }
 
-        x!.Tap(KeysymG);
+        Assert.True(x!.Focus(title), "the window is not on the display");
+        x.Tap(KeysymG);
         var downs = 0;
         var ups = 0;
         for (var i = 0; i < 10; i++)
