@@ -13,9 +13,25 @@ internal sealed partial class FakeX11Input : IDisposable
 
     private const int RevertToParent = 2;
 
-    private readonly IntPtr _display;
+    // an X error would end the whole test process by default; here it is only noted
+    private static readonly XErrorHandler Noted = (_, _) =>
+    {
+        _errors++;
+        return 0;
+    };
 
-    private FakeX11Input(IntPtr display) => _display = display;
+    private static int _errors;
+
+    private readonly IntPtr _display;
+    private readonly IntPtr _previousHandler;
+
+    private FakeX11Input(IntPtr display)
+    {
+        _display = display;
+        _previousHandler = XSetErrorHandler(Marshal.GetFunctionPointerForDelegate(Noted));
+    }
+
+    private delegate int XErrorHandler(IntPtr display, IntPtr error);
 
     /// <summary>A connection to the DISPLAY, or null where there is no X display or no test extension.</summary>
     public static FakeX11Input? Open()
@@ -68,10 +84,12 @@ internal sealed partial class FakeX11Input : IDisposable
             return false;
         }
 
+        // a window not yet shown on the display refuses the focus (an X error): the caller tries again later
+        var errors = _errors;
         XRaiseWindow(_display, found);
         XSetInputFocus(_display, found, RevertToParent, 0);
         XSync(_display, 0);
-        return true;
+        return _errors == errors;
     }
 
     /// <summary>Presses and releases the key of an X key symbol at once, and waits until the display has both.</summary>
@@ -83,7 +101,11 @@ internal sealed partial class FakeX11Input : IDisposable
         XSync(_display, 0);
     }
 
-    public void Dispose() => XCloseDisplay(_display);
+    public void Dispose()
+    {
+        XCloseDisplay(_display);
+        XSetErrorHandler(_previousHandler);
+    }
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);
@@ -96,6 +118,9 @@ internal sealed partial class FakeX11Input : IDisposable
 
     [LibraryImport(X11)]
     private static partial int XSync(IntPtr display, int discard);
+
+    [LibraryImport(X11)]
+    private static partial IntPtr XSetErrorHandler(IntPtr handler);
 
     [LibraryImport(X11)]
     private static partial IntPtr XDefaultRootWindow(IntPtr display);

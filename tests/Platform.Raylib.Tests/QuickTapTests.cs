@@ -25,7 +25,21 @@ public sealed class QuickTapTests
             host.Frame();
         }
 
-        Assert.True(x!.Focus(title), "the window is not on the display");
+        // the window may take a few frames to be shown on a busy display
+        var focused = x!.Focus(title);
+        for (var i = 0; i < 200 && !focused; i++)
+        {
+            host.Frame();
+            Thread.Sleep(10);
+            focused = x.Focus(title);
+        }
+
+        Assert.True(focused, "the window never took the keyboard");
+        for (var i = 0; i < 3; i++)
+        {
+            host.Frame();
+        }
+
         x.Tap(KeysymG);
         var downs = 0;
         var ups = 0;
