@@ -14,6 +14,11 @@ public sealed class QuickTapTests
     [VisualFact]
     public void A_key_pressed_and_released_between_two_frames_reaches_the_game_once()
     {
+        // a hidden window first, as other window tests open them: the shown one after it must not stay hidden
+        using (new RaylibHost(new Runtime(2), new RaylibHostOptions { Title = "Hidden before", Hidden = true, Sound = false, TargetFps = 0 }))
+        {
+        }
+
         using var x = FakeX11Input.Open();
         Assert.True(x != null, "the X display has no test extension to press keys with");
         // a title of its own: another run's window on the same display must not be the one given the keys

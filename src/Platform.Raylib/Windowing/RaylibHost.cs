@@ -74,6 +74,13 @@ public sealed class RaylibHost : IDisposable
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
 
+        // the window library keeps the flags of a window opened before in this process: one that was hidden
+        // would hide this one too
+        if (!options.Hidden && Raylib.IsWindowState(ConfigFlags.HiddenWindow))
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+
         // Esc is the game's back key, not a way out
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.TargetFps);
