@@ -18,13 +18,13 @@ namespace Platform.RaylibBackend.Tests;
 /// A mission battle in the real window, photographed in its main states (plain HUD with the crosshair on a
 /// soldier and a damage arrow, kill feed with a streak, the star on its way, the score board, the weapon
 /// choice, the settings in battle, the revival offer) in English, Simplified Chinese and Japanese. The
-/// pictures land in the temporary folder under "fps-game-visual/hud".
+/// pictures land in this run's own folder (<see cref="VisualFolder"/>) under "hud".
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait("Category", "Visual")]
 public sealed class HudScreenshots
 {
-    private static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "fps-game-visual", "hud");
+    private static readonly string ShotFolder = Path.Combine(VisualFolder.Root, "hud");
 
     [VisualFact]
     public void TheBattleScreenIsPhotographedInThreeLanguages()

@@ -11,14 +11,14 @@ using Platform.Rendering;
 namespace Platform.RaylibBackend.Tests;
 
 /// <summary>
-/// The real window under a display (a virtual one in CI), hidden. Screenshots are kept in the temporary
-/// folder under "fps-game-visual" for a look when a check fails.
+/// The real window under a display (a virtual one in CI), hidden. Screenshots are kept in this run's own
+/// folder under "fps-game-visual" in the temporary folder (<see cref="VisualFolder"/>) for a look when a check fails.
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait("Category", "Visual")]
 public sealed class WindowTests
 {
-    private static readonly string ShotFolder = Path.Combine(Path.GetTempPath(), "fps-game-visual");
+    private static readonly string ShotFolder = VisualFolder.Root;
 
     [VisualFact]
     public void TheShowcaseDrawsTheArenaAndReadableTextInEveryLanguage()

@@ -2,6 +2,7 @@ using Game.Battle;
 using Game.Battle.Mission;
 using Game.Battle.Player;
 using Game.Hud.Overlay;
+using Game.Hud.Result;
 using Platform.Audio;
 using Platform.Kit.Battle;
 using Platform.Kit.Shooter;
@@ -22,7 +23,7 @@ namespace Game.Hud;
 /// price, the revival panels, the kill feed and the screen's buttons. The parts sit on the same object; the
 /// fields below are theirs, kept here under the names the battle knows them by.
 /// </summary>
-public sealed class SimpleHUD : Component, IMissionHud, IKillReport, IPlayerHud
+public sealed class SimpleHUD : Component, IMissionHud, IKillReport, IPlayerHud, IMissionRevivalOffer
 {
     public const string BulletBuyTipsPath = BulletBuyPrompt.TemplatePath;
 
@@ -189,6 +190,7 @@ public sealed class SimpleHUD : Component, IMissionHud, IKillReport, IPlayerHud
         Runtime.Services.Set<IMissionHud>(this);
         Runtime.Services.Set<IKillReport>(this);
         Runtime.Services.Set<IPlayerHud>(this);
+        Runtime.Services.Set<IMissionRevivalOffer>(this);
 
         BattleReadout.tips = FirstTimeTips;
         HudButtons.tips = FirstTimeTips;
@@ -222,6 +224,7 @@ public sealed class SimpleHUD : Component, IMissionHud, IKillReport, IPlayerHud
         Runtime.Services.ClearIf<IMissionHud>(this);
         Runtime.Services.ClearIf<IKillReport>(this);
         Runtime.Services.ClearIf<IPlayerHud>(this);
+        Runtime.Services.ClearIf<IMissionRevivalOffer>(this);
     }
 
     // ---- prompts ----
@@ -257,6 +260,8 @@ public sealed class SimpleHUD : Component, IMissionHud, IKillReport, IPlayerHud
     public void ShowNormalRevivalPlane(Action<bool> callback) => RevivalPanels.ShowNormalRevivalPlane(callback);
 
     public void OnClickShowNormalRevivalVideo() => RevivalPanels.OnClickShowNormalRevivalVideo();
+
+    public void HideRevivalNormalPlane() => RevivalPanels.HideNormalOffer();
 
     public void ShowGameEndEffect(bool isWin)
     {

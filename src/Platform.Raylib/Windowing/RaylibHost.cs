@@ -61,10 +61,24 @@ public sealed class RaylibHost : IDisposable
         }
 
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
+        var opened = WindowOpening.Open(
+            () =>
+            {
+                Raylib.InitWindow(options.Width, options.Height, options.Title);
+                return Raylib.IsWindowReady();
+            },
+            attempt => runtime.Log.Warning($"The display refused the window (attempt {attempt} of {WindowOpening.Attempts}); asking again."),
+            Thread.Sleep);
+        if (!opened)
         {
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        }
+
+        // the window library keeps the flags of a window opened before in this process: one that was hidden
+        // would hide this one too
+        if (!options.Hidden && Raylib.IsWindowState(ConfigFlags.HiddenWindow))
+        {
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
 
         // Esc is the game's back key, not a way out

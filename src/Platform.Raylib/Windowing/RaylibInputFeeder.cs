@@ -16,6 +16,8 @@ internal sealed class RaylibInputFeeder
 {
     private static readonly (KeyboardKey Raylib, Key Engine)[] Keys = BuildKeys();
 
+    // indexed by the window library's key code (all below 400)
+    private readonly bool[] _queued = new bool[400];
     private bool _captured;
     private bool _focused = true;
     private Vector2 _lastPosition = new(float.NaN);
@@ -35,16 +37,34 @@ internal sealed class RaylibInputFeeder
         _focused = focused;
         SetCapture(input.PointerCaptured && focused);
 
+        // the presses of this poll, taps shorter than a poll included
+        Array.Clear(_queued);
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (k > 0 && k < _queued.Length)
+            {
+                _queued[k] = true;
+            }
+        }
+
         foreach (var (rl, key) in Keys)
         {
-            if (Raylib.IsKeyPressed(rl))
+            switch (PolledEdges.Of(Raylib.IsKeyPressed(rl), Raylib.IsKeyReleased(rl), Raylib.IsKeyDown(rl), _queued[(int)rl]))
             {
-                input.KeyDown(key);
-            }
-
-            if (Raylib.IsKeyReleased(rl))
-            {
-                input.KeyUp(key);
+                case PolledChange.Down:
+                    input.KeyDown(key);
+                    break;
+                case PolledChange.Up:
+                    input.KeyUp(key);
+                    break;
+                case PolledChange.Tap:
+                    input.KeyDown(key);
+                    input.KeyUp(key);
+                    break;
+                case PolledChange.Repress:
+                    input.KeyUp(key);
+                    input.KeyDown(key);
+                    break;
             }
         }
 

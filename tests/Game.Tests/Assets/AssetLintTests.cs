@@ -35,6 +35,7 @@ public sealed class AssetLintTests
     [InlineData("Missions/missions.json", "\"number\": 7,", "\"number\": 8,", "Missions/missions.json: [6].number = 8")]
     [InlineData("Missions/missions.json", "\"targetTime\": 180,", "\"targetTime\": 180, \"targetTim\": 5,", "'targetTim'")]
     [InlineData("Missions/missions.json", "{ \"kind\": \"headShots\", \"headShots\": 3 }", "{ \"kind\": \"headShots\", \"headShots\": 0 }", "[1].objective1.headShots = 0")]
+    [InlineData("Missions/missions.json", "{ \"kind\": \"headShots\", \"headShots\": 6 } },\n  { \"number\": 4", "{ \"kind\": \"headShots\", \"headShots\": 7 } },\n  { \"number\": 4", "[2].objective2.headShots = 7: at most the level's 6 soldiers")]
     [InlineData("Missions/rewards.json", "{ \"level\": 36,", "{ \"level\": 37,", "threeStarItems[35].level = 37")]
     [InlineData("Missions/rewards.json", "\"coinsPerLevelIndex\": 600", "\"coinsPerLevelIndex\": 100", "three stars never pay less")]
     [InlineData("Soldiers/soldiers.json", "\"hitPoints\": 90", "\"hitPoints\": -90", "enemySide[3].hitPoints = -90")]

@@ -1,6 +1,7 @@
 using Game.Battle.Mission;
 using Game.Core;
 using Game.Hud.Result;
+using Platform.Engine;
 
 namespace Game.Tests.Assets;
 
@@ -12,6 +13,9 @@ internal sealed class MissionCheck : IAssetCheck
 {
     public const string Missions = MissionTable.TablePath;
     public const string Rewards = MissionRewardTable.TablePath;
+
+    // the enemy count base and limit a battle starts from
+    private static readonly GameConst Soldiers = new(new RandomSource(0));
 
     public bool Owns(string relativePath) => relativePath is Missions or Rewards;
 
@@ -84,8 +88,9 @@ internal sealed class MissionCheck : IAssetCheck
                 p.Add(Missions, at + ".targetHP", level.TargetHP, "0 (none) or the hit points, out of 100, left at the end");
             }
 
-            CheckObjective(level.Objective1, at + ".objective1", p);
-            CheckObjective(level.Objective2, at + ".objective2", p);
+            var soldiers = MissionTable.EnemiesCount(k, Soldiers.enemyStartCount, Soldiers.enemyMaxCount);
+            CheckObjective(level.Objective1, at + ".objective1", soldiers, p);
+            CheckObjective(level.Objective2, at + ".objective2", soldiers, p);
             if (!level.Objective1.Exists && level.Objective2.Exists)
             {
                 p.Add(Missions, at + ".objective2", level.Objective2.Kind.ToString(), "the battle judges the second objective only after a first");
@@ -98,7 +103,7 @@ internal sealed class MissionCheck : IAssetCheck
         }
     }
 
-    private static void CheckObjective(InBattleObjective objective, string at, AssetProblems p)
+    private static void CheckObjective(InBattleObjective objective, string at, int soldiers, AssetProblems p)
     {
         if (!Enum.IsDefined(objective.Kind))
         {
@@ -108,6 +113,11 @@ internal sealed class MissionCheck : IAssetCheck
         {
             p.Add(Missions, at + ".headShots", objective.HeadShots,
                 objective.Kind == ObjectiveKind.HeadShots ? "a head-shot objective asks for at least one" : "only a head-shot objective has a count");
+        }
+        else if (objective.Kind == ObjectiveKind.HeadShots && objective.HeadShots > soldiers)
+        {
+            // head shots are counted on kills: more than the level's soldiers could never be met
+            p.Add(Missions, at + ".headShots", objective.HeadShots, $"at most the level's {soldiers} soldiers");
         }
     }
 

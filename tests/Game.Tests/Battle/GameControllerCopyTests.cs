@@ -256,7 +256,7 @@ public class GameControllerCopyTests
         f.Host.Step();
         f.StepToFirstGroup();
         f.Archive.SetHealthNum(f.Archive.GetHealthNum() - 1);
-        f.Score.headShotNum = 8;
+        f.Score.headShotNum = 6;
         f.Host.StepSeconds(0.7f);
         f.KillAll();
         f.Host.StepSeconds(1.05f);

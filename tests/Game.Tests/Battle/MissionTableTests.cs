@@ -56,4 +56,34 @@ public class MissionTableTests
     [InlineData(3, 4, false, false, false)]
     public void Head_shot_objectives_ask_for_the_exact_count(int wanted, int have, bool grenade, bool kit, bool met) =>
         Assert.Equal(met, InBattleObjective.HeadShotsExactly(wanted).IsMet(have, grenade, kit));
+
+    [Theory]
+    [InlineData(3, 6)]
+    [InlineData(6, 8)]
+    [InlineData(8, 9)]
+    [InlineData(20, 15)]
+    [InlineData(2, 3)]
+    [InlineData(23, 17)]
+    public void A_head_shot_objective_never_asks_for_more_head_shots_than_the_level_has_soldiers(int number, int headShots)
+    {
+        var level = MissionTable.ForNumber(number)!;
+        var asked = level.Objective1.Kind == ObjectiveKind.HeadShots ? level.Objective1 : level.Objective2;
+        Assert.Equal(ObjectiveKind.HeadShots, asked.Kind);
+        Assert.Equal(headShots, asked.HeadShots);
+        Assert.True(headShots <= MissionTable.EnemiesCount(number - 1, 6, 28), $"level {number} asks for {headShots} head shots");
+    }
+
+    [Fact]
+    public void Every_level_can_earn_its_head_shot_star_by_killing_its_soldiers()
+    {
+        for (var n = 1; n <= MissionTable.LevelCount; n++)
+        {
+            var level = MissionTable.ForNumber(n)!;
+            var soldiers = MissionTable.EnemiesCount(n - 1, 6, 28);
+            foreach (var objective in new[] { level.Objective1, level.Objective2 })
+            {
+                Assert.True(objective.HeadShots <= soldiers, $"level {n}: {objective.HeadShots} head shots of {soldiers} soldiers");
+            }
+        }
+    }
 }

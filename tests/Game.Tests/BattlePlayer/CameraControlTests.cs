@@ -126,6 +126,65 @@ public class CameraControlTests
     }
 
     [Fact]
+    public void Zooming_in_third_person_looks_through_the_sights_in_first_person_and_letting_go_returns_to_the_orbit()
+    {
+        using var host = new HeadlessHost();
+        var f = new PlayerFixture(host);
+        host.StepSeconds(1f);
+        var camera = f.Rig.Camera;
+        f.Rig.Weapons.CurrentWeapon!.ZoomFov = 40f;
+        f.Rig.Input.CameraTogglePressed = true;
+        f.Rig.Input.CameraToggleHeld = true;
+        host.Step();
+        f.Rig.Input.CameraTogglePressed = false;
+        f.Rig.Input.CameraToggleHeld = false;
+        host.StepSeconds(1f);
+        Assert.True(camera.thirdPersonActive);
+        var orbit = camera.zoomDistance;
+
+        f.Rig.Input.ZoomHeld = true;
+        host.StepSeconds(0.5f);
+        Assert.False(camera.thirdPersonActive, "zooming leaves the orbit");
+        Assert.True(f.Rig.Weapons.CurrentWeapon!.WeaponModel!.ActiveSelf, "the gun is seen in first person");
+        var eyes = f.Rig.Camera.Transform.Position - f.Rig.Movement.Transform.Position;
+        Assert.True(MathF.Abs(eyes.Z) < 0.3f, $"the camera is at the eyes, not behind: {eyes}");
+
+        f.Rig.Input.ZoomHeld = false;
+        host.StepSeconds(1f);
+        Assert.True(camera.thirdPersonActive, "letting the zoom go returns to the orbit");
+        Assert.Equal(orbit, camera.zoomDistance);
+        var behind = f.Rig.Camera.Transform.Position - f.Rig.Movement.Transform.Position;
+        Assert.True(behind.Z < -2f, $"the camera is behind the player again: {behind}");
+    }
+
+    [Fact]
+    public void A_zoom_held_with_a_weapon_that_cannot_zoom_keeps_the_orbit_until_one_that_can_is_in_hand()
+    {
+        using var host = new HeadlessHost();
+        var f = new PlayerFixture(host);
+        host.StepSeconds(1f);
+        var camera = f.Rig.Camera;
+        f.Rig.Input.CameraTogglePressed = true;
+        f.Rig.Input.CameraToggleHeld = true;
+        host.Step();
+        f.Rig.Input.CameraTogglePressed = false;
+        f.Rig.Input.CameraToggleHeld = false;
+        host.StepSeconds(1f);
+        Assert.True(camera.thirdPersonActive);
+
+        // a weapon without zoom never leaves the orbit
+        f.Rig.Weapons.CurrentWeapon!.ZoomFov = 0f;
+        f.Rig.Input.ZoomHeld = true;
+        host.StepSeconds(0.5f);
+        Assert.True(camera.thirdPersonActive);
+
+        // once it can zoom, the held zoom takes the view to the sights
+        f.Rig.Weapons.CurrentWeapon!.ZoomFov = 40f;
+        host.StepSeconds(0.5f);
+        Assert.False(camera.thirdPersonActive);
+    }
+
+    [Fact]
     public void A_wall_behind_the_player_pulls_the_orbit_camera_in()
     {
         using var host = new HeadlessHost();

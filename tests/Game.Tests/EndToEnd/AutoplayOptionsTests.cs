@@ -7,10 +7,11 @@ public sealed class AutoplayOptionsTests
 {
     [Theory]
     [InlineData(new string[0], "1:0", 1)]
-    [InlineData(new[] { "--map", "2", "--level", "5" }, "2:5", 1)]
-    [InlineData(new[] { "--maps", "3", "--levels", "0-2" }, "3:0 3:1 3:2", 3)]
-    [InlineData(new[] { "--maps", "2,1", "--levels", "4,0-1,4" }, "2:4 2:0 2:1 1:4 1:0 1:1", 3)]
-    [InlineData(new[] { "--levels", "35", "--tries", "2" }, "1:35 2:35 3:35", 2)]
+    [InlineData(new[] { "--map", "2", "--level", "5" }, "2:4", 1)] // level 5 as the player counts it is index 4
+    [InlineData(new[] { "--map", "3", "--level", "36" }, "3:35", 1)]
+    [InlineData(new[] { "--maps", "3", "--levels", "1-3" }, "3:0 3:1 3:2", 3)]
+    [InlineData(new[] { "--maps", "2,1", "--levels", "5,1-2,5" }, "2:4 2:0 2:1 1:4 1:0 1:1", 3)]
+    [InlineData(new[] { "--levels", "36", "--tries", "2" }, "1:35 2:35 3:35", 2)]
     public void The_plan_follows_the_maps_and_levels_given(string[] args, string plan, int tries)
     {
         var options = AutoplayOptions.Parse(args, out var error);
@@ -35,6 +36,9 @@ public sealed class AutoplayOptionsTests
     [Theory]
     [InlineData("--map", "4")]
     [InlineData("--level", "37")]
+    [InlineData("--level", "0")]
+    [InlineData("--levels", "0-11")]
+    [InlineData("--levels", "30-37")]
     [InlineData("--levels", "5-2")]
     [InlineData("--skill", "superb")]
     [InlineData("--lang", "Klingon")]
@@ -64,6 +68,9 @@ public sealed class AutoplayOptionsTests
     [InlineData("--tries", "--tries", "99999999999")]
     [InlineData("--maps", "--maps", ",")]
     [InlineData("--levels", "--levels", "3-x")]
+    [InlineData("--level", "--level", "0")]
+    [InlineData("--level", "--level", "37")]
+    [InlineData("--levels", "--levels", "36-37")]
     [InlineData("--frobnicate", "--frobnicate")]
     [InlineData("--campaign", "--campaign", "--map", "1")]
     [InlineData("--coins", "--coins", "-5")]
@@ -76,6 +83,13 @@ public sealed class AutoplayOptionsTests
     {
         Assert.Null(AutoplayOptions.Parse(args, out var error));
         Assert.StartsWith(option + ":", error);
+    }
+
+    [Fact]
+    public void A_level_line_keeps_the_index_and_adds_the_number_the_player_sees()
+    {
+        var json = System.Text.Json.JsonDocument.Parse(new Autoplay.Report.LevelRecord { Map = 2, Level = 4 }.ToJson()).RootElement;
+        Assert.Equal((2, 4, 5), (json.GetProperty("map").GetInt32(), json.GetProperty("level").GetInt32(), json.GetProperty("number").GetInt32()));
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public sealed class PlayThroughTests : IDisposable
     public void A_won_first_level_is_saved_and_the_next_launch_plays_the_second()
     {
         string? hubCoins = null;
-        var first = AutoplayRun.Play(_data, session => hubCoins = HubCoinText(), "--map", "1", "--level", "0", "--skill", "human", "--seed", Seed);
+        var first = AutoplayRun.Play(_data, session => hubCoins = HubCoinText(), "--map", "1", "--level", "1", "--skill", "human", "--seed", Seed);
 
         Assert.True(first.ExitCode == 0, $"the first level was not won: {first.Summary}\n{first.Errors}");
         var won = Assert.Single(first.Levels);
@@ -46,11 +46,12 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal(won.Int("coinsAfter"), coins);
         Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), hubCoins);
 
-        var second = AutoplayRun.Play(_data, null, "--map", "1", "--level", "1", "--skill", "human", "--seed", Seed);
+        var second = AutoplayRun.Play(_data, null, "--map", "1", "--level", "2", "--skill", "human", "--seed", Seed);
 
         var played = Assert.Single(second.Levels);
         Assert.Equal(1, played.Int("map"));
         Assert.Equal(1, played.Int("level"));
+        Assert.Equal(2, played.Int("number"));
         Assert.Equal(coins, played.Int("coinsBefore"));
     }
 
@@ -61,7 +62,7 @@ public sealed class PlayThroughTests : IDisposable
     [Fact]
     public void A_player_who_stands_still_loses_unlocks_nothing_and_is_paid_for_the_loss()
     {
-        var run = AutoplayRun.Play(_data, null, "--map", "1", "--level", "0", "--skill", "idle", "--seed", Seed);
+        var run = AutoplayRun.Play(_data, null, "--map", "1", "--level", "1", "--skill", "idle", "--seed", Seed);
 
         Assert.Equal("0 passed, 1 failed", run.Summary);
         var lost = Assert.Single(run.Levels);

@@ -28,7 +28,7 @@ public sealed class SaveReachedTests : IDisposable
     [Fact]
     public void A_level_won_while_the_save_folder_refuses_writes_is_reported_unsaved_and_counted_failed()
     {
-        var first = AutoplayRun.Play(_data, null, "--map", "1", "--level", "0", "--skill", "human", "--seed", Seed);
+        var first = AutoplayRun.Play(_data, null, "--map", "1", "--level", "1", "--skill", "human", "--seed", Seed);
         var kept = Assert.Single(first.Levels);
         Assert.Equal("win", kept.Result);
         Assert.True(kept.Bool("saved"), $"a won level on a working save was not seen on the file: {kept}");
@@ -37,7 +37,7 @@ public sealed class SaveReachedTests : IDisposable
 
         // the disk is full now: the same level won again must not count
         Assert.True(_readOnly.MakeReadOnly(_data), "this system cannot make a folder read-only for this process");
-        var second = AutoplayRun.Play(_data, null, "--map", "1", "--level", "0", "--skill", "human", "--seed", Seed);
+        var second = AutoplayRun.Play(_data, null, "--map", "1", "--level", "1", "--skill", "human", "--seed", Seed);
 
         var lost = Assert.Single(second.Levels);
         Assert.Equal("win", lost.Result);
@@ -61,9 +61,9 @@ public sealed class SaveReachedTests : IDisposable
         {
             // the first run still holds its save here, its level played
             var before = Snapshot();
-            code = AutoplayApp.Run(["--data", _data, "--map", "1", "--level", "1", "--seed", Seed], output, errors);
+            code = AutoplayApp.Run(["--data", _data, "--map", "1", "--level", "2", "--seed", Seed], output, errors);
             unchanged = before.SequenceEqual(Snapshot());
-        }, "--map", "1", "--level", "0", "--skill", "idle", "--seed", Seed);
+        }, "--map", "1", "--level", "1", "--skill", "idle", "--seed", Seed);
 
         Assert.Equal(AutoplayApp.SaveInUseExitCode, code);
         Assert.Contains("in use", errors.ToString());

@@ -36,7 +36,7 @@ public sealed class ShopThroughScreensTests : IDisposable
                 var rifle = manager.weapons.First(w => w.displayName == "AK47");
                 (riflePosition, rifleId, rifleStars) = (manager.weapons.IndexOf(rifle), rifle.id, manager.GetStars(rifle.id));
             },
-            "--map", "1", "--level", "0", "--skill", "human", "--seed", Seed, "--buy", "--coins", Coins.ToString(CultureInfo.InvariantCulture));
+            "--map", "1", "--level", "1", "--skill", "human", "--seed", Seed, "--buy", "--coins", Coins.ToString(CultureInfo.InvariantCulture));
 
         Assert.True(first.ExitCode == 0, $"the first level was lost or the shop failed: {first.Summary}\n{first.Errors}");
         var won = Assert.Single(first.Levels);
@@ -55,7 +55,7 @@ public sealed class ShopThroughScreensTests : IDisposable
 
         // the next launch, on the first level's pay: no upgrade is affordable, so grenade and first-aid packs;
         // the player then stands still, so the battle neither uses nor picks up what the shop sold
-        var second = AutoplayRun.Play(_data, null, "--map", "1", "--level", "1", "--skill", "idle", "--seed", Seed, "--buy");
+        var second = AutoplayRun.Play(_data, null, "--map", "1", "--level", "2", "--skill", "idle", "--seed", Seed, "--buy");
 
         Assert.Equal("0 passed, 1 failed", second.Summary);
         Assert.True(second.ExitCode == 1, $"the run broke off: {second.Errors}");

@@ -226,6 +226,65 @@ public class HubTests
         Assert.Equal("Music_MainInterface", music.Clip!.Name);
     }
 
+    [Theory]
+    [InlineData("settings", UIType.UnKnown)]
+    [InlineData("level select", UIType.UnKnown)]
+    [InlineData("settings over the level select", UIType.MapChoosePlane)]
+    [InlineData("quit dialog", UIType.UnKnown)]
+    public void Esc_closes_the_window_in_front_and_only_that_one(string opened, UIType leftInFront)
+    {
+        using var menu = new MenuFixture();
+        Game.Content.Hud.SettingTemplate.Register(menu.Host.Runtime);
+        switch (opened)
+        {
+            case "settings":
+                menu.Hub._settingBtn!.Press();
+                break;
+            case "level select":
+                menu.Hub._mapBtn!.Press();
+                break;
+            case "settings over the level select":
+                menu.Hub._mapBtn!.Press();
+                menu.Host.Step();
+                menu.Window!._settingBtn!.Press();
+                break;
+            case "quit dialog":
+                menu.Hub.OnClickQuitGameBtn();
+                break;
+        }
+
+        menu.Host.Step();
+        Assert.NotEqual(UIType.UnKnown, menu.Stack.GetCurrentUIType());
+
+        Press(menu, Key.Escape);
+        Assert.Equal(leftInFront, menu.Stack.GetCurrentUIType());
+        Assert.False(menu.Host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void Esc_while_the_settings_listen_for_a_key_only_stops_the_listening_and_the_next_one_closes_them()
+    {
+        using var menu = new MenuFixture();
+        Game.Content.Hud.SettingTemplate.Register(menu.Host.Runtime);
+        Press(menu, Key.Escape);
+        Assert.Equal(UIType.Setting, menu.Stack.GetCurrentUIType());
+
+        var setting = (Game.Frontend.Settings.Setting)UIWindowManager.GetInstance().GetWindow(UIType.Setting)!;
+        setting.ShowPage(2);
+        menu.Host.Step();
+        var page = setting.secondPage!.GetComponent<Game.Frontend.Settings.DesktopSettingsPage>()!;
+        page.rows[0].primary!.Press();
+        menu.Host.Step();
+        Assert.True(page.IsCapturingKey);
+
+        Press(menu, Key.Escape);
+        Assert.False(page.IsCapturingKey);
+        Assert.Equal(UIType.Setting, menu.Stack.GetCurrentUIType());
+
+        Press(menu, Key.Escape);
+        Assert.Equal(UIType.UnKnown, menu.Stack.GetCurrentUIType());
+    }
+
     private static void Press(MenuFixture menu, Key key)
     {
         menu.Host.Runtime.Input().KeyDown(key);

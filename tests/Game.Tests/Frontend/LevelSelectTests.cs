@@ -68,7 +68,7 @@ public class LevelSelectTests
         menu.PressLevel(19);
         Assert.Equal(3, GameConst.GetInstance().currentNormalMapLevel);
         Assert.Equal("Target Time: 3:00", menu.Levels.mission1!.Content);
-        Assert.Equal("16 HeadShots", menu.Levels.mission2!.Content);
+        Assert.Equal("15 HeadShots", menu.Levels.mission2!.Content);
         Assert.Contains("The Level is Lock!", menu.Tips());
         Assert.True(menu.Levels.lockedBadge!.ActiveSelf);
         // beyond the first three a locked level leaves the highlight where it was

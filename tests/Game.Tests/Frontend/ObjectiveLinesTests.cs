@@ -92,13 +92,13 @@ public class ObjectiveLinesTests
     // lines the level select was written with, kept because they are right
     [InlineData(1, GameLanguage.English, "Target Time: 3:00|Use 1 Grenade|1 HeadShot")]
     [InlineData(1, GameLanguage.Japanese, "目標時間：3：00|手榴弾を1つ使用|1 頭・ショット")]
-    [InlineData(8, GameLanguage.Portuguese, "Tempo alvo: 2:30|Mais de 5% HP|10 HeadShots")]
+    [InlineData(8, GameLanguage.Portuguese, "Tempo alvo: 2:30|Mais de 5% HP|9 HeadShots")]
     [InlineData(5, GameLanguage.ChineseTraditional, "3分鐘內過關|血量剩餘超過50%|使用一次手雷")]
     [InlineData(35, GameLanguage.ChineseTraditional, "4分內過關|20 個爆頭|關卡完成")]
     // lines that asked for something else, now naming what earns the star
     [InlineData(2, GameLanguage.ChineseSimplified, "3分钟内过关|血量剩余超过60%|3 个爆头")]
-    [InlineData(3, GameLanguage.English, "Target Time: 2:00|Use 1 First Aid|8 HeadShots|Complete Level")]
-    [InlineData(3, GameLanguage.ChineseSimplified, "2分钟内过关|使用一次急救包|完成关卡|8 个爆头")]
+    [InlineData(3, GameLanguage.English, "Target Time: 2:00|Use 1 First Aid|6 HeadShots|Complete Level")]
+    [InlineData(3, GameLanguage.ChineseSimplified, "2分钟内过关|使用一次急救包|完成关卡|6 个爆头")]
     [InlineData(5, GameLanguage.ChineseSimplified, "3分钟内过关|血量剩余超过50%|使用一次手雷")]
     [InlineData(21, GameLanguage.ChineseSimplified, "3分30秒内过关|使用一次急救包|12 个爆头")]
     [InlineData(28, GameLanguage.English, "Target Time: 3:00|15 HeadShots|Over 10% HP")]

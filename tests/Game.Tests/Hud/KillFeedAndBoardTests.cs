@@ -17,6 +17,41 @@ public class KillFeedAndBoardTests
         Assert.Equal(index, KillInfoTips.GotTypeNum(killType));
 
     [Fact]
+    public void The_pictures_show_each_kind_and_picture_one_a_plain_gun_that_is_no_shotgun()
+    {
+        using var f = new HudFixture();
+        var line = f.Hud.killInfoList[0];
+        var icons = Game.Content.Weapons.WeaponIcons.Of(f.Host.Runtime);
+        Assert.Equal(5, line.typeImgList.Count);
+        Assert.Same(icons.Icon("Knife"), line.typeImgList[(int)KillType.Melee]);
+        Assert.Same(icons.Icon("Grenade"), line.typeImgList[(int)KillType.Grenda]);
+        Assert.Same(icons.Icon("AWP"), line.typeImgList[(int)KillType.Sniper]);
+        Assert.Same(icons.Icon("M4A1"), line.typeImgList[(int)KillType.M4Super]);
+
+        // a mission's gun kill: one flat colour (with its rim and top edge), not the shotgun's picture
+        var gun = line.typeImgList[(int)KillType.ShotGun]!;
+        Assert.NotSame(icons.Icon("Shotgun"), gun);
+        var colours = new HashSet<(byte, byte, byte)>();
+        var filled = 0;
+        var picture = gun.Picture;
+        for (var y = 0; y < picture.Height; y++)
+        {
+            for (var x = 0; x < picture.Width; x++)
+            {
+                var (r, g, b, a) = picture.GetPixel(x, y);
+                if (a > 0)
+                {
+                    filled++;
+                    colours.Add((r, g, b));
+                }
+            }
+        }
+
+        Assert.True(filled > 2000, $"the gun's outline fills {filled} pixels");
+        Assert.True(colours.Count <= 3, $"a silhouette has one colour besides its rim and top edge, this has {colours.Count}");
+    }
+
+    [Fact]
     public void A_solo_sniper_kill_by_the_player_shows_him_blue_the_victim_red_and_the_sniper_picture()
     {
         var battle = FakeTeamBattle.With(6, team: false);

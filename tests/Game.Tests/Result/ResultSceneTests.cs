@@ -1,9 +1,11 @@
+using Game.Battle;
 using Game.Battle.Mission;
 using Game.Battle.Player;
 using Game.Content;
 using Game.Content.Maps;
 using Game.Content.Result;
 using Game.Core;
+using Game.Hud;
 using Game.Hud.Result;
 using Platform.Hosting;
 using Platform.Objects;
@@ -45,5 +47,38 @@ public class ResultSceneTests
         host.StepSeconds(2f);
         Assert.Equal(5000, ArchiveData.GetInstance().GetPlayerMoney());
         Assert.Equal(5000, screen.CurrentReward);
+    }
+
+    [Fact]
+    public void The_revival_offer_goes_for_good_when_the_clock_runs_out_while_it_is_showing()
+    {
+        using var host = new HeadlessHost();
+        CoreContent.Register(host.Runtime);
+        MissionContent.Register(host.Runtime, new Platform.Os.RecordingUrlOpener());
+        host.Runtime.Scenes.LoadImmediately(MissionHandOff.GetInstance().Enter(new MissionStart(1, 0)));
+        host.Step();
+
+        var controller = GameControllerCopy.instance!;
+        var hud = SimpleHUD.Instance!;
+        var answers = new List<bool>();
+        hud.ShowNormalRevivalPlane(answers.Add);
+        controller.timeLeft = 1;
+
+        var finish = controller.rt_Finish!.GameObject;
+        Assert.True(host.RunUntil(() => finish.ActiveSelf, 300), "the result screen opens when the clock runs out");
+        var offer = hud.revivalNormalPlane!;
+        Assert.False(offer.ActiveInHierarchy, "the revival offer is hidden under the result screen");
+        Assert.False(hud.fillAmountText!.GameObject.ActiveInHierarchy, "its countdown number is hidden too");
+
+        // the offer's own eight seconds run out behind the result: it must neither reappear nor answer
+        host.StepSeconds(hud.waitForRevivalTime + 1f);
+        Assert.False(offer.ActiveInHierarchy);
+        Assert.Empty(answers);
+        Assert.Equal(GameStatu.FAILD, controller.curStatu);
+
+        // a click that was on its way to the offer's button does nothing now
+        hud.OnClickShowNormalRevivalVideo();
+        host.StepSeconds(1f);
+        Assert.Empty(answers);
     }
 }

@@ -46,11 +46,14 @@ public class SettingWindowTests
         new GameObject("Ads").AddComponent<AdIronSourcesManager>();
         host.StepSeconds(1.5f);
         var window = Window(host, menu: true);
+        var refused = 0;
+        host.Runtime.AdNetwork().InterstitialAdShowFailedEvent += _ => refused++;
         window._btnMainInterFace!.Press();
         Assert.NotNull(host.Runtime.AdNetwork().OnScreen);
         Assert.False(host.Runtime.QuitRequested);
         host.StepSeconds(0.15f);
         Assert.True(host.Runtime.QuitRequested);
+        Assert.True(refused == 0, "the quit asked for a second interstitial over the first");
     }
 
     [Fact]
@@ -89,7 +92,9 @@ public class SettingWindowTests
         Assert.True(window._musicToggle!.IsOn);
         Assert.False(window._soundToggle!.IsOn);
         Assert.Equal((false, true), (window.soundOn!.ActiveSelf, window.soundOff!.ActiveSelf));
-        Assert.Empty(heard);
+        // filling the switches is a change like a tap: the sound switch, off in the store, is announced
+        Assert.Equal(["sound"], heard);
+        heard.Clear();
 
         window._musicToggle.IsOn = false;
         window._soundToggle.IsOn = true;
@@ -108,6 +113,8 @@ public class SettingWindowTests
         var window = Window(host, menu: false);
         var slider = window.GetComponentInChildren<SensivitySlider>()!;
         Assert.Equal("60", slider.sensivity_Num!.Content);
+        Assert.Equal([0.6f], sent); // the window filled from the store
+        sent.Clear();
 
         slider._sliderSensivity!.Value = 0.03f;
         Assert.Equal(0.03f, ArchiveData.GetInstance().GetSensivityValue(), 5);
@@ -145,5 +152,31 @@ public class SettingWindowTests
         var window = Window(host, menu: false);
         window._btnClose!.Press();
         Assert.False(window.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Opening_the_window_runs_the_handler_of_each_switch_and_the_slider_that_the_store_changes()
+    {
+        using var host = new HeadlessHost();
+        var archive = ArchiveData.GetInstance();
+        archive.SetMusicIsOn(0);
+        archive.SetSensivityValue(0.3f);
+        var heard = new List<string>();
+        var sensitivity = new List<float>();
+        host.Runtime.Messenger.AddListener(EventStringEnum.OnMusicChanged, () => heard.Add("music"));
+        host.Runtime.Messenger.AddListener(EventStringEnum.OnVolumeChanged, () => heard.Add("sound"));
+        host.Runtime.Messenger.AddListener<float>(EventStringEnum.OnSensitivityValueChanged, sensitivity.Add);
+
+        var window = Window(host, menu: true);
+        Assert.False(window._musicToggle!.IsOn);
+        Assert.Equal(["music"], heard);
+        Assert.Equal([0.3f], sensitivity);
+        Assert.Equal("30", window.GetComponentInChildren<SensivitySlider>()!.sensivity_Num!.Content);
+
+        // shown again with nothing changed in the store: nothing to announce
+        window.GameObject.SetActive(false);
+        window.GameObject.SetActive(true);
+        Assert.Equal(["music"], heard);
+        Assert.Equal([0.3f], sensitivity);
     }
 }

@@ -17,7 +17,11 @@ public sealed record LevelRecord
 
     public int Map { get; init; }
 
+    /// <summary>The level's index from 0, as the save counts it.</summary>
     public int Level { get; init; }
+
+    /// <summary>The level's number as the player sees it (index + 1).</summary>
+    public int Number => Level + 1;
 
     public int Try { get; init; } = 1;
 

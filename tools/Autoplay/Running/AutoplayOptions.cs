@@ -11,15 +11,18 @@ public sealed record AutoplayOptions
     /// <summary>Level indexes 0–35 are the 36 levels; index 36 is what the game plays after the last one is won.</summary>
     public const int MaxLevelIndex = 36;
 
+    /// <summary>The levels of a big map; the options take their numbers, 1 to this.</summary>
+    public const int LevelCount = MaxLevelIndex;
+
     public const int CampaignTries = 3;
 
     public const string Usage = """
         usage: dotnet run -c Release --project tools/Autoplay -- [options]
           --map N              big map 1-3 (default 1)
-          --level L            level index 0-36 (default 0; the player sees L + 1)
+          --level L            level number 1-36 as the player sees it (default 1)
           --campaign           levels 0-35 of every map in order on one save, each until won (at most 3 tries)
           --maps 1,2           the campaign's maps (implies --campaign)
-          --levels 0-11        the campaign's levels, a range or a list (implies --campaign)
+          --levels 1-12        the campaign's level numbers, a range or a list (implies --campaign)
           --tries N            tries per level (campaign default 3, otherwise 1)
           --skill S            human | perfect | idle (default human)
           --seed S             random seed of the run (default 1); headless runs repeat exactly for a seed
@@ -121,7 +124,8 @@ public sealed record AutoplayOptions
                         map = Number(Next(), 1, MapCount, flag);
                         break;
                     case "--level":
-                        level = Number(Next(), 0, MaxLevelIndex, flag);
+                        // counted as the player counts them; the plan keeps indexes from 0
+                        level = Number(Next(), 1, LevelCount, flag) - 1;
                         break;
                     case "--campaign":
                         campaign = true;
@@ -131,7 +135,7 @@ public sealed record AutoplayOptions
                         campaign = true;
                         break;
                     case "--levels":
-                        levels = List(Next(), 0, MaxLevelIndex, flag);
+                        levels = List(Next(), 1, LevelCount, flag).ConvertAll(static n => n - 1);
                         campaign = true;
                         break;
                     case "--tries":

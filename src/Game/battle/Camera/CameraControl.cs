@@ -60,6 +60,9 @@ public sealed class CameraControl : Component
     public float zoomDistance;
     public float previousZoomDist;
     public bool zoomState;
+
+    /// <summary>Third person was left for the zoom's first-person view and comes back when the zoom is let go.</summary>
+    public bool tpScopeState;
     public float smoothedDistance;
     public float currentDistance;
     public Vector3 direction;
@@ -76,6 +79,7 @@ public sealed class CameraControl : Component
     /// <summary>Field of view with no zoom, degrees.</summary>
     public float BaseFieldOfView = 65f;
 
+    private float _scopeReturnDistance;
     private Vector3 _lerpVelocity;
     private float _dampVelocity;
     private float _distanceVelocity;
@@ -184,6 +188,7 @@ public sealed class CameraControl : Component
 
         _lastPlayerPosition = player.Position;
         ViewToggle(now);
+        ScopeView();
         if (_sights != null && _sights.CameraAnimNormalizedTime > 0.99f)
         {
             CameraAnglesAnim = 0f;
@@ -265,6 +270,7 @@ public sealed class CameraControl : Component
 
         if (input.CameraTogglePressed)
         {
+            tpScopeState = false;
             tpPressTime = now;
             if (!thirdPersonActive)
             {
@@ -300,6 +306,28 @@ public sealed class CameraControl : Component
         }
 
         _toggleWasHeld = held;
+    }
+
+    /// <summary>
+    /// Aiming through the sights is a first-person view: zooming in third person leaves the orbit once the weapon
+    /// is ready to zoom (drawn, not reloading or swinging), and letting the zoom go brings the orbit back.
+    /// </summary>
+    private void ScopeView()
+    {
+        if (thirdPersonActive && !tpSwitching && _player!.Zoomed && _weapons?.CurrentWeapon is { MeleeSwinging: false }
+            && !(_weapons?.Switching ?? false))
+        {
+            _scopeReturnDistance = zoomState ? previousZoomDist : zoomDistance;
+            zoomState = false;
+            LeaveThirdPerson(_look?.Yaw ?? 0f, _look?.Pitch ?? 0f);
+            tpScopeState = true;
+        }
+        else if (tpScopeState && !thirdPersonActive && !(_input?.ZoomHeld ?? false))
+        {
+            tpScopeState = false;
+            EnterThirdPerson();
+            zoomDistance = _scopeReturnDistance;
+        }
     }
 
     private void EnterThirdPerson()

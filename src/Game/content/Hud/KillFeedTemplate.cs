@@ -10,8 +10,12 @@ namespace Game.Content.Hud;
 /// <summary>A kill-feed line: killer, the weapon-kind picture, victim, on a dark strip.</summary>
 public static class KillFeedTemplate
 {
-    /// <summary>The weapons whose pictures stand for the kill types: melee, shotgun, grenade, sniper, rifle.</summary>
-    public static readonly string[] KillTypeWeapons = ["Knife", "Shotgun", "Grenade", "AWP", "M4A1"];
+    /// <summary>
+    /// The weapons whose pictures stand for the kill types, by type: melee, (picture 1 is "a gun", see below),
+    /// grenade, sniper, rifle. Picture 1 is the one a mission shows for every kill by a gun, so it is a plain rifle
+    /// silhouette rather than any one weapon.
+    /// </summary>
+    public static readonly string?[] KillTypeWeapons = ["Knife", null, "Grenade", "AWP", "M4A1"];
 
     public static UiNode Node(string name, HudPictures p)
     {
@@ -27,7 +31,7 @@ public static class KillFeedTemplate
                 var icons = WeaponIcons.Of(go.Runtime);
                 foreach (var weapon in KillTypeWeapons)
                 {
-                    tip.typeImgList.Add(icons.Icon(weapon));
+                    tip.typeImgList.Add(weapon == null ? icons.GenericGun : icons.Icon(weapon));
                 }
             });
     }

@@ -15,6 +15,7 @@ public sealed class WeaponIcons
     public const int Height = 128;
 
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private Sprite? _genericGun;
 
     public static WeaponIcons Of(Runtime runtime) => runtime.Services.GetOrCreate(() => new WeaponIcons());
 
@@ -29,8 +30,20 @@ public sealed class WeaponIcons
         return sprite;
     }
 
-    /// <summary>The side view of a weapon's parts, scaled to fill the picture with a margin.</summary>
-    public static Picture Draw(string name)
+    /// <summary>The silhouette of the rifle that stands for "a gun" where the kind of gun is not told (a mission's kill feed).</summary>
+    public const string GenericGunShape = "AK47";
+
+    /// <summary>
+    /// "A gun": a rifle's outline in one flat light colour, so it reads as no weapon in particular (the kill feed
+    /// of a mission, where every gun kill is alike).
+    /// </summary>
+    public Sprite GenericGun => _genericGun ??= new Sprite("Icon_Gun", Draw(GenericGunShape, new Color(0.86f, 0.87f, 0.88f)));
+
+    /// <summary>
+    /// The side view of a weapon's parts, scaled to fill the picture with a margin; with <paramref name="flat"/>
+    /// every part takes that one colour (a silhouette).
+    /// </summary>
+    public static Picture Draw(string name, Color? flat = null)
     {
         var parts = WeaponShapes.Parts(name);
         var quads = new List<(Vector2[] Corners, Color Color)>();
@@ -60,7 +73,7 @@ public sealed class WeaponIcons
 
         foreach (var (corners, color) in quads)
         {
-            Fill(picture, corners, centre, scale, 0f, Brighten(color));
+            Fill(picture, corners, centre, scale, 0f, flat ?? Brighten(color));
         }
 
         picture.MarkChanged();

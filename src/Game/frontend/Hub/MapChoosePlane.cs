@@ -106,12 +106,14 @@ public sealed class MapChoosePlane : UIBaseWindow, IWindowCloseHandler
             return;
         }
 
+        // Esc is "back": the window in front closes itself; only the bare hub answers it, with the settings
         var keys = MenuKeys.Of(Runtime);
-        if ((stack == null || stack.GetCurrentUIType() != UIType.Loading) && keys.Take(Key.Escape))
+        var bare = stack == null || stack.GetCurrentUIType() == UIType.UnKnown;
+        if (bare && keys.Take(Key.Escape))
         {
             OnClickSettingBtn();
         }
-        else if (stack?.GetCurrentUIType() == UIType.UnKnown && keys.TakeEnter())
+        else if (bare && stack != null && keys.TakeEnter())
         {
             OnClickMapBtn();
         }

@@ -6,7 +6,8 @@ namespace Game.Frontend.LevelSelect;
 /// <summary>
 /// The objective lines the level select shows, built from the objectives the mission battle judges, so a
 /// player who follows the text earns the star. Each line the level was written with that agrees with an
-/// objective is kept as written and where it was; a line that asks for something else is replaced by the
+/// objective is kept as written and where it was; a line that asks for another number of the same thing keeps
+/// its place with the number the battle judges; a line that asks for something else is replaced by the
 /// objective it should have named; an objective without a line (level 3 has four) is added at the end.
 /// The target time always comes first.
 /// </summary>
@@ -64,6 +65,7 @@ public static class ObjectiveLines
         var wanted = RulePhrases(levelNumber);
         var used = new bool[wanted.Count];
         var slots = new ObjectiveLine?[written.Length];
+        var writtenKinds = new ObjectiveLineKind?[written.Length];
         for (var p = 0; p < written.Length; p++)
         {
             if (!ObjectivePhrases.TryParse(language, written[p], out var phrase))
@@ -71,6 +73,7 @@ public static class ObjectiveLines
                 continue;
             }
 
+            writtenKinds[p] = phrase.Kind;
             for (var k = 0; k < wanted.Count; k++)
             {
                 if (!used[k] && wanted[k] == phrase)
@@ -78,6 +81,19 @@ public static class ObjectiveLines
                     used[k] = true;
                     slots[p] = new ObjectiveLine(written[p], phrase);
                     break;
+                }
+            }
+        }
+
+        // a line that names the right kind with another number ("8 HeadShots" where 6 are asked) keeps its place
+        for (var p = 0; p < slots.Length; p++)
+        {
+            for (var k = 0; k < wanted.Count && slots[p] == null; k++)
+            {
+                if (!used[k] && wanted[k].Kind == writtenKinds[p])
+                {
+                    used[k] = true;
+                    slots[p] = new ObjectiveLine(ObjectivePhrases.Format(language, wanted[k]), wanted[k]);
                 }
             }
         }

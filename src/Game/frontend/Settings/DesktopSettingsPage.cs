@@ -1,3 +1,4 @@
+using Game.UI.Widgets;
 using Platform.Input;
 using Platform.Kit.Localization;
 using Platform.Objects;
@@ -105,7 +106,8 @@ public sealed class DesktopSettingsPage : Component
         }
 
         var input = Runtime.Input();
-        if (input.GetKeyDown(Key.Escape) || input.GetMouseButtonDown(MouseButton.Left))
+        // the Esc that stops the listening is taken, so the window does not close with it
+        if (MenuKeys.Of(Runtime).Take(Key.Escape) || input.GetMouseButtonDown(MouseButton.Left))
         {
             EndCapture();
             return;

@@ -29,7 +29,8 @@ public sealed class SensivitySlider : Component
             return;
         }
 
-        _sliderSensivity.SetValueWithoutNotify(ArchiveData.GetInstance().GetSensivityValue());
+        // set as a drag would: a value that changes runs the handler, so the look hears it
+        _sliderSensivity.Value = ArchiveData.GetInstance().GetSensivityValue();
         ShowNumber(_sliderSensivity.Value);
     }
 

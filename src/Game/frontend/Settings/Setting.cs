@@ -2,6 +2,7 @@ using Game.Ads;
 using Game.Core;
 using Game.UI.Widgets;
 using Game.UI.Windows;
+using Platform.Input;
 using Platform.Os;
 using Platform.Objects;
 using Platform.UI;
@@ -42,6 +43,8 @@ public class Setting : UIBaseWindow
     public GameObject? leaveToMenuLabel;
     public GameObject? quitLabel;
 
+    private DesktopSettingsPage? _desktopPage;
+
     /// <summary>The application's version as "1.2.3".</summary>
     public static string AppVersion => typeof(Setting).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
 
@@ -69,6 +72,25 @@ public class Setting : UIBaseWindow
         if (version != null)
         {
             version.Content = "v" + AppVersion;
+        }
+
+        _desktopPage = GameObject.GetComponentInChildren<DesktopSettingsPage>(true);
+    }
+
+    protected override void Update()
+    {
+        // in the menu Esc is "back" while this window is in front; in battle the pause answers it. While a key
+        // is being bound, Esc only stops the listening.
+        var stack = UIMainController.instance;
+        if (stack == null || stack.GetCurrentUIType() != UIType.Setting || stack.GetCurrentOverlayUIType() != UIType.UnKnown
+            || _desktopPage is { IsCapturingKey: true })
+        {
+            return;
+        }
+
+        if (MenuKeys.Of(Runtime).Take(Key.Escape))
+        {
+            OnClickCloseBtn();
         }
     }
 
@@ -175,11 +197,17 @@ public class Setting : UIBaseWindow
         secondPage.SetActive(page == 2);
     }
 
-    private void QuitLater() => LoadingScenesManager.GetInstance().QuitGame();
+    // the leave button asked for the interstitial already: the quit itself must not ask for a second one
+    private void QuitLater() => Runtime.Quit();
 
     private static void SetSwitch(Toggle? toggle, GameObject? on, GameObject? off, bool isOn)
     {
-        toggle?.SetIsOnWithoutNotify(isOn);
+        // set as a tap would: a switch that changes runs its handler (saved, applied, announced)
+        if (toggle != null)
+        {
+            toggle.IsOn = isOn;
+        }
+
         ShowLabel(on, off, isOn);
     }
 

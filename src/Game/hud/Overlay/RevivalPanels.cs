@@ -104,6 +104,18 @@ public sealed class RevivalPanels : Component
     /// <summary>The battle is over: the respawn panel goes.</summary>
     public void HideRespawn() => revivalPlane?.SetActive(false);
 
+    /// <summary>
+    /// The mission's result is showing: the revival offer goes for good. Its countdown stops and its answer is
+    /// forgotten, so neither the clock running out nor a late video can revive or finish a battle that is over.
+    /// </summary>
+    public void HideNormalOffer()
+    {
+        CancelInvoke(nameof(NormalRevivalTick));
+        revivalCallBack = null;
+        revivalNormalPlane?.SetActive(false);
+        fillAmountText?.GameObject.SetActive(false);
+    }
+
     private void RevivalTick()
     {
         waitForRevivalTime -= 1f;
