@@ -16,17 +16,17 @@ namespace Autoplay.Menus;
 /// </summary>
 public sealed class HubPilot
 {
-    private const int Patience = 60 * 10;
+    private const int Patience = MenuSteps.Patience;
 
     // the strip glides to a page in about a quarter of a second
     private const int PageGlideFrames = 30;
 
-    private readonly Pointer _pointer;
+    private readonly MenuSteps _steps;
     private readonly Interruptions _interruptions;
 
     public HubPilot(Pointer pointer, Interruptions interruptions)
     {
-        _pointer = pointer;
+        _steps = new MenuSteps(pointer);
         _interruptions = interruptions;
     }
 
@@ -34,7 +34,11 @@ public sealed class HubPilot
     public Action<string>? Shot { get; set; }
 
     /// <summary>Set when a step could not be done, with the reason.</summary>
-    public string? Failure { get; private set; }
+    public string? Failure
+    {
+        get => _steps.Failure;
+        private set => _steps.Failure = value;
+    }
 
     /// <summary>Set when the level's button answered with the lock tip: the level is not open yet.</summary>
     public bool Locked { get; private set; }
@@ -69,27 +73,27 @@ public sealed class HubPilot
         yield return _interruptions.Clear();
         if (!WindowShown())
         {
-            yield return Click(() => MapChoosePlane.Instance?._mapBtn?.GameObject, "the hub's map button");
+            yield return _steps.Click(() => MapChoosePlane.Instance?._mapBtn?.GameObject, "the hub's map button");
             if (Failure != null)
             {
                 yield break;
             }
 
-            yield return Until(WindowShown, "the map and level window to open");
+            yield return _steps.Until(WindowShown, "the map and level window to open");
         }
 
         var plane = MapLevelPlane.instance!;
         if (plane.IsLevelChoiceShown && Game.Core.ArchiveData.GetInstance().GetChooseMapIndex() != level.Map)
         {
             // the level choice of another map: back to the map choice
-            yield return Click(() => plane._selfInfoBtn?.GameObject, "the level window's back button");
-            yield return Until(() => !plane.IsLevelChoiceShown, "the map choice to come back");
+            yield return _steps.Click(() => plane._selfInfoBtn?.GameObject, "the level window's back button");
+            yield return _steps.Until(() => !plane.IsLevelChoiceShown, "the map choice to come back");
         }
 
         if (!plane.IsLevelChoiceShown)
         {
-            yield return Click(() => MapButton(plane, level.Map)?.GameObject, $"the button of map {level.Map}");
-            yield return Until(() => plane.IsLevelChoiceShown, "the level choice to open");
+            yield return _steps.Click(() => MapButton(plane, level.Map)?.GameObject, $"the button of map {level.Map}");
+            yield return _steps.Until(() => plane.IsLevelChoiceShown, "the level choice to open");
         }
 
         if (Failure != null)
@@ -102,14 +106,14 @@ public sealed class HubPilot
         for (var turns = 0; turns < 4 && choice.pageView != null && choice.pageView.currentPageIndex != page; turns++)
         {
             var name = choice.pageView.currentPageIndex < page ? "Button_PageNext" : "Button_PagePrev";
-            yield return Click(() => plane.LevelChooseUI!.Transform.FindDeep(name)?.GameObject, "the level strip's page button");
+            yield return _steps.Click(() => plane.LevelChooseUI!.Transform.FindDeep(name)?.GameObject, "the level strip's page button");
             for (var i = 0; i < PageGlideFrames; i++)
             {
                 yield return null;
             }
         }
 
-        yield return Click(() => LevelButton(plane, level.Level)?.GameObject, $"the button of level {level.Level + 1}");
+        yield return _steps.Click(() => LevelButton(plane, level.Level)?.GameObject, $"the button of level {level.Level + 1}");
         if (Failure != null)
         {
             yield break;
@@ -123,10 +127,10 @@ public sealed class HubPilot
         }
 
         Shot?.Invoke("02-level-select");
-        yield return Click(() => choice._playBtn?.GameObject, "the play button");
+        yield return _steps.Click(() => choice._playBtn?.GameObject, "the play button");
         if (Failure == null)
         {
-            yield return Until(() => UIMainController.instance?.GetCurrentUIType() == UIType.Loading || UIMainController.instance == null,
+            yield return _steps.Until(() => UIMainController.instance?.GetCurrentUIType() == UIType.Loading || UIMainController.instance == null,
                 "the loading window");
             Shot?.Invoke("03-loading");
         }
@@ -145,12 +149,12 @@ public sealed class HubPilot
         }
 
         yield return _interruptions.Clear();
-        yield return Click(() => MapChoosePlane.Instance?._settingBtn?.GameObject, "the hub's settings button");
+        yield return _steps.Click(() => MapChoosePlane.Instance?._settingBtn?.GameObject, "the hub's settings button");
         GameObject? window = null;
-        yield return Until(() => (window = SettingWindow()) != null, "the settings window");
-        yield return Click(() => window?.Transform.FindDeep("Toggle_Aim")?.GameObject, "the automatic fire switch");
-        yield return Click(() => window?.Transform.FindDeep("Button_Close")?.GameObject, "the settings' close button");
-        yield return Until(() => SettingWindow() == null, "the settings to close");
+        yield return _steps.Until(() => (window = SettingWindow()) != null, "the settings window");
+        yield return _steps.Click(() => window?.Transform.FindDeep("Toggle_Aim")?.GameObject, "the automatic fire switch");
+        yield return _steps.Click(() => window?.Transform.FindDeep("Button_Close")?.GameObject, "the settings' close button");
+        yield return _steps.Until(() => SettingWindow() == null, "the settings to close");
         if (Failure == null && Game.Core.ArchiveData.GetInstance().GetAutoShootIsOn() == 1)
         {
             Failure = "the automatic fire switch did not turn off";
@@ -188,34 +192,4 @@ public sealed class HubPilot
         return null;
     }
 
-    private IEnumerator Click(Func<GameObject?> find, string what)
-    {
-        if (Failure != null)
-        {
-            yield break;
-        }
-
-        yield return _pointer.Click(find, what);
-        Failure = _pointer.LastFailure;
-    }
-
-    private IEnumerator Until(Func<bool> condition, string what)
-    {
-        if (Failure != null)
-        {
-            yield break;
-        }
-
-        for (var i = 0; i < Patience; i++)
-        {
-            if (condition())
-            {
-                yield break;
-            }
-
-            yield return null;
-        }
-
-        Failure = $"waited in vain for {what}";
-    }
 }

@@ -17,22 +17,26 @@ namespace Autoplay.Menus;
 /// </summary>
 public sealed class ShopPilot
 {
-    private const int Patience = 60 * 10;
+    private const int Patience = MenuSteps.Patience;
 
     // supplies are bought in packs until the stock is this large
     private const int Stock = 12;
 
-    private readonly Pointer _pointer;
+    private readonly MenuSteps _steps;
     private readonly Interruptions _interruptions;
 
     public ShopPilot(Pointer pointer, Interruptions interruptions)
     {
-        _pointer = pointer;
+        _steps = new MenuSteps(pointer);
         _interruptions = interruptions;
     }
 
     /// <summary>Set when a step could not be done, with the reason.</summary>
-    public string? Failure { get; private set; }
+    public string? Failure
+    {
+        get => _steps.Failure;
+        private set => _steps.Failure = value;
+    }
 
     /// <summary>What the last visit bought or upgraded, with the coins paid ("AK47 4500", "AK47 upgrade to 2 stars 4000").</summary>
     public List<string> Actions { get; } = new();
@@ -59,8 +63,8 @@ public sealed class ShopPilot
         }
 
         yield return _interruptions.Clear();
-        yield return Click(() => MapChoosePlane.Instance?._shopBtn?.GameObject, "the hub's shop button");
-        yield return Until(() => ShopPlane.Instance is { } s && s.GameObject.ActiveInHierarchy
+        yield return _steps.Click(() => MapChoosePlane.Instance?._shopBtn?.GameObject, "the hub's shop button");
+        yield return _steps.Until(() => ShopPlane.Instance is { } s && s.GameObject.ActiveInHierarchy
             && UIMainController.instance?.GetCurrentUIType() == UIType.ShopPlane, "the shop to open");
         if (Failure != null)
         {
@@ -74,7 +78,7 @@ public sealed class ShopPilot
         {
             yield return Select(pick, supplies: false);
             var price = pick.price;
-            yield return Click(() => Shop?._buyBtn?.GameObject, "the buy button");
+            yield return _steps.Click(() => Shop?._buyBtn?.GameObject, "the buy button");
             yield return CloseReward();
             if (Failure == null && manager.IsOwned(pick.id))
             {
@@ -89,8 +93,8 @@ public sealed class ShopPilot
             while (Failure == null && !manager.IsMaxUpgrade(chosen) && manager.RealUpdateCost(chosen) <= archive.GetPlayerMoney())
             {
                 var cost = manager.RealUpdateCost(chosen);
-                yield return Click(() => Shop?._upgradeBtn?.GameObject, "the upgrade button");
-                yield return Until(() => Shop is { isInUpdateAni: false }, "the upgrade's star to settle");
+                yield return _steps.Click(() => Shop?._upgradeBtn?.GameObject, "the upgrade button");
+                yield return _steps.Until(() => Shop is { isInUpdateAni: false }, "the upgrade's star to settle");
                 Actions.Add($"{chosen.displayName} upgrade to {manager.GetStars(chosen.id)} stars {cost}");
             }
         }
@@ -111,14 +115,14 @@ public sealed class ShopPilot
             yield return Select(item, supplies: true);
             while (Failure == null && stock() < Stock && item.price <= archive.GetPlayerMoney())
             {
-                yield return Click(() => Shop?._buyBtn?.GameObject, "the buy button");
+                yield return _steps.Click(() => Shop?._buyBtn?.GameObject, "the buy button");
                 yield return CloseReward();
                 Actions.Add($"{item.grenadeBeSoldNum_Money} {(item.isGrenade ? "grenades" : "first-aid kits")} {item.price}");
             }
         }
 
-        yield return Click(() => Shop?._backBtn?.GameObject, "the shop's back button");
-        yield return Until(() => UIMainController.instance?.GetCurrentUIType() == UIType.UnKnown
+        yield return _steps.Click(() => Shop?._backBtn?.GameObject, "the shop's back button");
+        yield return _steps.Until(() => UIMainController.instance?.GetCurrentUIType() == UIType.UnKnown
             && MapChoosePlane.Instance is { } hub && hub.GameObject.ActiveInHierarchy, "the hub to come back");
     }
 
@@ -166,11 +170,11 @@ public sealed class ShopPilot
 
         if ((shop._gunType == 1) != supplies)
         {
-            yield return Click(() => (supplies ? Shop?._weaponType2 : Shop?._weaponType1)?.GameObject, supplies ? "the supplies tab" : "the weapons tab");
+            yield return _steps.Click(() => (supplies ? Shop?._weaponType2 : Shop?._weaponType1)?.GameObject, supplies ? "the supplies tab" : "the weapons tab");
         }
 
-        yield return Click(() => Row(item), "the row of " + item.displayName);
-        yield return Until(() => Shop?._currentItem == item, item.displayName + " to be selected");
+        yield return _steps.Click(() => Row(item), "the row of " + item.displayName);
+        yield return _steps.Until(() => Shop?._currentItem == item, item.displayName + " to be selected");
     }
 
     /// <summary>The button of the entry's row in the open tab, when the row is shown.</summary>
@@ -195,39 +199,9 @@ public sealed class ShopPilot
 
     private IEnumerator CloseReward()
     {
-        yield return Until(() => UIMainController.instance?.GetCurrentOverlayUIType() == UIType.RecieveRewardPlane, "the reward dialog");
-        yield return Click(() => ReceiveRewardPlane.Instance?.GameObject.Transform.FindDeep("Button_Close")?.GameObject, "the reward dialog's collect button");
-        yield return Until(() => UIMainController.instance?.GetCurrentOverlayUIType() == UIType.UnKnown, "the reward dialog to close");
+        yield return _steps.Until(() => UIMainController.instance?.GetCurrentOverlayUIType() == UIType.RecieveRewardPlane, "the reward dialog");
+        yield return _steps.Click(() => ReceiveRewardPlane.Instance?.GameObject.Transform.FindDeep("Button_Close")?.GameObject, "the reward dialog's collect button");
+        yield return _steps.Until(() => UIMainController.instance?.GetCurrentOverlayUIType() == UIType.UnKnown, "the reward dialog to close");
     }
 
-    private IEnumerator Click(Func<GameObject?> find, string what)
-    {
-        if (Failure != null)
-        {
-            yield break;
-        }
-
-        yield return _pointer.Click(find, what);
-        Failure = _pointer.LastFailure;
-    }
-
-    private IEnumerator Until(Func<bool> condition, string what)
-    {
-        if (Failure != null)
-        {
-            yield break;
-        }
-
-        for (var i = 0; i < Patience; i++)
-        {
-            if (condition())
-            {
-                yield break;
-            }
-
-            yield return null;
-        }
-
-        Failure = "waited in vain for " + what;
-    }
 }
