@@ -22,4 +22,13 @@ public sealed class WindowOpeningTests
         Assert.Equal(Math.Min(answersOn, WindowOpening.Attempts), tries);
         Assert.Equal(heard, string.Join(", ", log));
     }
+
+    [Fact]
+    public void Pauses_of_its_own_are_waited_between_the_attempts()
+    {
+        var waits = new List<double>();
+        var opened = WindowOpening.Open(() => false, _ => { }, p => waits.Add(p.TotalMilliseconds), a => TimeSpan.FromMilliseconds(100 * a));
+        Assert.False(opened);
+        Assert.Equal([100d, 200d], waits);
+    }
 }

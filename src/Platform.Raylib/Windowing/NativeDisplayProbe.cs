@@ -18,6 +18,8 @@ public sealed unsafe class NativeDisplayProbe : IDisplayProbe
 
     public static NativeDisplayProbe Instance { get; } = new();
 
+    private static TimeSpan ConnectionPause(int attempt) => TimeSpan.FromMilliseconds(100 * attempt);
+
     public DisplayReach X(string display) => Try(XLibrary, "XOpenDisplay", "XCloseDisplay", display);
 
     public DisplayReach Wayland(string display) => Try(WaylandLibrary, "wl_display_connect", "wl_display_disconnect", display);
@@ -36,7 +38,9 @@ public sealed unsafe class NativeDisplayProbe : IDisplayProbe
 
         // both calls take the display's name and answer a connection (NULL when there is none); the
         // disconnect call takes that connection back
-        var probe = Task.Run(() => Connect(open, close, display));
+        // A display that refuses is asked twice more, a moment apart: a busy one turns connections down now and
+        // then, and must not pass for absent (the window tests would be skipped, the game would not start).
+        var probe = Task.Run(() => WindowOpening.Open(() => Connect(open, close, display), static _ => { }, Thread.Sleep, ConnectionPause));
         if (!probe.Wait(Timeout))
         {
             return DisplayReach.Unreachable;

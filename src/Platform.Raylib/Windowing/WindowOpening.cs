@@ -2,7 +2,7 @@ namespace Platform.RaylibBackend.Windowing;
 
 /// <summary>
 /// Opens the window, asking again when the display refuses: a display busy with many other clients can turn
-/// the first window down and take the next one a moment later.
+/// the first window (or the first connection) down and take the next one a moment later.
 /// </summary>
 internal static class WindowOpening
 {
@@ -15,7 +15,10 @@ internal static class WindowOpening
     /// Runs <paramref name="open"/> until it answers true, at most <see cref="Attempts"/> times; after each
     /// refusal but the last, <paramref name="refused"/> hears the attempt's number and the pause is waited.
     /// </summary>
-    public static bool Open(Func<bool> open, Action<int> refused, Action<TimeSpan> wait)
+    public static bool Open(Func<bool> open, Action<int> refused, Action<TimeSpan> wait) => Open(open, refused, wait, Pause);
+
+    /// <summary>The same with pauses of its own (a connection is asked for again sooner than a window).</summary>
+    public static bool Open(Func<bool> open, Action<int> refused, Action<TimeSpan> wait, Func<int, TimeSpan> pause)
     {
         for (var attempt = 1; attempt <= Attempts; attempt++)
         {
@@ -27,7 +30,7 @@ internal static class WindowOpening
             if (attempt < Attempts)
             {
                 refused(attempt);
-                wait(Pause(attempt));
+                wait(pause(attempt));
             }
         }
 
