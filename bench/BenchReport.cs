@@ -47,4 +47,17 @@ public sealed class BenchReport
 
         _output.WriteLine(line.ToString());
     }
+
+    /// <summary>True, after saying so and marking the run skipped, when no display is set for a bench that needs a window.</summary>
+    public bool SkippedWithoutDisplay()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return false;
+        }
+
+        Line("no DISPLAY: start a display first (Xvfb :99 -screen 0 1280x720x24 & export DISPLAY=:99)");
+        Figure("skipped", 1);
+        return true;
+    }
 }

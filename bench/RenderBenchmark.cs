@@ -28,10 +28,8 @@ public sealed class RenderBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (report.SkippedWithoutDisplay())
         {
-            report.Line("no DISPLAY: start a display first (Xvfb :99 -screen 0 1280x720x24 & export DISPLAY=:99)");
-            report.Figure("skipped", 1);
             return;
         }
 
