@@ -22,14 +22,7 @@ public sealed class CharacterManager : Component
     /// <summary>When set, every start forgets the bought characters (only the first is kept).</summary>
     public bool isClearCharacter { get; set; } = true;
 
-    public static CharacterManager? Instance
-    {
-        get
-        {
-            var manager = Runtime.Current?.Services.Get<CharacterManager>();
-            return manager != null && !manager.IsDestroyed ? manager : null;
-        }
-    }
+    public static CharacterManager? Instance => RunWideManager.Live<CharacterManager>(Runtime.Current);
 
     /// <summary>
     /// The run's manager: the existing one, or a new object "CharacterManager" kept across scene loads with
@@ -37,18 +30,12 @@ public sealed class CharacterManager : Component
     /// </summary>
     public static CharacterManager Ensure(Runtime runtime, string? folder = null, Func<CharacterItem, CharacterItem>? decorate = null)
     {
-        var existing = runtime.Services.Get<CharacterManager>();
-        if (existing != null && !existing.IsDestroyed)
+        if (RunWideManager.Live<CharacterManager>(runtime) is { } existing)
         {
             return existing;
         }
 
-        var go = new GameObject("CharacterManager", new Transform(), runtime);
-        go.DontDestroyOnLoad();
-        var manager = go.AddComponent<CharacterManager>();
-
-        // known at once, even while a scene is being built (its components wake when the build ends)
-        runtime.Services.Set(manager);
+        var manager = RunWideManager.Create<CharacterManager>(runtime, "CharacterManager");
         // bought characters are kept from one start to the next
         manager.isClearCharacter = false;
         foreach (var item in CatalogueFiles.ReadCharacters(folder ?? CatalogueFiles.DefaultFolder))

@@ -35,14 +35,7 @@ public sealed class WeaponManager : Component
     /// <summary>The lent weapon's name read at the last battle start ("null" for none); nothing reads it.</summary>
     public string tryWeaponName { get; set; } = "null";
 
-    public static WeaponManager? Instance
-    {
-        get
-        {
-            var manager = Runtime.Current?.Services.Get<WeaponManager>();
-            return manager != null && !manager.IsDestroyed ? manager : null;
-        }
-    }
+    public static WeaponManager? Instance => RunWideManager.Live<WeaponManager>(Runtime.Current);
 
     /// <summary>
     /// The run's manager: the existing one, or a new object "WeaponManager" kept across scene loads with the
@@ -50,18 +43,12 @@ public sealed class WeaponManager : Component
     /// </summary>
     public static WeaponManager Ensure(Runtime runtime, string? folder = null, Func<WeaponItem, WeaponItem>? decorate = null)
     {
-        var existing = runtime.Services.Get<WeaponManager>();
-        if (existing != null && !existing.IsDestroyed)
+        if (RunWideManager.Live<WeaponManager>(runtime) is { } existing)
         {
             return existing;
         }
 
-        var go = new GameObject("WeaponManager", new Transform(), runtime);
-        go.DontDestroyOnLoad();
-        var manager = go.AddComponent<WeaponManager>();
-
-        // known at once, even while a scene is being built (its components wake when the build ends)
-        runtime.Services.Set(manager);
+        var manager = RunWideManager.Create<WeaponManager>(runtime, "WeaponManager");
         foreach (var item in CatalogueFiles.ReadWeapons(folder ?? CatalogueFiles.DefaultFolder))
         {
             manager.weapons.Add(decorate == null ? item : decorate(item));
