@@ -1,3 +1,4 @@
+using Game.Battle.Team;
 using System.Numerics;
 using Game.Battle.Mission;
 using Game.Battle.Player;
@@ -231,7 +232,11 @@ public sealed class HudScreenshots
 
         public IReadOnlyList<PlayerData> Players => _players;
 
+        public Game.Battle.GameStatu curStatu => Game.Battle.GameStatu.INGAME;
+
         public int GetTimeLeft() => 95;
+
+        public bool IsMaxKiller() => _players.TrueForAll(p => p.kills <= _players[0].kills);
 
         public IReadOnlyList<PlayerData> GetSoloInfo() => _players.OrderByDescending(p => p.kills).ToList();
 

@@ -1,3 +1,4 @@
+using Game.Battle.Team;
 using Game.Core;
 using Platform.Mathematics;
 using Platform.Objects;

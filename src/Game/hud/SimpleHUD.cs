@@ -1,3 +1,4 @@
+using Game.Battle.Team;
 using Game.Battle;
 using Game.Battle.Mission;
 using Game.Battle.Player;

@@ -1,3 +1,5 @@
+using Game.Battle;
+using Game.Battle.Team;
 using Game.Core;
 using Game.Hud;
 
@@ -18,7 +20,11 @@ internal sealed class FakeTeamBattle : ITeamBattleView
 
     public IReadOnlyList<PlayerData> Players => Fighters;
 
+    public GameStatu curStatu { get; set; } = GameStatu.INGAME;
+
     public int GetTimeLeft() => TimeLeft;
+
+    public bool IsMaxKiller() => Fighters.TrueForAll(f => f.kills <= Fighters[0].kills);
 
     public IReadOnlyList<PlayerData> GetSoloInfo() => Fighters.OrderByDescending(f => f.kills).ToList();
 

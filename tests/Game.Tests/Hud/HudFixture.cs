@@ -1,3 +1,4 @@
+using Game.Battle.Team;
 using Game.Battle.Player;
 using Game.Content.Hud;
 using Game.Core;

@@ -1,3 +1,4 @@
+using Game.Battle.Team;
 using Game.Battle.Mission;
 using Game.Core;
 using Platform.Mathematics;
