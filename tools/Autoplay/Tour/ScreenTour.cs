@@ -111,7 +111,7 @@ public static class ScreenTour
 
         public List<string> Problems { get; } = new();
 
-        public DateTime Deadline { get; } = DateTime.UtcNow.AddMinutes(10);
+        public DateTime Deadline { get; } = DateTime.UtcNow.AddMinutes(20);
 
         private Runtime Runtime => _session.Runtime;
 
