@@ -5,6 +5,7 @@ using Platform.Engine;
 using Platform.Input;
 using Platform.RaylibBackend.Drawing;
 using Platform.RaylibBackend.Interface;
+using Platform.RaylibBackend.Pictures;
 using Platform.RaylibBackend.Sound;
 using Platform.RaylibBackend.Text;
 using Platform.Rendering;
@@ -79,6 +80,15 @@ public sealed class RaylibHost : IDisposable
         if (!options.Hidden && Raylib.IsWindowState(ConfigFlags.HiddenWindow))
         {
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+
+        if (options.Icon is { } icon)
+        {
+            PictureImage.With(icon, image =>
+            {
+                Raylib.SetWindowIcon(image);
+                return true;
+            });
         }
 
         // Esc is the game's back key, not a way out
