@@ -33,6 +33,7 @@ public sealed class RaylibHost : IDisposable
     private readonly SoundDevice _sound;
     private readonly RaylibAudioMixer? _mixer;
     private readonly RaylibInputFeeder _input = new();
+    private readonly RaylibGamepadFeeder _gamepads = new();
     private readonly Action _draw;
     private Letterbox _box;
     private bool _disposed;
@@ -174,6 +175,7 @@ public sealed class RaylibHost : IDisposable
         HandleFullscreenKeys();
         UpdateLayout(force: false);
         _input.Feed(Runtime.Input());
+        _gamepads.Feed(Runtime.Input());
         _mixer?.Poll();
         Runtime.Tick(Raylib.GetFrameTime(), _draw);
     }

@@ -85,6 +85,12 @@ public sealed class InputSystem : IRuntimeSystem, IInputFeed
     /// <summary>True in a frame where any key or mouse button went down.</summary>
     public bool AnyKeyDown { get; private set; }
 
+    /// <summary>The gamepads: the active one's buttons and axes.</summary>
+    public GamepadInput Gamepad { get; } = new();
+
+    /// <summary>What the player used last: the keyboard and mouse until a pad is used, and back when they are.</summary>
+    public InputDevice LastDevice { get; private set; }
+
     public bool GetKey(Key key) => key != Key.None && _held[KeyIndex(key)];
 
     public bool GetKeyDown(Key key) => key != Key.None && _down[KeyIndex(key)];
@@ -221,7 +227,20 @@ public sealed class InputSystem : IRuntimeSystem, IInputFeed
         {
             TypedText = string.Empty;
         }
+
+        Gamepad.Latch();
+        if (Gamepad.UsedThisFrame)
+        {
+            LastDevice = InputDevice.Gamepad;
+        }
+        else if (AnyKeyDown || WheelDelta != 0f || PointerDelta.LengthSquared() > PointerUseDistance * PointerUseDistance)
+        {
+            LastDevice = InputDevice.KeyboardMouse;
+        }
     }
+
+    // a mouse nudged by the desk does not take the prompts away from the pad
+    private const float PointerUseDistance = 3f;
 
     // keys and buttons the backend cannot name are dropped rather than thrown back into its loop
     public void KeyDown(Key key)
@@ -264,10 +283,19 @@ public sealed class InputSystem : IRuntimeSystem, IInputFeed
     {
         _pendingFocusLost = true;
         _pendingRelative = Vector2.Zero;
+        Gamepad.FocusLost();
         SetFocus(false);
     }
 
     public void FocusGained() => SetFocus(true);
+
+    public void GamepadConnected(int pad, string name) => Gamepad.Connected(pad, name);
+
+    public void GamepadDisconnected(int pad) => Gamepad.Disconnected(pad);
+
+    public void GamepadButtonChanged(int pad, GamepadButton button, bool down) => Gamepad.ButtonChanged(pad, button, down);
+
+    public void GamepadAxisMoved(int pad, GamepadAxis axis, float value) => Gamepad.AxisMoved(pad, axis, value);
 
     /// <summary>Whether the game's window has the keyboard and mouse (the desktop's pause and resume).</summary>
     public bool HasFocus { get; private set; } = true;
