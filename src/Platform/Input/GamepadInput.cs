@@ -21,6 +21,10 @@ public sealed class GamepadInput
     private readonly bool[] _connected = new bool[MaxPads];
     private readonly string[] _names = new string[MaxPads];
     private readonly float[] _axes = new float[MaxPads * AxisCount];
+
+    // the active pad's axes as of this frame and the frame before, so a binding on an axis has edges
+    private readonly float[] _frameAxes = new float[AxisCount];
+    private readonly float[] _previousAxes = new float[AxisCount];
     private readonly bool[] _held = new bool[ButtonCount];
     private readonly bool[] _down = new bool[ButtonCount];
     private readonly bool[] _up = new bool[ButtonCount];
@@ -50,8 +54,19 @@ public sealed class GamepadInput
 
     public bool GetButtonUp(GamepadButton button) => _up[Index(button)];
 
-    public float GetAxis(GamepadAxis axis) =>
-        ActivePad < 0 || axis is < 0 or >= GamepadAxis.Count ? 0f : _axes[ActivePad * AxisCount + (int)axis];
+    /// <summary>The active pad's axis as of this frame; 0 when no pad is connected.</summary>
+    public float GetAxis(GamepadAxis axis) => axis is < 0 or >= GamepadAxis.Count ? 0f : _frameAxes[(int)axis];
+
+    /// <summary>The axis is past half way toward its positive end (<paramref name="positive"/>) or its negative one.</summary>
+    public bool IsAxisPushed(GamepadAxis axis, bool positive) => Pushed(_frameAxes, axis, positive);
+
+    /// <summary>The axis went past half way this frame.</summary>
+    public bool IsAxisPushedDown(GamepadAxis axis, bool positive) =>
+        Pushed(_frameAxes, axis, positive) && !Pushed(_previousAxes, axis, positive);
+
+    /// <summary>The axis came back inside half way this frame.</summary>
+    public bool IsAxisPushedUp(GamepadAxis axis, bool positive) =>
+        !Pushed(_frameAxes, axis, positive) && Pushed(_previousAxes, axis, positive);
 
     public bool IsPadConnected(int pad) => (uint)pad < MaxPads && _connected[pad];
 
@@ -155,6 +170,27 @@ public sealed class GamepadInput
 
         (_pending, _deferred) = (_deferred, _pending);
         _deferred.Clear();
+
+        Array.Copy(_frameAxes, _previousAxes, AxisCount);
+        if (ActivePad >= 0)
+        {
+            Array.Copy(_axes, ActivePad * AxisCount, _frameAxes, 0, AxisCount);
+        }
+        else
+        {
+            Array.Clear(_frameAxes);
+        }
+    }
+
+    private static bool Pushed(float[] axes, GamepadAxis axis, bool positive)
+    {
+        if (axis is < 0 or >= GamepadAxis.Count)
+        {
+            return false;
+        }
+
+        var value = axes[(int)axis];
+        return positive ? value >= 0.5f : value <= -0.5f;
     }
 
     /// <summary>The window lost focus: every held button reads as released in the next frame.</summary>

@@ -55,6 +55,16 @@ public sealed class InputSystem : IRuntimeSystem, IInputFeed
         set => field = value ?? throw new ArgumentNullException(nameof(value));
     } = new(ActionLayout.Empty);
 
+    /// <summary>
+    /// The gamepad's table for the same actions (read together with <see cref="Bindings"/>: an action is held
+    /// when a control of either table is). Empty until a kit puts its own in.
+    /// </summary>
+    public ActionBindings PadBindings
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = new(ActionLayout.Empty, "PadBindings");
+
     /// <summary>Called at every frame start before latching (a test or autoplay script); null for none.</summary>
     public IInputScript? Script { get; set; }
 
@@ -113,13 +123,16 @@ public sealed class InputSystem : IRuntimeSystem, IInputFeed
     /// True while any control bound to the action (an id of the bindings' layout) is held (a wheel binding: in
     /// the frame it turned).
     /// </summary>
-    public bool GetAction(int action) => Test(action, 0) || Test(action, 1);
+    public bool GetAction(int action) =>
+        Test(Bindings.Get(action, 0)) || Test(Bindings.Get(action, 1)) || Test(PadControl(action, 0)) || Test(PadControl(action, 1));
 
     /// <summary>True in the frame a control bound to the action went down.</summary>
-    public bool GetActionDown(int action) => TestDown(action, 0) || TestDown(action, 1);
+    public bool GetActionDown(int action) =>
+        TestDown(Bindings.Get(action, 0)) || TestDown(Bindings.Get(action, 1)) || TestDown(PadControl(action, 0)) || TestDown(PadControl(action, 1));
 
     /// <summary>True in the frame a control bound to the action went up (wheel bindings never do).</summary>
-    public bool GetActionUp(int action) => TestUp(action, 0) || TestUp(action, 1);
+    public bool GetActionUp(int action) =>
+        TestUp(Bindings.Get(action, 0)) || TestUp(Bindings.Get(action, 1)) || TestUp(PadControl(action, 0)) || TestUp(PadControl(action, 1));
 
     /// <summary>The value of a named axis this frame; see the class summary. Unknown names throw.</summary>
     public float GetAxis(string axisName) => axisName switch
@@ -314,35 +327,40 @@ public sealed class InputSystem : IRuntimeSystem, IInputFeed
         PauseChanged?.Invoke(!focused);
     }
 
-    private bool Test(int action, int slot)
-    {
-        var c = Bindings.Get(action, slot);
-        return c.Kind switch
-        {
-            InputControlKind.Key or InputControlKind.MouseButton => _held[ControlIndex(c)],
-            InputControlKind.WheelUp => WheelDelta > 0f,
-            InputControlKind.WheelDown => WheelDelta < 0f,
-            _ => false,
-        };
-    }
+    // the pad's table may be laid out for fewer actions (or none) than the keyboard's
+    private InputControl PadControl(int action, int slot) =>
+        action < PadBindings.Layout.Count ? PadBindings.Get(action, slot) : InputControl.None;
 
-    private bool TestDown(int action, int slot)
+    private bool Test(InputControl c) => c.Kind switch
     {
-        var c = Bindings.Get(action, slot);
-        return c.Kind switch
-        {
-            InputControlKind.Key or InputControlKind.MouseButton => _down[ControlIndex(c)],
-            InputControlKind.WheelUp => WheelDelta > 0f,
-            InputControlKind.WheelDown => WheelDelta < 0f,
-            _ => false,
-        };
-    }
+        InputControlKind.Key or InputControlKind.MouseButton => _held[ControlIndex(c)],
+        InputControlKind.WheelUp => WheelDelta > 0f,
+        InputControlKind.WheelDown => WheelDelta < 0f,
+        InputControlKind.PadButton => Gamepad.GetButton((GamepadButton)c.Code),
+        InputControlKind.PadAxisPositive => Gamepad.IsAxisPushed((GamepadAxis)c.Code, true),
+        InputControlKind.PadAxisNegative => Gamepad.IsAxisPushed((GamepadAxis)c.Code, false),
+        _ => false,
+    };
 
-    private bool TestUp(int action, int slot)
+    private bool TestDown(InputControl c) => c.Kind switch
     {
-        var c = Bindings.Get(action, slot);
-        return c.Kind is InputControlKind.Key or InputControlKind.MouseButton && _up[ControlIndex(c)];
-    }
+        InputControlKind.Key or InputControlKind.MouseButton => _down[ControlIndex(c)],
+        InputControlKind.WheelUp => WheelDelta > 0f,
+        InputControlKind.WheelDown => WheelDelta < 0f,
+        InputControlKind.PadButton => Gamepad.GetButtonDown((GamepadButton)c.Code),
+        InputControlKind.PadAxisPositive => Gamepad.IsAxisPushedDown((GamepadAxis)c.Code, true),
+        InputControlKind.PadAxisNegative => Gamepad.IsAxisPushedDown((GamepadAxis)c.Code, false),
+        _ => false,
+    };
+
+    private bool TestUp(InputControl c) => c.Kind switch
+    {
+        InputControlKind.Key or InputControlKind.MouseButton => _up[ControlIndex(c)],
+        InputControlKind.PadButton => Gamepad.GetButtonUp((GamepadButton)c.Code),
+        InputControlKind.PadAxisPositive => Gamepad.IsAxisPushedUp((GamepadAxis)c.Code, true),
+        InputControlKind.PadAxisNegative => Gamepad.IsAxisPushedUp((GamepadAxis)c.Code, false),
+        _ => false,
+    };
 
     private float Pair(AxisActions axis) =>
         axis.IsNone ? 0f : (GetAction(axis.Positive) ? 1f : 0f) - (GetAction(axis.Negative) ? 1f : 0f);

@@ -143,4 +143,61 @@ public class GamepadInputTests
         host.Step();
         Assert.Equal(InputDevice.Gamepad, input.LastDevice);
     }
+
+    [Theory]
+    [InlineData("Pad:South", true)]
+    [InlineData("Pad:DpadLeft", true)]
+    [InlineData("PadAxis:RightTrigger+", true)]
+    [InlineData("PadAxis:LeftY-", true)]
+    [InlineData("Pad:3", false)] // a bare number would parse as any button
+    [InlineData("Pad:Count", false)]
+    [InlineData("PadAxis:LeftY", false)] // the direction is part of the name
+    [InlineData("PadAxis:-1+", false)]
+    [InlineData("Pad:", false)]
+    public void Pad_controls_have_a_text_form_that_reads_back(string text, bool known)
+    {
+        Assert.Equal(known, InputControl.TryParse(text, out var control));
+        if (known)
+        {
+            Assert.True(control.IsPad);
+            Assert.Equal(text, control.ToString());
+        }
+        else
+        {
+            Assert.True(control.IsNone);
+        }
+    }
+
+    [Fact]
+    public void An_action_is_held_from_either_table_and_a_trigger_counts_past_half_way()
+    {
+        using var host = new HeadlessHost();
+        var input = TestActions.Install(host.Runtime.Input());
+        input.PadBindings = new ActionBindings(new ActionLayout(
+            ["Forward", "Back"],
+            [InputControl.Of(GamepadAxis.RightTrigger), InputControl.None, GamepadButton.South, InputControl.None]), "PadBindings");
+        input.GamepadConnected(0, "pad");
+
+        input.GamepadAxisMoved(0, GamepadAxis.RightTrigger, 0.3f);
+        host.Step();
+        Assert.False(input.GetAction(TestActions.Forward));
+
+        input.GamepadAxisMoved(0, GamepadAxis.RightTrigger, 0.7f);
+        host.Step();
+        Assert.True(input.GetActionDown(TestActions.Forward));
+        host.Step();
+        Assert.True(input.GetAction(TestActions.Forward));
+        Assert.False(input.GetActionDown(TestActions.Forward));
+
+        input.GamepadAxisMoved(0, GamepadAxis.RightTrigger, 0f);
+        host.Step();
+        Assert.True(input.GetActionUp(TestActions.Forward));
+
+        // the keyboard's table still answers, and actions past the pad's table have no pad controls
+        input.KeyDown(Key.S);
+        input.GamepadButtonChanged(0, GamepadButton.South, true);
+        host.Step();
+        Assert.True(input.GetActionDown(TestActions.Back));
+        Assert.False(input.GetAction(TestActions.Next));
+    }
 }
