@@ -34,6 +34,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibAudioMixer? _mixer;
     private readonly RaylibInputFeeder _input = new();
     private readonly RaylibGamepadFeeder _gamepads = new();
+    private readonly FocusRingDrawer _focusRing = new();
     private readonly Action _draw;
     private Letterbox _box;
     private bool _disposed;
@@ -251,6 +252,7 @@ public sealed class RaylibHost : IDisposable
         if (ui != null)
         {
             _ui.Draw(ui.DrawList, ui.ScreenOffset, ui.ScreenSize);
+            _focusRing.Draw(ui.Navigation, Runtime.Time.UnscaledTime);
         }
 
         _overlay.Draw(rendering.Overlay, new Vector2(_box.X, _box.Y));
