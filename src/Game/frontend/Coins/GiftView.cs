@@ -45,7 +45,12 @@ public sealed class GiftView : Component
 
         if (numTxt != null)
         {
-            numTxt.Content = gift.giftType == SignInGiftType.Gun ? gift.name : gift.num.ToString("N0", CultureInfo.InvariantCulture);
+            numTxt.Content = gift.giftType switch
+            {
+                SignInGiftType.Gun => gift.name,
+                SignInGiftType.Coin => gift.num.ToString("N0", CultureInfo.InvariantCulture),
+                _ => "X" + gift.num.ToString(CultureInfo.InvariantCulture),
+            };
         }
     }
 }

@@ -87,8 +87,17 @@ public sealed class DailRewaredItem : Component
     {
         var book = SignInBook.Of(Runtime);
         var next = book.NextDay;
-        doneImg?.SetActive(itemIndex < next);
+        var done = itemIndex < next;
+        doneImg?.SetActive(done);
         readyReceviedImg?.SetActive(itemIndex == next && book.IsReadyShown);
-        giftView?.Show(Payment());
+
+        // a claimed day keeps showing what it paid, not the gun it would pay now
+        if (!done || !_shown)
+        {
+            _shown = true;
+            giftView?.Show(Payment());
+        }
     }
+
+    private bool _shown;
 }
