@@ -38,7 +38,7 @@ public static class DailyBonusTemplate
         }
 
         return Ui.Image("DailyBonus", Back).Anchor(AnchorPreset.Stretch).Children(
-                TopBar(),
+                WindowTopBar.Create(DailyBonus.CloseButtonName, HubIcons.Gift, "Daily_Title"),
                 HubUi.Label("Hint", "Daily_Hint", HubStyle.Body, color: HubStyle.Muted).Anchor(AnchorPreset.StretchTop).Pos(0, -118).Size(-80, 34),
                 Ui.Panel(DailyBonus.ItemParentName).Anchor(AnchorPreset.Top).Pos(0, -176).Size(rowWidth, CardHeight).Children(cards),
                 HubUi.Button("Button_Claim", HubStyle.Gold).Anchor(AnchorPreset.Top).Pos(0, -462).Size(300, 80).Children(
@@ -52,12 +52,6 @@ public static class DailyBonusTemplate
             .Do(_ => WindowAnimation.AddTo(window));
     }
 
-    private static UiNode TopBar() => Ui.Panel("TopBar").Anchor(AnchorPreset.StretchTop).Size(0, 96).Children(
-        HubUi.RoundButton(DailyBonus.CloseButtonName, HubIcons.Back, 60, HubStyle.PanelLight, HubStyle.Text).Anchor(AnchorPreset.Left).Pos(24, 0),
-        HubUi.Icon("Icon", HubIcons.Gift, 52).Anchor(AnchorPreset.Left).Pos(100, 0),
-        HubUi.Label("Title", "Daily_Title", 40, TextAnchor.MiddleLeft, HubStyle.Text, bold: true).Anchor(AnchorPreset.Left).Pivot(0f, 0.5f)
-            .Pos(164, 0).Size(270, 60),
-        CoinCounterTemplate.Node(canClick: false).Anchor(AnchorPreset.Right).Pivot(1f, 0.5f).Pos(-24, 0));
 
     private static UiNode Countdown(DailyBonus window) => Ui.Panel("Countdown").Size(560, 56).Children(
             HubUi.Icon("Clock", HubIcons.Clock, 40, HubStyle.Muted).Anchor(AnchorPreset.Left).Pos(20, 0),

@@ -23,7 +23,7 @@ public static class LuckDrawTemplate
 {
     public const float WheelSize = 560f;
     public const float ColumnWidth = 360f;
-    public const float TopBarHeight = 96f;
+    public const float TopBarHeight = WindowTopBar.Height;
 
     private static readonly Color Back = Color.FromHex("#0C1116").WithAlpha(0.96f);
     private static readonly Color Gold = Color.FromHex("#E8B93A");
@@ -36,7 +36,7 @@ public static class LuckDrawTemplate
     {
         var plane = new LuckDrawPlane { luckDrawClip = DrawSounds.Tick(), luckDrawSuccessClip = DrawSounds.Win() };
         return Ui.Image("LuckDrawPlane", Back).Anchor(AnchorPreset.Stretch).Children(
-                TopBar(),
+                WindowTopBar.Create(LuckDrawPlane.CloseButtonName, HubIcons.Wheel, "Draw_Title"),
                 Tabs(plane),
                 Wheel(LuckDrawPlane.CommonName, wheels.common, Blue, "Draw_CommonInfo", plane, video: true),
                 Wheel(LuckDrawPlane.UncommonName, wheels.uncommon, Crimson, "Draw_UncommonInfo", plane, video: false))
@@ -45,12 +45,6 @@ public static class LuckDrawTemplate
             .Do(_ => WindowAnimation.AddTo(plane));
     }
 
-    private static UiNode TopBar() => Ui.Panel("TopBar").Anchor(AnchorPreset.StretchTop).Size(0, TopBarHeight).Children(
-        HubUi.RoundButton(LuckDrawPlane.CloseButtonName, HubIcons.Back, 60, HubStyle.PanelLight, HubStyle.Text).Anchor(AnchorPreset.Left).Pos(24, 0),
-        HubUi.Icon("Icon", HubIcons.Wheel, 52).Anchor(AnchorPreset.Left).Pos(100, 0),
-        HubUi.Label("Title", "Draw_Title", 40, TextAnchor.MiddleLeft, HubStyle.Text, bold: true).Anchor(AnchorPreset.Left).Pivot(0f, 0.5f)
-            .Pos(164, 0).Size(270, 60),
-        CoinCounterTemplate.Node(canClick: false).Anchor(AnchorPreset.Right).Pivot(1f, 0.5f).Pos(-24, 0));
 
     private static UiNode Tabs(LuckDrawPlane plane) => Ui.Panel("Tabs").Anchor(AnchorPreset.TopLeft).Pivot(0f, 1f).Pos(40, -TopBarHeight - 24)
         .Size(ColumnWidth - 40, 190).Children(
