@@ -25,6 +25,11 @@ public static class WheelArt
     /// <summary>The slice of the slot at the top, outlined in gold and lit, over a clear picture of the disc's size.</summary>
     public static Sprite Wedge(int slices) => Cache.GetOrAdd("Wedge" + slices, _ => new Sprite("Wheel_Wedge", DrawWedge(slices)));
 
+    /// <summary>A white disc for the round start button (tinted by its image), and its outline ring.</summary>
+    public static Sprite Knob => Cache.GetOrAdd("Knob", _ => Round("Wheel_Knob", 0f));
+
+    public static Sprite KnobRing => Cache.GetOrAdd("KnobRing", _ => Round("Wheel_KnobRing", 6f));
+
     /// <summary>A gold arrow pointing down, with a dark edge.</summary>
     public static Sprite Pointer => Cache.GetOrAdd("Pointer", _ =>
     {
@@ -124,6 +129,22 @@ public static class WheelArt
         }
 
         return new Picture("Wheel_Wedge", Size, Size, bytes);
+    }
+
+    private static Sprite Round(string name, float stroke)
+    {
+        const int size = 256;
+        var c = new PictureCanvas(size, size, 1f);
+        if (stroke <= 0f)
+        {
+            c.Circle(size / 2f, size / 2f, size / 2f - 1f, Color.White);
+        }
+        else
+        {
+            c.Fill((x, y) => MathF.Abs(Shapes.Circle(x, y, size / 2f, size / 2f, size / 2f - 1f - stroke / 2f)) - stroke / 2f, 0f, 0f, size, size, Color.White);
+        }
+
+        return new Sprite(name, c.ToPicture(name));
     }
 
     // degrees clockwise from the top of the picture (y grows downwards)
