@@ -183,7 +183,11 @@ public sealed class PromotionGameManager : Component
         yield return Wait.Until(() => request.IsCompleted);
 
         Picture? picture = null;
-        if (request.IsCompletedSuccessfully)
+        if (request.IsCompletedSuccessfully && request.Result.Length > PromotionCache.MaxPictureBytes)
+        {
+            log.Warning("The downloaded promotion picture " + savedTextureName + " is larger than 1 MB and is not kept.");
+        }
+        else if (request.IsCompletedSuccessfully)
         {
             log.Info("DownLoadSuccess");
             picture = PngDecoder.Decode(Path.GetFileNameWithoutExtension(savedTextureName), request.Result);
