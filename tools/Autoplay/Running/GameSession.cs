@@ -97,7 +97,7 @@ public sealed class GameSession : IDisposable
         Runtime.Input().Script = Hands;
         Hands.Think = Think;
 
-        GameBoot.Install(Runtime, new BootOptions { UrlOpener = new RecordingUrlOpener() });
+        GameBoot.Install(Runtime, new BootOptions { UrlOpener = Opened });
 
         // the game reads the system's language at start; the source is the process's, so it is only set when asked
         _previousLanguage = LoadingOnces.SystemLanguageSource;
@@ -109,6 +109,9 @@ public sealed class GameSession : IDisposable
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>The web pages the game asked to open (none is opened for real).</summary>
+    public RecordingUrlOpener Opened { get; } = new();
 
     /// <summary>The game's save store, holding the save folder's lock while the session lives.</summary>
     public SqlitePreferences Store { get; }
