@@ -43,7 +43,8 @@ public sealed class AdHighlyRecommented : Component, IHighlyRecommentedPopup
         _animationLayerTrans = GameUtility.FindDeepChild(Transform, "AnimationLayerTrans");
         _recommentedImg = GameUtility.FindDeepChild<RawImage>(GameObject, "Image_App");
         _closeBtn = GameUtility.FindDeepChild<Button>(GameObject, "Button_Close");
-        _recommentedBgBtn = GameUtility.FindDeepChild<Button>(GameObject, "Button_Bg");
+        // the dimmed screen behind the card; it has no handler, and a template may make it a plain image
+        _recommentedBgBtn = GameUtility.FindDeepChild(GameObject, "Button_Bg")?.GetComponent<Button>();
         _openBtn = GameUtility.FindDeepChild<Button>(GameObject, "Button_DownLoad");
         _selfAppBtn = _recommentedImg?.GameObject.GetComponent<Button>();
         EventTriggerListener.OnClickAddListener(_closeBtn, HideAdHighlyRecommented, true);

@@ -49,7 +49,8 @@ public static class PromotionTemplates
     /// <summary>The pop-up over the whole hub: a dimmed screen and a card with the game's pulsing picture.</summary>
     public static UiNode Popup() => Ui.Panel(PopupName).Anchor(AnchorPreset.Stretch).Children(
             Ui.Panel("RecommentedSonTrans").Anchor(AnchorPreset.Stretch).Active(false).Children(
-                Ui.Button("Button_Bg").Anchor(AnchorPreset.Stretch).Color(Color.Black.WithAlpha(0.62f)).Component<Button>(b => b.Transition = Transition.None),
+                // the dimmed screen only stops clicks reaching the hub: it answers none itself, so it is no button
+                Ui.Image("Button_Bg", Color.Black.WithAlpha(0.62f)).Anchor(AnchorPreset.Stretch),
                 HubUi.Panel("Card", HubStyle.PanelLight).Size(540, 560).Children(
                     HubUi.Frame("Edge", HubStyle.Gold),
                     HubUi.Label("Title", "Promo_Title", HubStyle.Heading, color: HubStyle.Gold, bold: true)
