@@ -55,6 +55,15 @@ public sealed class AdHighlyRecommented : Component, IHighlyRecommentedPopup
 
     protected override void OnDisable() => StopPulse();
 
+    /// <summary>Esc is "back": it closes the pop-up before anything behind it hears the key.</summary>
+    protected override void Update()
+    {
+        if (IsShown && MenuKeys.Of(Runtime).Take(Platform.Input.Key.Escape))
+        {
+            HideAdHighlyRecommented();
+        }
+    }
+
     protected override void OnDestroy() => Runtime.Services.ClearIf<IHighlyRecommentedPopup>(this);
 
     /// <summary>

@@ -116,6 +116,20 @@ public sealed class PromotionWidgetTests : IDisposable
     }
 
     [Fact]
+    public void Esc_closes_the_pop_up_and_only_the_next_one_reaches_the_hub()
+    {
+        Assert.True(Popup.IsShown);
+
+        PressEscape();
+        Assert.False(Popup.IsShown);
+        Assert.Equal(UIType.UnKnown, _menu.Stack.GetCurrentUIType());
+
+        PressEscape();
+        Assert.True(_menu.Host.Runtime.Log.Contains(Platform.Engine.LogLevel.Error, "Cannot create window Setting")
+                    || _menu.Stack.GetCurrentUIType() == UIType.Setting);
+    }
+
+    [Fact]
     public void Download_opens_the_shown_game_s_https_page_with_the_referrer_encoded_and_closes_the_pop_up()
     {
         var shown = Popup.adhrm!.highlyGamePackageId;
@@ -227,6 +241,14 @@ public sealed class PromotionWidgetTests : IDisposable
         link.GameObject.Transform.FindDeep("Button_Open")!.GameObject.GetComponent<Platform.UI.Controls.Button>()!.Press();
 
         Assert.Equal([Page + PromotionTemplates.Featured.PackageId], _opener.Opened);
+    }
+
+    private void PressEscape()
+    {
+        _menu.Host.Runtime.Input().KeyDown(Key.Escape);
+        _menu.Host.Step();
+        _menu.Host.Runtime.Input().KeyUp(Key.Escape);
+        _menu.Host.Step();
     }
 
     [Fact]
