@@ -18,6 +18,7 @@ public static class PromotionContent
     public static void Register(Runtime runtime)
     {
         var resources = runtime.Resources;
+        PromotionIcons.Prepare();
         RegisterCatalogue(resources, HighlyResource);
         RegisterCatalogue(resources, CommonResource);
         foreach (var title in HouseTitles.All)

@@ -7,18 +7,31 @@ namespace Game.Content.Promotion;
 
 /// <summary>
 /// The icons of the maker's other games, drawn by code like the head pictures: a round-cornered badge in the
-/// game's colour, lit from the top, with its emblem in cream over a soft shadow. Drawn once per process.
+/// game's colour, lit from the top, with its emblem in cream over a soft shadow. Drawn once per process, on a
+/// worker thread while the splash shows (<see cref="Prepare"/>): all eight take a few hundred milliseconds, which
+/// the menu's first frames must not wait for.
 /// </summary>
 public static class PromotionIcons
 {
     /// <summary>Pixels per side: the pop-up shows the icon at about this size.</summary>
     public const int Size = 256;
 
-    private static readonly ConcurrentDictionary<string, Picture> Cache = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<string, Lazy<Picture>> Cache = new(StringComparer.Ordinal);
     private static readonly Color Cream = Color.FromHex("#FFF4DD");
 
     /// <summary>The icon of <paramref name="title"/>, named like its picture.</summary>
-    public static Picture For(HouseTitle title) => Cache.GetOrAdd(title.PictureName, _ => Draw(title));
+    public static Picture For(HouseTitle title) => Cache.GetOrAdd(title.PictureName, _ => new Lazy<Picture>(() => Draw(title))).Value;
+
+    /// <summary>Starts drawing every house title's icon and the sparkle's frames in the background; asking for one waits for it.</summary>
+    public static Task Prepare() => Task.Run(() =>
+    {
+        foreach (var title in HouseTitles.All)
+        {
+            For(title);
+        }
+
+        SparkleFrames.Frame(0);
+    });
 
     private static Picture Draw(HouseTitle title)
     {
