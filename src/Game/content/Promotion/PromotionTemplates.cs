@@ -37,8 +37,10 @@ public static class PromotionTemplates
             })
             .Children(
                 Ui.Image(AdsPromotionIcon.BadgeName, HubArt.Pill).Sprite(HubArt.Pill, ImageType.Sliced).Color(HubStyle.Marker).Raycast(false)
-                    .Anchor(AnchorPreset.TopLeft).Pivot(0.5f, 0.5f).Pos(10, -8).Size(54, 28)
-                    .Children(HubUi.Label("Text", "Promo_AdBadge", 16, color: Color.White, bold: true).Anchor(AnchorPreset.Stretch).Inset(4, 4, 2, 2)),
+                    .Anchor(AnchorPreset.TopLeft).Pivot(0.5f, 0.5f).Pos(18, -8).Size(72, 28)
+                    .Children(HubUi.Label("Text", "Promo_AdBadge", 16, color: Color.White, bold: true).Anchor(AnchorPreset.Stretch).Inset(5, 5, 2, 2)
+                        // the longer words ("ANÚNCIO") shrink rather than break
+                        .Keep<Text>(t => t.ResizeTextMinSize = 9)),
                 Ui.Image("BlingGif").Anchor(AnchorPreset.Stretch).Inset(-14, -14, -14, -14).Raycast(false).Component<BlingGif>())
             .Component<AdsPromotionIcon>(),
         HubUi.Button("Button_MoreGames", HubStyle.Panel).Anchor(AnchorPreset.Bottom).Pos(0, 6).Size(150, 48).Children(
