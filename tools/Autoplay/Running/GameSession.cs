@@ -102,7 +102,7 @@ public sealed class GameSession : IDisposable
         Runtime.Input().Script = Hands;
         Hands.Think = Think;
 
-        GameBoot.Install(Runtime, new BootOptions { UrlOpener = new RecordingUrlOpener() });
+        GameBoot.Install(Runtime, new BootOptions { UrlOpener = Opened });
 
         // the game reads the system's language at start; the source is the process's, so it is only set when asked
         _previousLanguage = LoadingOnces.SystemLanguageSource;
@@ -120,6 +120,9 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The game's calendar (in UTC): it moves on with the frames played, and by whole days when the plan says so.</summary>
     public SettableClock Clock { get; } = new(ClockStart, TimeZoneInfo.Utc);
+
+    /// <summary>The web pages the game asked to open (none is opened for real).</summary>
+    public RecordingUrlOpener Opened { get; } = new();
 
     /// <summary>The game's save store, holding the save folder's lock while the session lives.</summary>
     public SqlitePreferences Store { get; }

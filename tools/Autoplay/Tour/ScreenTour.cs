@@ -16,6 +16,7 @@ using Game.Frontend.Settings;
 using Game.Frontend.Shop;
 using Game.Hud;
 using Game.Hud.Result;
+using Game.Promotion;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 using Platform.Engine;
@@ -30,7 +31,7 @@ namespace Autoplay.Tour;
 
 /// <summary>
 /// The screenshot tour: in the real window, once per language, the scripted player walks through every screen
-/// and window the game has — splash, hub, map and level choice (both pages, a locked level's tip), settings
+/// and window the game has — splash, the recommended game at the first menu visit, hub, its promotion icon, map and level choice (both pages, a locked level's tip), settings
 /// (both pages), quit and rating dialogs, a rewarded video and the reward dialog, the loading window, the
 /// battle with its score board, pause menu and weapon choice open, the revival offer, the result screen lost
 /// and won, the interstitial after a battle, the notice of a save that cannot be written, and the shop (both tabs, a gun
@@ -124,11 +125,13 @@ public static class ScreenTour
             yield return Frames(40);
             yield return Shot("splash");
             yield return Until(() => Runtime.Scenes.Active.Name == StartScene.Name && HubPilot.HubExists, "the hub");
+            yield return RecommendedAtFirstVisit();
             yield return _hub.WaitForHub();
             yield return Frames(40);
             yield return Shot("hub");
 
             yield return Menu();
+            yield return PromotionIcon();
             yield return Battle();
             yield return SaveRefused();
             yield return Shop();
@@ -276,6 +279,43 @@ public static class ScreenTour
                 Problem((shown == SaveHealth.Refused) == (turn == 0) ? null : $"the save notice says {shown} after the {(turn == 0 ? "refused" : "kept")} change");
             }
         }
+
+        /// <summary>The recommended game the first menu visit shows, and its download button's store page.</summary>
+        private IEnumerator RecommendedAtFirstVisit()
+        {
+            yield return Until(() => Interruptions.Recommendation(Runtime) != null, "the recommended game at the first menu visit", 60 * 5);
+            var popup = Interruptions.Recommendation(Runtime);
+            if (popup == null)
+            {
+                yield break;
+            }
+
+            yield return Frames(30);
+            yield return Shot("promotion-popup");
+            var opened = _session.Opened.Opened.Count;
+            yield return Click(() => popup._openBtn?.GameObject, "the recommended game's download button");
+            yield return Frames(10);
+            Problem(StorePageOpened(opened, "&referrer=utm_source%3Dcross_campaign") ? null : "the download button opened no store page with its referrer");
+            Problem(popup.IsShown ? "the recommended game stayed open after its download button" : null);
+        }
+
+        /// <summary>The hub's promotion icon with its sparkle, clicked, and the more-games button.</summary>
+        private IEnumerator PromotionIcon()
+        {
+            var icon = MapChoosePlane.Instance?.GameObject.GetComponentInChildren<AdsPromotionIcon>();
+            var opened = _session.Opened.Opened.Count;
+            yield return Click(() => icon?.GameObject, "the promotion icon");
+            Problem(StorePageOpened(opened, "id=com.") ? null : "the promotion icon opened no store page");
+            opened = _session.Opened.Opened.Count;
+            yield return Click(() => Named("Button_MoreGames"), "the more-games button");
+            Problem(StorePageOpened(opened, "&referrer=utm_source%3Dpalvernoxa") ? null : "the more-games button opened no store page with its referrer");
+            yield return Frames(20);
+            yield return Shot("hub-promotion-icon");
+        }
+
+        private bool StorePageOpened(int before, string part) =>
+            _session.Opened.Opened.Count == before + 1 && _session.Opened.Opened[^1].StartsWith("https://", StringComparison.Ordinal)
+            && _session.Opened.Opened[^1].Contains(part, StringComparison.Ordinal);
 
         private IEnumerator Menu()
         {

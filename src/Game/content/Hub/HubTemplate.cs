@@ -1,4 +1,5 @@
 using Game.Content.Boot;
+using Game.Content.Promotion;
 using Game.Core;
 using Game.Frontend.Hub;
 using Game.UI.Widgets;
@@ -40,7 +41,10 @@ public static class HubTemplate
                 SmallEntry("Button_Rate", HubIcons.Star, "Hub_Rate", Color.White).Anchor(AnchorPreset.BottomRight).Pos(-196, 24)
                     .Keep<Button>(rate => rate.OnClick.AddListener(hub.OpenRatingPanel)),
                 SmallEntry("Button_Quit", HubIcons.Power, "Hub_Quit", HubStyle.Marker).Anchor(AnchorPreset.BottomRight).Pos(-24, 24)
-                    .Keep<Button>(quit => EventTriggerListener.OnClickAddListener(quit, hub.OnClickQuitGameBtn, true)))
+                    .Keep<Button>(quit => EventTriggerListener.OnClickAddListener(quit, hub.OnClickQuitGameBtn, true)),
+                PromotionTemplates.HubCorner(),
+                // last, so the pop-up covers the whole hub
+                PromotionTemplates.Popup())
             .Attach(hub);
     }
 

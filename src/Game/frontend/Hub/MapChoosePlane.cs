@@ -3,6 +3,7 @@ using Game.Ads;
 using Game.Core;
 using Game.Core.Catalogue;
 using Game.Frontend.Coins;
+using Game.Promotion;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 using Platform.Input;
