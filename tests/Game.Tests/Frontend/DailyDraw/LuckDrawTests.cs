@@ -69,6 +69,8 @@ public class LuckDrawTests
         var wheel = OpenWheel(f, LuckyDrawType.Common);
         PlainCoins(wheel);
         var coins = f.Save.GetPlayerMoney();
+        var mixer = new Platform.Audio.RecordingMixer();
+        Platform.Audio.AudioExtensions.Audio(f.Runtime).Mixer = mixer;
 
         wheel.currentluckDrawItem = wheel.luckDrawItemList[3];
         wheel.chooseLuckDrawItemIndex = 3;
@@ -87,6 +89,10 @@ public class LuckDrawTests
         Assert.Equal(108f, wheel.rollAngle, 3);
         Assert.Equal(3, wheel.SlotUnderPointer(wheel.rollAngle));
         Assert.Equal(coins + 103, f.Save.GetPlayerMoney());
+
+        // a tick for each of the 53 slots that passed the pointer, then the win, once
+        Assert.Equal(1908 / 36, mixer.CountPlayed("Wheel_Tick"));
+        Assert.Equal(1, mixer.CountPlayed("Wheel_Win"));
         Assert.True(wheel.luckDrawItemList[3].selectedImg!.ActiveSelf);
         Assert.False(wheel.luckDrawItemList[2].selectedImg!.ActiveSelf);
 
