@@ -274,4 +274,16 @@ public class LuckDrawTests
         f.Menu.Host.Step();
         Assert.False(wheel.spinning, "a video closed early draws nothing");
     }
+
+    [Fact]
+    public void Without_a_video_the_common_wheel_says_so_in_the_players_language_and_does_not_turn()
+    {
+        using var f = new DailyDrawFixture(ads: AdNetworkMode.Fail);
+        Game.Core.LoadingOnces.Instance!.currentGameLanguage = GameLanguage.Japanese;
+        var wheel = OpenWheel(f, LuckyDrawType.Common);
+        wheel.luckDrawStartBtn!.Press();
+        f.Menu.Host.Step();
+        Assert.False(wheel.spinning);
+        Assert.Contains("広告なし", f.Menu.Tips());
+    }
 }
