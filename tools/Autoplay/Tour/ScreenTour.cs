@@ -239,8 +239,8 @@ public static class ScreenTour
             yield return Shot("lucky-draw-" + name + "-spinning");
             yield return Until(() => !wheel.spinning, "the " + name + " wheel to stop", 60 * 10);
 
-            // the slot lights as the wheel stops, while the prize's dialog is still growing in front
-            yield return Frames(6);
+            // the slot lights as the wheel stops, while the prize's dialog is only beginning to grow in front
+            yield return Frames(1);
             yield return Shot("lucky-draw-" + name + "-highlight");
             yield return Frames(30);
             yield return Shot("lucky-draw-" + name + "-prize");
