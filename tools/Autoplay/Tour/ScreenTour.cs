@@ -241,13 +241,13 @@ public static class ScreenTour
             yield return Frames(100);
             yield return Shot("lucky-draw-" + name + "-spinning");
             yield return Until(() => !wheel.spinning, "the " + name + " wheel to stop", 60 * 10);
+
+            // the slot lights as the wheel stops, while the prize's dialog is only beginning to grow in front
+            yield return Frames(1);
+            yield return Shot("lucky-draw-" + name + "-highlight");
             yield return Frames(30);
             yield return Shot("lucky-draw-" + name + "-prize");
             yield return CollectReward();
-
-            // the dialog takes two thirds of a second to close; the slot stays lit 3 s from the stop
-            yield return Frames(45);
-            yield return Shot("lucky-draw-" + name + "-highlight");
             yield return Frames(150);
         }
 
