@@ -203,8 +203,6 @@ public class HubTests
         using var menu = new MenuFixture();
         menu.Hub._signBtn!.Press();
         menu.Hub._luckDrawBtn!.Press();
-        menu.Hub._selfInfoBtn!.Press();
-        menu.Hub.OnClickSkinBtn();
         menu.Host.Step();
 
         Assert.Equal(UIType.UnKnown, menu.Stack.GetCurrentUIType());

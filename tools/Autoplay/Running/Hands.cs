@@ -25,6 +25,7 @@ public sealed class Hands : IInputScript
     private Vector2 _mouseDelta;
     private Vector2? _pointTo;
     private float _wheel;
+    private string _typed = "";
 
     public Hands(InputSystem input)
     {
@@ -91,6 +92,9 @@ public sealed class Hands : IInputScript
     /// <summary>Puts the pointer on a window pixel (a free pointer, over the interface).</summary>
     public void PointAt(Vector2 windowPixel) => _pointTo = windowPixel;
 
+    /// <summary>Types the text in the next frame, as the keyboard's characters arrive.</summary>
+    public void Type(string text) => _typed += text;
+
     /// <summary>Lets go of every key and button from the next report on.</summary>
     public void ReleaseAll()
     {
@@ -100,6 +104,7 @@ public sealed class Hands : IInputScript
         Array.Clear(_tapButton);
         _mouseDelta = Vector2.Zero;
         _wheel = 0f;
+        _typed = "";
     }
 
     void IInputScript.BeforeFrame(IInputFeed feed)
@@ -162,5 +167,12 @@ public sealed class Hands : IInputScript
             feed.WheelTurned(_wheel);
             _wheel = 0f;
         }
+
+        foreach (var c in _typed)
+        {
+            feed.CharacterTyped(c);
+        }
+
+        _typed = "";
     }
 }
