@@ -22,8 +22,9 @@ namespace Game.Tests.Frontend;
 public sealed class MenuFixture : IDisposable
 {
     public MenuFixture(Action<ArchiveData>? save = null, AdNetworkMode ads = AdNetworkMode.Fill, bool runObject = true,
-        Action<LoadingOnces>? flags = null)
+        Action<LoadingOnces>? flags = null, Platform.Prefs.IPreferences? preferences = null)
     {
+        Host = new HeadlessHost(preferences: preferences);
         var runtime = Host.Runtime;
         runtime.MakeCurrent();
         WindowTemplates.Register(runtime);
@@ -52,7 +53,7 @@ public sealed class MenuFixture : IDisposable
         Host.Step();
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     public UIMainController Stack => UIMainController.instance!;
 
