@@ -30,7 +30,8 @@ public static class CharacterPlaneTemplate
 
     public static readonly string[] BonusKeys = ["Character_BonusFireRate", "Character_BonusClip", "Character_BonusPower"];
 
-    private static readonly Color Back = Color.FromHex("#0C1116").WithAlpha(0.97f);
+    // opaque: the menu's backdrop is not drawn behind this window
+    private static readonly Color Back = Color.FromHex("#0C1116");
 
     public static Template Create() => UiKeep.EachCopy("CharacterPlane", Describe);
 
