@@ -445,6 +445,7 @@ public static class ScreenTour
             yield return Frames(20);
             yield return Shot("profile-name-too-short");
             Hands.Type("ex");
+            yield return Frames(5);
             Hands.Tap(Key.Enter);
             yield return Frames(10);
             yield return Click(() => SelfProfile.instance?._changeHeadImgBtn?.GameObject, "the profile's change-picture button");

@@ -105,7 +105,7 @@ public static class CharacterPlaneTemplate
         var badges = new UiNode[BonusKeys.Length];
         for (var i = 0; i < badges.Length; i++)
         {
-            badges[i] = Bonus(i, window).Pos(0, -i * 64);
+            badges[i] = Bonus(i, window).Pos(0, -i * CharacterPlane.BadgeStep);
         }
 
         return HubUi.Panel("Info", HubStyle.Panel).Anchor(AnchorPreset.StretchRight).Pivot(1f, 0.5f).Pos(-Margin, -(TopBarHeight - Margin) / 2f)

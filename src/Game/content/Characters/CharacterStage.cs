@@ -30,7 +30,7 @@ public static class CharacterStage
         root.Transform.Position = StageOrigin;
 
         var cameraObject = Child("StageCamera", root.Transform, new Vector3(0f, 1.35f, 0f));
-        cameraObject.Transform.LocalRotation = Rotation.Euler(5f, 0f, 0f);
+        cameraObject.Transform.LocalRotation = Rotation.Euler(4.5f, 0f, 0f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 30f;
         camera.NearClipPlane = 0.1f;

@@ -25,6 +25,9 @@ public sealed class CharacterPlane : UIBaseWindow
 {
     public const float TipSeconds = 2f;
 
+    /// <summary>The height of a bonus badge and the gap under it.</summary>
+    public const float BadgeStep = 64f;
+
     /// <summary>The figures, one per character, each named like the character's display name.</summary>
     public Transform? _3dWeaponList;
 
@@ -378,15 +381,29 @@ public sealed class CharacterPlane : UIBaseWindow
         }
     }
 
+    /// <summary>Shows or hides one bonus badge; the shown ones stack from the top in their order, with no gap for a hidden one.</summary>
     private int Badge(int index, bool shown, string text)
     {
-        _addPowerObj[index]?.SetActive(shown);
-        if (shown)
+        var badge = _addPowerObj[index];
+        badge?.SetActive(shown);
+        if (!shown)
         {
-            SetText(_addPowerText[index], text);
+            return 0;
         }
 
-        return shown ? 1 : 0;
+        SetText(_addPowerText[index], text);
+        var above = 0;
+        for (var i = 0; i < index; i++)
+        {
+            above += _addPowerObj[i] is { ActiveSelf: true } ? 1 : 0;
+        }
+
+        if (badge?.Transform is RectTransform rt)
+        {
+            rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, -above * BadgeStep);
+        }
+
+        return 1;
     }
 
     private ShopCharacterScript? MakeRow()

@@ -1,5 +1,6 @@
 using Game.Content.Characters;
 using Game.Core.Catalogue;
+using Game.Frontend.Characters;
 using Game.Frontend.Coins;
 using Game.Core;
 using Game.UI.Windows;
@@ -42,6 +43,8 @@ public class CharacterPlaneTests
         Assert.False(f.Shown(f.Window._addPowerObj[1]), "the desert fox has no clip bonus");
         Assert.Equal("-0.01", f.Window._addPowerText[0]!.Content);
         Assert.Equal("+4", f.Window._addPowerText[2]!.Content);
+        var power = (Platform.UI.RectTransform)f.Window._addPowerObj[2]!.Transform;
+        Assert.Equal(-CharacterPlane.BadgeStep, power.AnchoredPosition.Y);
         Assert.True(f.Shown(f.Window._buyMoneyBtn));
         Assert.Equal("15000", f.Window._moneyText!.Content);
         Assert.True(f.Shown(f.Row("Desert Fox").selectObj) && !f.Shown(f.Row("Recruit").selectObj));
