@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Content.Hub;
+using Game.Content.Shop;
 using Game.Core.Catalogue;
 using Game.Frontend.Characters;
 using Game.Frontend.Shop;
@@ -61,26 +62,7 @@ public static class CharacterPlaneTemplate
     }
 
     // the 3-D view shows only where no panel is: everything but the stand's area is covered
-    private static UiNode Backgrounds() => Ui.Panel("Backgrounds").Anchor(AnchorPreset.Stretch).Children(
-        Ui.Image("Top", Back).Anchor(AnchorPreset.StretchTop).Size(0, TopBarHeight),
-        Ui.Image("Left", Back).Anchors(new Vector2(0f, 0f), new Vector2(0f, 1f)).Do(go =>
-        {
-            var rt = (RectTransform)go.Transform;
-            rt.OffsetMin = Vector2.Zero;
-            rt.OffsetMax = new Vector2(ListWidth + Margin, -TopBarHeight);
-        }),
-        Ui.Image("Right", Back).Anchors(new Vector2(1f, 0f), new Vector2(1f, 1f)).Do(go =>
-        {
-            var rt = (RectTransform)go.Transform;
-            rt.OffsetMin = new Vector2(-(InfoWidth + Margin), 0f);
-            rt.OffsetMax = new Vector2(0f, -TopBarHeight);
-        }),
-        Ui.Image("Bottom", Back).Anchors(new Vector2(0f, 0f), new Vector2(1f, 0f)).Do(go =>
-        {
-            var rt = (RectTransform)go.Transform;
-            rt.OffsetMin = new Vector2(ListWidth + Margin, 0f);
-            rt.OffsetMax = new Vector2(-(InfoWidth + Margin), Margin);
-        }));
+    private static UiNode Backgrounds() => StageWindowBackgrounds.Build(Back, TopBarHeight, ListWidth + Margin, InfoWidth + Margin, Margin);
 
     private static UiNode TopBar(CharacterPlane window) => Ui.Panel("TopBar").Anchor(AnchorPreset.StretchTop).Size(0, TopBarHeight).Children(
         HubUi.RoundButton("Button_Close", HubIcons.Back, 60, HubStyle.PanelLight, HubStyle.Text).Anchor(AnchorPreset.Left).Pos(24, 0)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Content.Shop;
 using Game.Core.Catalogue;
 using Platform.Engine;
 using Platform.Mathematics;
@@ -15,7 +16,7 @@ namespace Game.Content.Characters;
 public static class CharacterStage
 {
     /// <summary>The layer only the stage cameras draw.</summary>
-    public const int StageLayer = Shop.ShopStage.StageLayer;
+    public const int StageLayer = StagePieces.StageLayer;
 
     private static readonly Vector3 StageOrigin = new(0f, -700f, 0f);
 
@@ -29,19 +30,11 @@ public static class CharacterStage
         var root = new GameObject("CharacterStage", new Transform(), runtime) { Layer = StageLayer };
         root.Transform.Position = StageOrigin;
 
-        var cameraObject = Child("StageCamera", root.Transform, new Vector3(0f, 1.35f, 0f));
-        cameraObject.Transform.LocalRotation = Rotation.Euler(4.5f, 0f, 0f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 30f;
-        camera.NearClipPlane = 0.1f;
-        camera.FarClipPlane = 14f;
-        camera.Depth = 10f;
-        camera.CullingMask = 1 << StageLayer;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Color.FromHex("#1A232D");
-
+        var camera = StagePieces.Camera(root.Transform, new Vector3(0f, 1.35f, 0f), 4.5f, 30f, 0.1f, 14f);
         Stand(root.Transform);
-        Lights(root.Transform, cameraObject.Transform.Position);
+        // the key from above the camera's left shoulder, brighter than any map's sun, onto the figure's chest
+        StagePieces.Lights(root.Transform, camera.Transform.Position + new Vector3(-2.4f, 2.6f, -0.6f),
+            root.Transform.Position + Spot + new Vector3(0f, 1f, 0f), 1.25f, Color.FromHex("#7890AA"), 0.45f);
 
         var list = Child("3dWeaponList", root.Transform, Spot);
         foreach (var character in characters)
@@ -59,24 +52,6 @@ public static class CharacterStage
         return new Parts(root, list.Transform, camera);
     }
 
-    private static void Lights(Transform root, Vector3 cameraAt)
-    {
-        var key = Child("KeyLight", root, Vector3.Zero);
-        var target = root.Position + Spot + new Vector3(0f, 1f, 0f);
-        var from = cameraAt + new Vector3(-2.4f, 2.6f, -0.6f);
-        key.Transform.Rotation = Rotation.LookRotation(Vector3.Normalize(target - from), Vector3.UnitY);
-        var light = key.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = Color.FromHex("#FFF4E2");
-        // brighter than any map's sun, so that the shader takes it while the stage is shown
-        light.Intensity = 1.25f;
-
-        var fill = Child("FillLight", root, Vector3.Zero).AddComponent<Light>();
-        fill.Type = LightType.Ambient;
-        fill.Color = Color.FromHex("#7890AA");
-        fill.Intensity = 0.45f;
-    }
-
     private static void Stand(Transform root)
     {
         Part("Stand", PrimitiveKind.Cylinder, root, Spot + new Vector3(0f, -0.08f, 0f), new Vector3(1.5f, 0.08f, 1.5f), Color.FromHex("#2C3947"));
@@ -86,20 +61,8 @@ public static class CharacterStage
         Part("Floor", PrimitiveKind.Box, root, Spot + new Vector3(0f, -0.17f, 0.2f), new Vector3(9f, 0.05f, 7f), Color.FromHex("#161D25"));
     }
 
-    private static GameObject Child(string name, Transform parent, Vector3 localPosition)
-    {
-        var go = new GameObject(name, new Transform(), parent.GameObject.Runtime) { Layer = StageLayer };
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = localPosition;
-        return go;
-    }
+    private static GameObject Child(string name, Transform parent, Vector3 localPosition) => StagePieces.Child(name, parent, localPosition);
 
-    private static void Part(string name, PrimitiveKind kind, Transform parent, Vector3 localPosition, Vector3 size, Color color)
-    {
-        var part = Child(name, parent, localPosition);
-        part.Transform.LocalScale = size;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Primitive = kind;
-        renderer.Color = color;
-    }
+    private static void Part(string name, PrimitiveKind kind, Transform parent, Vector3 localPosition, Vector3 size, Color color) =>
+        StagePieces.Part(name, kind, parent, localPosition, size, color);
 }

@@ -225,26 +225,7 @@ public sealed class CharacterPlane : UIBaseWindow
     }
 
     /// <summary>Shows only the figure named <paramref name="name"/>, facing the front.</summary>
-    public void Show3DModel(string name)
-    {
-        if (_3dWeaponList == null)
-        {
-            return;
-        }
-
-        for (var i = 0; i < _3dWeaponList.ChildCount; i++)
-        {
-            var model = _3dWeaponList.GetChild(i);
-            var shown = model.GameObject.Name == name;
-            if (shown && !model.GameObject.ActiveSelf)
-            {
-                model.LocalRotation = Quaternion.Identity;
-                model.GameObject.GetComponentInChildren<ShopTurntable>()?.Restart();
-            }
-
-            model.GameObject.SetActive(shown);
-        }
-    }
+    public void Show3DModel(string name) => StageModels.ShowOnly(_3dWeaponList, name);
 
     public void UpdateWeaponItems()
     {

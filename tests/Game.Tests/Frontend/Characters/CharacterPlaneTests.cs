@@ -194,6 +194,21 @@ public class CharacterPlaneTests
         Assert.True(f.Shown(f.Window.characterGameObjList[0]._onEquiped));
     }
 
+    [Fact]
+    public void Nothing_of_the_window_but_the_stands_frame_lies_over_the_stand()
+    {
+        using var f = new CharacterFixture();
+        f.Menu.Host.StepSeconds(1f);
+        var area = f.Window.GameObject.GetComponent<Game.Frontend.Shop.ShopModelView>()!.area!;
+        var middle = area.ScreenRect.Center;
+        var over = new List<Platform.UI.Graphic>();
+        f.Window.GameObject.GetComponentsInChildren(over, false);
+        var covering = over.Where(g => g.Enabled && g.Color.A > 0f && g.RectTransform.ScreenRect.Contains(middle)).Select(g => g.GameObject.Name);
+
+        Assert.Equal(["Edge"], covering);
+        Assert.Same(area, over.Single(g => g.GameObject.Name == "Edge" && g.RectTransform.ScreenRect.Contains(middle)).RectTransform.Parent);
+    }
+
     private static List<string> ShownFigures(CharacterFixture f)
     {
         var list = f.Window._3dWeaponList!;
