@@ -68,7 +68,8 @@ public static class CharacterFigure
             renderer.Color = part.Color;
         }
 
-        var gun = Child("GunAnchor", bones[(int)FigureBone.Torso], new Vector3(0.06f, 0.36f, 0.3f), Rotation.Euler(8f, -18f, 0f), layer);
+        // the grip in the right hand, the barrel across the chest towards the left hand
+        var gun = Child("GunAnchor", bones[(int)FigureBone.Torso], new Vector3(0.16f, 0.33f, 0.36f), Rotation.Euler(-18f, -78f, 0f), layer);
         return new CharacterRig(root, bones[(int)FigureBone.Torso], bones[(int)FigureBone.Head], bones[(int)FigureBone.ArmLeft],
             bones[(int)FigureBone.ArmRight]) { GunAnchor = gun.Transform };
     }
