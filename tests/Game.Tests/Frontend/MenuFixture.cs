@@ -22,8 +22,10 @@ namespace Game.Tests.Frontend;
 public sealed class MenuFixture : IDisposable
 {
     public MenuFixture(Action<ArchiveData>? save = null, AdNetworkMode ads = AdNetworkMode.Fill, bool runObject = true,
-        Action<LoadingOnces>? flags = null, Platform.Engine.IRealTimeClock? clock = null, bool promotion = false)
+        Action<LoadingOnces>? flags = null, Platform.Engine.IRealTimeClock? clock = null, bool promotion = false,
+        Platform.Prefs.IPreferences? preferences = null)
     {
+        Host = new HeadlessHost(preferences: preferences);
         var runtime = Host.Runtime;
         runtime.MakeCurrent();
         runtime.Clock = clock ?? runtime.Clock;
@@ -58,7 +60,7 @@ public sealed class MenuFixture : IDisposable
         Host.Step();
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     public UIMainController Stack => UIMainController.instance!;
 

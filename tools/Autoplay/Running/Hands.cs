@@ -32,6 +32,7 @@ public sealed class Hands : IInputScript
     private Vector2 _mouseDelta;
     private Vector2? _pointTo;
     private float _wheel;
+    private string _typed = "";
 
     public Hands(InputSystem input)
     {
@@ -175,6 +176,9 @@ public sealed class Hands : IInputScript
     /// <summary>Holds a stick or trigger at this value until told otherwise.</summary>
     public void SetAxis(GamepadAxis axis, float value) => _wantAxis[(int)axis] = value;
 
+    /// <summary>Types the text in the next frame, as the keyboard's characters arrive.</summary>
+    public void Type(string text) => _typed += text;
+
     /// <summary>Lets go of every key and button from the next report on.</summary>
     public void ReleaseAll()
     {
@@ -187,6 +191,7 @@ public sealed class Hands : IInputScript
         Array.Clear(_wantAxis);
         _mouseDelta = Vector2.Zero;
         _wheel = 0f;
+        _typed = "";
     }
 
     void IInputScript.BeforeFrame(IInputFeed feed)
@@ -251,6 +256,13 @@ public sealed class Hands : IInputScript
             feed.WheelTurned(_wheel);
             _wheel = 0f;
         }
+
+        foreach (var c in _typed)
+        {
+            feed.CharacterTyped(c);
+        }
+
+        _typed = "";
     }
 
     private void ReportPad(IInputFeed feed)

@@ -7,11 +7,13 @@ using Game.Battle.Mission;
 using Game.Content.Menu;
 using Game.Core;
 using Game.Core.Catalogue;
+using Game.Frontend.Characters;
 using Game.Frontend.Coins;
 using Game.Frontend.DailyBonus;
 using Game.Frontend.Hub;
 using Game.Frontend.LevelSelect;
 using Game.Frontend.LuckDraw;
+using Game.Frontend.Profile;
 using Game.Frontend.Settings;
 using Game.Frontend.Shop;
 using Game.Hud;
@@ -35,7 +37,9 @@ namespace Autoplay.Tour;
 /// (both pages), quit and rating dialogs, a rewarded video and the reward dialog, the loading window, the
 /// battle with its score board, pause menu and weapon choice open, the revival offer, the result screen lost
 /// and won, the interstitial after a battle, the notice of a save that cannot be written, and the shop (both tabs, a gun
-/// bought, an upgrade's star growing, a fully-upgraded gun, the no-money tip, an entry unlocked by video) — opening each with the pointer and the keys as a player would,
+/// bought, an upgrade's star growing, a fully-upgraded gun, the no-money tip, an entry unlocked by video), the character window (the equipped, a video-unlocked and a locked
+/// soldier, one bought and equipped, then held with the rifle in the hub) and the profile (the name edited with its counter white
+/// and red, the head chooser, the weapon panel) — opening each with the pointer and the keys as a player would,
 /// and writes one PNG per screen into DIR/LANGUAGE/.
 /// </summary>
 public static class ScreenTour
@@ -50,10 +54,13 @@ public static class ScreenTour
     ];
 
     /// <summary>
-    /// Coins the tour's save starts with: the rifle, its three upgrades and one grenade pack, so that the
-    /// shop's last purchase finds the coins gone.
+    /// Coins the tour's save starts with: the rifle, its three upgrades, one grenade pack and a character, so
+    /// that the shop's dearest gun stays out of reach and the character window can buy its second soldier.
     /// </summary>
-    public const int ShopCoins = 4500 + 4000 + 8000 + 14000 + 1500;
+    public const int ShopCoins = 4500 + 4000 + 8000 + 14000 + 1500 + CharacterCoins;
+
+    /// <summary>Coins kept for the character window after the shop: the second character's price.</summary>
+    public const int CharacterCoins = 8000;
 
     public static int Run(AutoplayOptions options, string data, TextWriter output, TextWriter errors)
     {
@@ -137,6 +144,8 @@ public static class ScreenTour
             yield return Shop();
             yield return DailyBonusWindow();
             yield return LuckyDrawWindow();
+            yield return Characters();
+            yield return Profile();
         }
 
         /// <summary>
@@ -531,6 +540,90 @@ public static class ScreenTour
 
             yield return Click(() => ShopPlane.Instance?._backBtn?.GameObject, "the shop's back button");
             yield return Frames(30);
+        }
+
+        /// <summary>
+        /// The character window: the equipped soldier, a locked one for coins, the one videos unlock; the second
+        /// soldier bought and equipped; back at the hub, that soldier holds the rifle the shop sold.
+        /// </summary>
+        private IEnumerator Characters()
+        {
+            var list = CharacterManager.Instance!.characters;
+            yield return _interruptions.Clear();
+            yield return Click(() => Named("Button_Skin"), "the hub's characters button");
+            yield return Until(() => CharacterPlane.Instance is { } w && w.GameObject.ActiveInHierarchy, "the character window");
+            yield return Frames(50);
+            yield return Shot("characters-equipped");
+            yield return ShowCharacter(list[3]);
+            yield return Frames(30);
+            yield return Shot("characters-video");
+            yield return ShowCharacter(list[1]);
+            yield return Frames(30);
+            yield return Shot("characters-locked");
+            yield return Click(() => CharacterPlane.Instance?._buyMoneyBtn?.GameObject, "the character window's buy button");
+            yield return Until(() => UIMainController.instance?.GetCurrentOverlayUIType() == UIType.RecieveRewardPlane, "the reward dialog");
+            yield return Frames(40);
+            yield return Shot("characters-bought");
+            yield return CollectReward();
+            yield return Frames(20);
+            yield return Shot("characters-owned");
+            yield return Click(() => CharacterPlane.Instance?._equipBtn?.GameObject, "the character window's equip button");
+            yield return Frames(30);
+            yield return Shot("characters-owned-equipped");
+            yield return Click(() => CharacterPlane.Instance?._backBtn?.GameObject, "the character window's back button");
+            yield return Frames(50);
+            yield return Shot("hub-soldier-with-rifle");
+        }
+
+        private IEnumerator ShowCharacter(CharacterItem item)
+        {
+            yield return Click(() => CharacterPlane.Instance?.characterGameObjList.FirstOrDefault(r => r.characterData == item)?._itemClickBtn?.GameObject,
+                "the row of " + item.displayName);
+            yield return Until(() => CharacterPlane.Instance?.CurrentItem == item, item.displayName + " to be shown");
+        }
+
+        /// <summary>The profile: the name edited (the counter white, then red for a name too short), the head chooser with a new pick, the weapon panel.</summary>
+        private IEnumerator Profile()
+        {
+            yield return _interruptions.Clear();
+            yield return Click(() => MapChoosePlane.Instance?._selfInfoBtn?.GameObject, "the hub's profile card");
+            yield return Until(() => SelfProfile.instance is { } p && p.GameObject.ActiveInHierarchy, "the profile");
+            yield return Frames(50);
+            yield return Shot("profile");
+            yield return Click(() => SelfProfile.instance?._nameInputField?.GameObject, "the name field");
+            Hands.Tap(Key.End);
+            yield return Frames(2);
+            Hands.Type("_7");
+            yield return Frames(20);
+            yield return Shot("profile-name-editing");
+            for (var i = 0; i < 12; i++)
+            {
+                Hands.Tap(Key.Backspace);
+                yield return Frames(2);
+            }
+
+            Hands.Type("Al");
+            yield return Frames(20);
+            yield return Shot("profile-name-too-short");
+            Hands.Type("ex");
+            yield return Frames(5);
+            Hands.Tap(Key.Enter);
+            yield return Frames(10);
+            yield return Click(() => SelfProfile.instance?._changeHeadImgBtn?.GameObject, "the profile's change-picture button");
+            yield return Frames(30);
+            yield return Click(() => ChangeHeadPlane.instacne?._headIconItemList.ElementAtOrDefault(3)?._chooseBtn?.GameObject, "head picture 4");
+            yield return Frames(20);
+            yield return Shot("profile-head-chooser");
+            yield return Click(() => ChangeHeadPlane.instacne?._backBtn?.GameObject, "the chooser's done button");
+            yield return Frames(20);
+            yield return Click(() => Named("Button_Weapons", under: SelfProfile.instance?.GameObject), "the profile's weapons button");
+            yield return Frames(30);
+            yield return Shot("profile-weapons");
+            yield return Click(() => Named("Button_WeaponBack", under: SelfProfile.instance?.GameObject), "the weapon panel's back button");
+            yield return Frames(10);
+            yield return Click(() => SelfProfile.instance?._closeBtn?.GameObject, "the profile's close button");
+            yield return Frames(50);
+            yield return Shot("hub-new-profile");
         }
 
         private IEnumerator Select(WeaponItem item)

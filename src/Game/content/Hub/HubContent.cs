@@ -22,6 +22,8 @@ public static class HubContent
         resources.Register(UIResourceDefines.GetUITemplatePath(UIType.GameQuitPlane)!, QuitDialogTemplate.Create());
         resources.Register(UIResourceDefines.GetUITemplatePath(UIType.ShopPlane)!, Shop.ShopTemplate.Create());
         DailyDraw.DailyDrawContent.Register(runtime);
+        resources.Register(UIResourceDefines.GetUITemplatePath(UIType.CharacterPlane)!, Characters.CharacterPlaneTemplate.Create());
+        resources.Register(UIResourceDefines.GetUITemplatePath(UIType.SelfProfile)!, Profile.SelfProfileTemplate.Create());
         StartScene.BuildMainPlane = BuildMainPlane;
     }
 
