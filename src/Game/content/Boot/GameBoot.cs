@@ -1,6 +1,7 @@
 using Game.Content.Hub;
 using Game.Content.Maps;
 using Game.Content.Menu;
+using Game.Content.Normal;
 using Game.Content.Soldiers;
 using Game.Core;
 using Game.Flow;
@@ -37,6 +38,7 @@ public static class GameBoot
         // registers its templates
         MissionContent.Register(runtime, opener, options.Store);
         SoldierContent.Register(runtime);
+        NormalMapScenes.Register(runtime);
 
         // the run's store pages (GameLogic.Store), kept per runtime
         runtime.Services.Set(new StoreLinks(opener, options.Store));
