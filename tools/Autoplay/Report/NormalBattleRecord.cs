@@ -35,6 +35,9 @@ public sealed record NormalBattleRecord
 
     public int Headshots { get; init; }
 
+    /// <summary>The most kills of any computer fighter (how close a solo battle was).</summary>
+    public int BestOtherKills { get; init; }
+
     /// <summary>Kills by the player's team-mates (0 in a solo battle).</summary>
     public int MateKills { get; init; }
 

@@ -8,6 +8,7 @@ using Game.Content.Menu;
 using Game.Core;
 using Game.Hud;
 using Platform.Engine;
+using Platform.Input;
 
 namespace Autoplay.Running;
 
@@ -163,7 +164,12 @@ public sealed class NormalDirector
             if (dead && SimpleHUD.Instance is { canRespawn: true, showRevivalVideoBtn: { } button })
             {
                 _session.Shot(_options.ShotsFolder, "06-respawn");
+
+                // the on-screen buttons are used with Left Alt held, which frees the mouse
+                _session.Hands.Hold(Key.LeftAlt, true);
                 yield return _session.Pointer.Click(() => button.GameObject, "the respawn button");
+                _session.Hands.Hold(Key.LeftAlt, false);
+                fight.Respawns++;
                 continue;
             }
 
@@ -188,6 +194,12 @@ public sealed class NormalDirector
         var c = fight.Controller!;
         var players = c.all_players;
         var mateKills = 0;
+        var bestOther = 0;
+        for (var id = 1; id < players.Count; id++)
+        {
+            bestOther = Math.Max(bestOther, players[id].kills);
+        }
+
         if (c.IsTeamMode)
         {
             for (var id = 1; id < Math.Min(players.Count, GameConfig.playerCount / 2); id++)
@@ -208,6 +220,7 @@ public sealed class NormalDirector
             PlayerKills = players.Count > 0 ? players[0].kills : 0,
             PlayerDeaths = players.Count > 0 ? players[0].deaths : 0,
             Headshots = fight.Headshots,
+            BestOtherKills = bestOther,
             MateKills = mateKills,
             SpawnDeaths = fight.SpawnDeaths,
             WinsBefore = winsBefore,
@@ -239,6 +252,8 @@ public sealed class NormalDirector
         public bool Won { get; set; }
 
         public int SpawnDeaths { get; set; }
+
+        public int Respawns { get; set; }
 
         public int Headshots { get; set; }
 

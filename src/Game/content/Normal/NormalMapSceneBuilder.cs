@@ -44,9 +44,9 @@ public static class NormalMapSceneBuilder
             totalGameTime = data.TotalGameTime,
             bgMusicSource = music,
             ac_Start = runtime.Resources.Load<AudioClip>(MissionSounds.StartSignalPath),
-            teamGoodList = TeamFighterTemplates.TeamMates(),
-            teamBadList = TeamFighterTemplates.Opponents(),
-            soloObjects = TeamFighterTemplates.Solo(),
+            teamGoodList = TeamFighterTemplates.TeamMates(data.Fighters),
+            teamBadList = TeamFighterTemplates.Opponents(data.Fighters),
+            soloObjects = TeamFighterTemplates.Solo(data.Fighters),
         };
 
         BattleHud.Create(runtime, player, GameConst.GetInstance().isTeamMode);

@@ -1,4 +1,5 @@
 using Game.Content.Hud;
+using Game.Content.Maps;
 using Game.Content.Soldiers;
 using Platform.Objects;
 
@@ -11,20 +12,28 @@ namespace Game.Content.Normal;
 /// </summary>
 public static class TeamFighterTemplates
 {
-    public static Template[] TeamMates() => Make(SoldierTemplates.PlayerSideSpecs, "Team/Mate/", 1);
+    public static Template[] TeamMates(MapFighters values) => Make(SoldierTemplates.PlayerSideSpecs, "Team/Mate/", 1, values);
 
-    public static Template[] Opponents() => Make(SoldierTemplates.EnemySpecs, "Team/Opponent/", 1);
+    public static Template[] Opponents(MapFighters values) => Make(SoldierTemplates.EnemySpecs, "Team/Opponent/", 1, values);
 
     /// <summary>The enemy side's looks, each twice (a solo battle draws five of them).</summary>
-    public static Template[] Solo() => Make(SoldierTemplates.EnemySpecs, "Solo/", 2);
+    public static Template[] Solo(MapFighters values) => Make(SoldierTemplates.EnemySpecs, "Solo/", 2, values);
 
-    private static Template[] Make(IReadOnlyList<SoldierSpec> specs, string prefix, int times)
+    private static Template[] Make(IReadOnlyList<SoldierSpec> specs, string prefix, int times, MapFighters values)
     {
         var list = new Template[specs.Count * times];
         for (var i = 0; i < list.Length; i++)
         {
             var spec = specs[i % specs.Count];
-            list[i] = BattleHud.WithBloodBar(SoldierTemplates.Create(spec with { TemplateName = prefix + spec.Label.Replace(" ", "") + i, HuntPlayer = false }));
+            spec = spec with
+            {
+                TemplateName = prefix + spec.Label.Replace(" ", "") + i,
+                HuntPlayer = false,
+                HitPoints = values.HitPoints ?? spec.HitPoints,
+                DamagePerHit = values.DamagePerHit ?? spec.DamagePerHit,
+                Spread = values.Spread ?? spec.Spread,
+            };
+            list[i] = BattleHud.WithBloodBar(SoldierTemplates.Create(spec));
         }
 
         return list;
