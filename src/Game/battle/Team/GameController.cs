@@ -36,7 +36,7 @@ public class GameController : Component, ITeamBattleView, ITeamDeathReport, IBat
     /// <summary>A respawn point with an opponent nearer than this is not chosen while another is free.</summary>
     public const float SafeSpawnDistance = 14f;
 
-    /// <summary>Nor is one an opponent sees from within this distance.</summary>
+    /// <summary>Nor is one an opponent sees from within this distance (a seen point counts as this much nearer).</summary>
     public const float SafeSpawnSight = 32f;
 
     public PlayerController? m_Player;
@@ -66,7 +66,8 @@ public class GameController : Component, ITeamBattleView, ITeamDeathReport, IBat
         _spawnEnemy = SpawnEnemy;
         _respawnEnemy = RespawnEnemy;
         _points.IsTeam1 = id => _rules.IsTeam1(id);
-        _points.IsSafe = IsSafePoint;
+        _points.Clearance = Clearance;
+        _points.SafeClearance = SafeSpawnDistance;
     }
 
     /// <summary>The controller of the loaded normal-map scene, or null in any other scene.</summary>
@@ -159,6 +160,13 @@ public class GameController : Component, ITeamBattleView, ITeamDeathReport, IBat
 
         randomPlayerPosition = Math.Max(0, _points.PlayerStart(Runtime.Random));
         PlacePlayer(_points.At(randomPlayerPosition));
+
+        // the registry lasts the run: after a respawn in an earlier battle only registered players are targets
+        if (m_Player != null)
+        {
+            TargetRegistry.Of(Runtime).RegisterTarget(m_Player.GameObject);
+        }
+
         all_players.Add(new PlayerData { id = 0, name = ArchiveData.GetInstance().GetSelfName(), characterId = -1, characterObj = m_Player?.GameObject });
 
         var wins = ArchiveData.GetInstance().GetMapLevel(IsTeamMode ? ArchiveKeys.TeamMode : ArchiveKeys.SoloMode);
@@ -427,10 +435,11 @@ public class GameController : Component, ITeamBattleView, ITeamDeathReport, IBat
     /// <summary>Team 1 is the player's side 1 and team 2 side 2; in a solo battle every fighter has a side of his own.</summary>
     private int FactionOf(int id) => IsTeamMode ? (_rules.IsTeam1(id) ? 1 : 2) : TeamFighters.SoloFactionBase + id;
 
-    /// <summary>No living opponent of the fighter stands near the point or sees it from within the sight distance.</summary>
-    private bool IsSafePoint(int id, Transform point)
+    /// <summary>Metres from the point to the fighter's nearest living opponent; an opponent who sees the point from within the sight distance counts as that much nearer.</summary>
+    private float Clearance(int id, Transform point)
     {
         var eye = point.Position + Vector3.UnitY * 1.5f;
+        var clearance = float.PositiveInfinity;
         for (var other = 0; other < all_players.Count; other++)
         {
             if (other == id || (IsTeamMode && _rules.IsTeam1(other) == _rules.IsTeam1(id)))
@@ -451,17 +460,14 @@ public class GameController : Component, ITeamBattleView, ITeamDeathReport, IBat
 
             var at = body.Transform.Position + Vector3.UnitY * 0.8f;
             var distance = Vector3.Distance(at, eye);
-            if (distance < SafeSpawnDistance)
-            {
-                return false;
-            }
-
             if (distance < SafeSpawnSight && !Runtime.Physics().Linecast(eye, at, 1 << Layers.Default, QueryTriggers.Ignore))
             {
-                return false;
+                distance -= SafeSpawnSight;
             }
+
+            clearance = MathF.Min(clearance, distance);
         }
 
-        return true;
+        return clearance;
     }
 }

@@ -8,7 +8,8 @@ namespace Game.Battle.Team;
 /// 1's and the second half team 2's, chosen by the fighter's team (not by comparing its id with the points),
 /// and a fighter never leaves its own half; in a solo battle every point serves everybody. At the start the
 /// computer fighters take consecutive points after the player's, wrapping inside their half. A respawn draws
-/// among the points of the half that <see cref="IsSafe"/> accepts, and among all of them when it accepts none.
+/// among the points of the half whose <see cref="Clearance"/> reaches <see cref="SafeClearance"/>, and takes the
+/// clearest of them when none does.
 /// </summary>
 public sealed class TeamSpawnPoints
 {
@@ -16,8 +17,11 @@ public sealed class TeamSpawnPoints
 
     public List<Transform> Points { get; set; } = new();
 
-    /// <summary>Whether a point may be given to the fighter (no opponent close by or looking at it); every point when unset.</summary>
-    public Func<int, Transform, bool>? IsSafe { get; set; }
+    /// <summary>How clear a point is of the fighter's opponents (metres to the nearest, less for one that sees it); every point is safe when unset.</summary>
+    public Func<int, Transform, float>? Clearance { get; set; }
+
+    /// <summary>The clearance a point needs to be drawn among the safe ones.</summary>
+    public float SafeClearance { get; set; }
 
     /// <summary>Whether the battle is a team battle (halves) or a solo one (all points).</summary>
     public bool Halves { get; set; }
@@ -68,15 +72,24 @@ public sealed class TeamSpawnPoints
         }
 
         _candidates.Clear();
+        var clearest = first;
+        var best = float.NegativeInfinity;
         for (var i = first; i < first + count; i++)
         {
-            if (IsSafe == null || IsSafe(id, Points[i]))
+            var clearance = Clearance?.Invoke(id, Points[i]) ?? float.PositiveInfinity;
+            if (clearance >= SafeClearance)
             {
                 _candidates.Add(i);
             }
+
+            if (clearance > best)
+            {
+                best = clearance;
+                clearest = i;
+            }
         }
 
-        return _candidates.Count == 0 ? first + random.Range(0, count) : _candidates[random.Range(0, _candidates.Count)];
+        return _candidates.Count == 0 ? clearest : _candidates[random.Range(0, _candidates.Count)];
     }
 
     public Transform? At(int index) => index >= 0 && index < Points.Count ? Points[index] : null;

@@ -12,12 +12,12 @@ namespace Game.Content.Normal;
 /// </summary>
 public static class TeamFighterTemplates
 {
-    public static Template[] TeamMates(MapFighters values) => Make(SoldierTemplates.PlayerSideSpecs, "Team/Mate/", 1, values);
+    public static Template[] TeamMates(MapFighters values) => Make(SoldierTemplates.PlayerSideSpecs, "Team/Mate/", 1, values.With(values.Mates));
 
     public static Template[] Opponents(MapFighters values) => Make(SoldierTemplates.EnemySpecs, "Team/Opponent/", 1, values);
 
     /// <summary>The enemy side's looks, each twice (a solo battle draws five of them).</summary>
-    public static Template[] Solo(MapFighters values) => Make(SoldierTemplates.EnemySpecs, "Solo/", 2, values);
+    public static Template[] Solo(MapFighters values) => Make(SoldierTemplates.EnemySpecs, "Solo/", 2, values.With(values.Solo));
 
     private static Template[] Make(IReadOnlyList<SoldierSpec> specs, string prefix, int times, MapFighters values)
     {

@@ -254,4 +254,36 @@ public class GameControllerTests
         rig.Controller.ApplyDamage(new DamageInfo(30f, Vector3.UnitZ, Vector3.Zero, f.Controller.all_players[5].characterObj!.Transform, 5, 4, false));
         Assert.Equal(70f, rig.Controller.HitPoints);
     }
+
+    [Fact]
+    public void A_respawn_keeps_away_from_the_opponents()
+    {
+        for (var seed = 1; seed <= 6; seed++)
+        {
+            using var f = new TeamFixture(team: false, spawnPoints: 8, seed: seed);
+            f.StepToFighters();
+            // every opponent of fighter 3 (and the player) gathers at point 0, in plain view of points 1 to 3
+            f.Player.Transform.Position = f.Points[0].Position;
+            for (var id = 1; id < 6; id++)
+            {
+                f.Controller.all_players[id].characterObj!.Transform.Position = f.Points[0].Position;
+            }
+
+            f.Kill(3, killerId: 1);
+            f.Host.StepSeconds(GameController.EnemyRespawnDelay + 0.1f);
+            Assert.InRange(f.PointOf(f.Controller.all_players[3].characterObj!), 4, 7);
+        }
+    }
+
+    [Fact]
+    public void The_player_is_a_target_from_the_start_even_after_an_earlier_battles_respawn()
+    {
+        using var f = new TeamFixture(team: true);
+        // an earlier battle of the run registered its (now gone) player when it came back
+        var registry = TargetRegistry.Of(f.Host.Runtime);
+        registry.RegisterTarget(new Platform.Objects.GameObject("EarlierPlayer"));
+        f.Host.Step();
+
+        Assert.True(registry.Accepts(f.Player.GameObject), "the soldiers may not shoot at the player of this battle");
+    }
 }
