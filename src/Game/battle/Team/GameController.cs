@@ -34,10 +34,10 @@ public class GameController : Component, ITeamBattleView, ITeamDeathReport, IBat
     public const float RateDialogDelay = 0.1f;
 
     /// <summary>A respawn point with an opponent nearer than this is not chosen while another is free.</summary>
-    public const float SafeSpawnDistance = 14f;
+    public const float SafeSpawnDistance = 30f;
 
     /// <summary>Nor is one an opponent sees from within this distance (a seen point counts as this much nearer).</summary>
-    public const float SafeSpawnSight = 32f;
+    public const float SafeSpawnSight = 70f;
 
     public PlayerController? m_Player;
     public List<Transform> spawnPosition = new();

@@ -49,7 +49,13 @@ public static class NormalMapSceneBuilder
             soloObjects = TeamFighterTemplates.Solo(data.Fighters),
         };
 
-        BattleHud.Create(runtime, player, GameConst.GetInstance().isTeamMode);
+        var teamBattle = GameConst.GetInstance().isTeamMode;
+        var hud = BattleHud.Create(runtime, player, teamBattle);
+        if (!teamBattle)
+        {
+            HideMissionTop(hud);
+        }
+
         SoldierContent.AddOverlays();
         controller.rt_Finish = TeamResultPanel.Build(runtime).Transform;
         controllerObject.AddComponent(controller);
@@ -59,4 +65,16 @@ public static class NormalMapSceneBuilder
         new GameObject("Navigation").AddComponent<MapNavigationBaker>().Grid = grid;
         return controller;
     }
+
+    /// <summary>A solo battle shows neither the team scores nor the mission's enemies, stars and clock (its clock stands at 0).</summary>
+    private static void HideMissionTop(GameObject hud)
+    {
+        var top = hud.Transform.Find("Top");
+        foreach (var name in SoloHidden)
+        {
+            top?.Find(name)?.GameObject.SetActive(false);
+        }
+    }
+
+    private static readonly string[] SoloHidden = ["EnemyPanel", "Stars", "ClockPanel"];
 }
