@@ -198,9 +198,7 @@ public class GameControllerTests
     {
         using var f = new TeamFixture(team: true);
         f.StepToFighters();
-        f.KillPlayer(killerId: 5);
-        f.Controller.RespawnPlayer();
-        f.Host.StepSeconds(GameController.ViewTurnDelay + 0.05f);
+        f.RespawnPlayer(killerId: 5);
         Assert.True(f.Player.isGodMode);
 
         f.Host.StepSeconds(SpawnProtection.Seconds - 0.2f);
@@ -216,9 +214,7 @@ public class GameControllerTests
     {
         using var f = new TeamFixture(team: true);
         f.StepToFighters();
-        f.KillPlayer(killerId: 5);
-        f.Controller.RespawnPlayer();
-        f.Host.StepSeconds(GameController.ViewTurnDelay + 0.05f);
+        f.RespawnPlayer(killerId: 5);
         Assert.True(f.Player.isGodMode);
 
         f.Controller.timeLeft = 0;

@@ -89,6 +89,14 @@ public sealed class TeamFixture : IDisposable
     /// <summary>The player is reported dead, as the player's rules report it.</summary>
     public void KillPlayer(int killerId) => ((ITeamDeathReport)Controller).OnEnemyDeath(0, killerId, (int)KillType.M4Super);
 
+    /// <summary>The player is killed, accepts the respawn, and is back in the battle a moment later.</summary>
+    public void RespawnPlayer(int killerId)
+    {
+        KillPlayer(killerId);
+        Controller.RespawnPlayer();
+        Host.StepSeconds(GameController.ViewTurnDelay + 0.05f);
+    }
+
     private static Template[] Templates(string name, int count, float hitPoints)
     {
         var list = new Template[count];
