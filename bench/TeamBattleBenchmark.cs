@@ -22,6 +22,7 @@ namespace Bench;
 public sealed class TeamBattleBenchmark(bool team) : IBenchmark
 {
     private const int MaxFrames = 60 * 900;
+    private const int WarmupFrames = 60 * 20;
     private const int DrawWarmup = 60 * 6;
     private const int DrawFrames = 600;
 
@@ -34,9 +35,12 @@ public sealed class TeamBattleBenchmark(bool team) : IBenchmark
         var allocs = new List<double>();
         var busiest = NormalMapScenes.Names[0];
         var busiestMs = 0.0;
+
+        // the first battle of the process pays for compiling the game's code: a short one goes first, unmeasured
+        Play(NormalMapScenes.Names[0], WarmupFrames);
         foreach (var scene in NormalMapScenes.Names)
         {
-            var (median, p99, alloc, frames, seconds, kills) = Play(scene);
+            var (median, p99, alloc, frames, seconds, kills) = Play(scene, MaxFrames);
             report.Line($"{scene}: {frames} frames, {seconds:0} s of battle, {kills} kills, update median {median:0.###} ms, 99th percentile {p99:0.###} ms, {alloc:0} bytes a frame");
             medians.Add(median);
             p99s.Add(p99);
@@ -60,7 +64,7 @@ public sealed class TeamBattleBenchmark(bool team) : IBenchmark
         }
     }
 
-    private (double Median, double P99, double Alloc, int Frames, double Seconds, int Kills) Play(string scene)
+    private (double Median, double P99, double Alloc, int Frames, double Seconds, int Kills) Play(string scene, int maxFrames)
     {
         using var host = new HeadlessHost(seed: 5);
         Register(host.Runtime);
@@ -68,10 +72,10 @@ public sealed class TeamBattleBenchmark(bool team) : IBenchmark
         host.Step();
         var controller = GameController.instance!;
         controller.m_Player!.isGodMode = true;
-        var times = new List<double>(MaxFrames);
+        var times = new List<double>(maxFrames);
         long allocated = 0;
         var watch = new Stopwatch();
-        while (controller.curStatu == GameStatu.INGAME && times.Count < MaxFrames)
+        while (controller.curStatu == GameStatu.INGAME && times.Count < maxFrames)
         {
             // a new spawn protection would end it; the player stays out of the count
             controller.m_Player.isGodMode = true;

@@ -9,7 +9,8 @@ namespace Game.Battle.Team;
 /// and a fighter never leaves its own half; in a solo battle every point serves everybody. At the start the
 /// computer fighters take consecutive points after the player's, wrapping inside their half. A respawn draws
 /// among the points of the half whose <see cref="Clearance"/> reaches <see cref="SafeClearance"/>, and takes the
-/// clearest of them when none does.
+/// clearest of them when none does; the player always comes back at the clearest point, since the protection
+/// ends at the first shot and a player who appears in an opponent's view fires at once.
 /// </summary>
 public sealed class TeamSpawnPoints
 {
@@ -62,7 +63,7 @@ public sealed class TeamSpawnPoints
         return first + (offset < 0 ? offset + count : offset);
     }
 
-    /// <summary>A point for a fighter coming back, drawn among the safe points of its share; −1 without points.</summary>
+    /// <summary>A point for a fighter coming back, drawn among the safe points of its share (the player: the clearest); −1 without points.</summary>
     public int Respawn(int id, RandomSource random)
     {
         var (first, count) = ShareOf(id);
@@ -89,7 +90,7 @@ public sealed class TeamSpawnPoints
             }
         }
 
-        return _candidates.Count == 0 ? clearest : _candidates[random.Range(0, _candidates.Count)];
+        return _candidates.Count == 0 || id == 0 ? clearest : _candidates[random.Range(0, _candidates.Count)];
     }
 
     public Transform? At(int index) => index >= 0 && index < Points.Count ? Points[index] : null;

@@ -268,6 +268,11 @@ public class GameControllerTests
             f.Kill(3, killerId: 1);
             f.Host.StepSeconds(GameController.EnemyRespawnDelay + 0.1f);
             Assert.InRange(f.PointOf(f.Controller.all_players[3].characterObj!), 4, 7);
+
+            // the player, whose protection ends at the first shot, comes back at the clearest point of all
+            f.Controller.all_players[3].characterObj!.Transform.Position = f.Points[0].Position;
+            f.RespawnPlayer(killerId: 2);
+            Assert.Equal(7, f.PointOf(f.Player.GameObject));
         }
     }
 
