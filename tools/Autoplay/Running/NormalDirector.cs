@@ -134,6 +134,7 @@ public sealed class NormalDirector
         var limit = (controller.IsTeamMode ? controller.totalGameTime + 60f : BattleLimit);
         var wasDead = false;
         var respawnedAt = float.NegativeInfinity;
+        var respawnAt = System.Numerics.Vector3.Zero;
         var boardShot = false;
         _session.Meter.Start();
         _session.Shot(_options.ShotsFolder, "04-battle-start");
@@ -147,11 +148,20 @@ public sealed class NormalDirector
             if (dead && !wasDead && now - respawnedAt < SpawnDeathWindow)
             {
                 fight.SpawnDeaths++;
+                var killer = player!.Killer;
+                var fired = player.Weapons?.CurrentWeapon?.LastShotTime >= respawnedAt;
+                fight.SpawnDeathNote = $"spawn death {now - respawnedAt:0.0} s after the respawn at {respawnAt:0.0}, by '{killer?.GameObject.Name}' " +
+                                       $"at {(killer == null ? 0f : System.Numerics.Vector3.Distance(killer.Position, player.Transform.Position)):0.0} m, fired first: {fired}";
             }
 
             if (!dead && wasDead)
             {
                 respawnedAt = now;
+            }
+
+            if (!dead && now - respawnedAt < 0.5f)
+            {
+                respawnAt = player!.Transform.Position;
             }
 
             wasDead = dead;
@@ -208,7 +218,7 @@ public sealed class NormalDirector
             }
         }
 
-        var note = string.Join("; ", new[] { _watch.LastFinding, reading.Note }.Where(n => n != null));
+        var note = string.Join("; ", new[] { _watch.LastFinding, fight.SpawnDeathNote, reading.Note }.Where(n => n != null));
         return new NormalBattleRecord
         {
             Mode = battle.Mode,
@@ -254,6 +264,8 @@ public sealed class NormalDirector
         public int SpawnDeaths { get; set; }
 
         public int Respawns { get; set; }
+
+        public string? SpawnDeathNote { get; set; }
 
         public int Headshots { get; set; }
 
