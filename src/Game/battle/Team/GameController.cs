@@ -60,6 +60,9 @@ public class GameController : Component, ITeamBattleView, ITeamDeathReport, IBat
     private readonly Action _spawnEnemy;
     private readonly Action<int> _respawnEnemy;
 
+    /// <summary>The player died and is not back with the protection yet.</summary>
+    private bool _playerAway;
+
     public GameController()
     {
         _onMusicChanged = AudioSourcesMusicChanged;
@@ -189,6 +192,8 @@ public class GameController : Component, ITeamBattleView, ITeamDeathReport, IBat
             return;
         }
 
+        TargetAgainWhenUnprotected();
+
         CheckGameStatu();
         GameTimeCounter();
     }
@@ -217,7 +222,8 @@ public class GameController : Component, ITeamBattleView, ITeamDeathReport, IBat
 
         if (DierId == 0)
         {
-            // a dead player is no target until the respawn registers it again
+            // a dead player is no target until the respawn's protection is over
+            _playerAway = true;
             if (m_Player != null)
             {
                 TargetRegistry.Of(Runtime).UnregisterTarget(m_Player.GameObject);
@@ -411,8 +417,26 @@ public class GameController : Component, ITeamBattleView, ITeamDeathReport, IBat
         }
 
         m_Player.GameObject.SetActive(true);
-        TargetRegistry.Of(Runtime).RegisterTarget(m_Player.GameObject);
         _protection.Begin(m_Player, Time.Time);
+        _playerAway = false;
+    }
+
+    /// <summary>
+    /// The respawned player becomes a target again once the protection is over: soldiers neither waste their
+    /// fire on an invulnerable player nor stand ready aimed at him for the moment it ends.
+    /// </summary>
+    private void TargetAgainWhenUnprotected()
+    {
+        if (_playerAway || _protection.Active || m_Player == null || m_Player.IsDead || !m_Player.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var registry = TargetRegistry.Of(Runtime);
+        if (!registry.IsRegistered(m_Player.GameObject))
+        {
+            registry.RegisterTarget(m_Player.GameObject);
+        }
     }
 
     private void PlacePlayer(Transform? point)

@@ -201,10 +201,13 @@ public class GameControllerTests
         f.RespawnPlayer(killerId: 5);
         Assert.True(f.Player.isGodMode);
 
+        var registry = TargetRegistry.Of(f.Host.Runtime);
         f.Host.StepSeconds(SpawnProtection.Seconds - 0.2f);
         Assert.True(f.Player.isGodMode);
+        Assert.False(registry.Accepts(f.Player.GameObject), "soldiers aim at the protected player");
         f.Host.StepSeconds(0.3f);
         Assert.False(f.Player.isGodMode, "the respawned player is still invulnerable after 3 s");
+        Assert.True(registry.Accepts(f.Player.GameObject), "the player is no target after the protection");
         Assert.Equal(1, f.Controller.all_players[0].deaths);
         Assert.Equal(1, f.Controller.team2Kills);
     }
