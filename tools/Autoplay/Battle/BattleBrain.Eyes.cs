@@ -123,7 +123,7 @@ public sealed partial class BattleBrain
             }
 
             // the nearest, but a wounded one first: a soldier left with a few hit points is one shot from done
-            var cost = Vector3.Distance(t.ChestPoint, _controller!.m_Player!.Transform.Position) + (t.Receiver?.hitPoints ?? 100f) * WoundedWeight;
+            var cost = Vector3.Distance(t.ChestPoint, _player!.Transform.Position) + (t.Receiver?.hitPoints ?? 100f) * WoundedWeight;
             if (cost < bestSq)
             {
                 bestSq = cost;

@@ -64,6 +64,13 @@ public sealed class GameSession : IDisposable
             Shortcuts.Add("prepared-coins");
         }
 
+        if (options.Wins is { } wins)
+        {
+            prefs.SetInt(ArchiveKeys.TeamMode, wins);
+            prefs.SetInt(ArchiveKeys.SoloMode, wins);
+            Shortcuts.Add("prepared-wins");
+        }
+
         Runtime = new Runtime(options.Seed, prefs) { Clock = Clock };
 
         // standard output carries the JSON lines only: the game's log is kept, its errors reported with the run's

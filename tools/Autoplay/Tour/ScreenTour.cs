@@ -4,7 +4,9 @@ using Autoplay.Menus;
 using Autoplay.Running;
 using Game.Battle;
 using Game.Battle.Mission;
+using Game.Battle.Team;
 using Game.Content.Menu;
+using Game.Content.Normal;
 using Game.Core;
 using Game.Core.Catalogue;
 using Game.Frontend.Characters;
@@ -140,6 +142,7 @@ public static class ScreenTour
             yield return Menu();
             yield return PromotionIcon();
             yield return Battle();
+            yield return NormalBattles();
             yield return SaveRefused();
             yield return Shop();
             yield return DailyBonusWindow();
@@ -472,6 +475,59 @@ public static class ScreenTour
             yield return _hub.WaitForHub();
             yield return Frames(30);
             yield return Shot("hub-after-battle");
+        }
+
+        /// <summary>
+        /// A team battle and a solo battle, chosen as the map select chooses them and their scenes loaded: each
+        /// fought until kills are on the board, then the board held open with Tab, then the player standing still
+        /// until shot down, with the respawn countdown running.
+        /// </summary>
+        private IEnumerator NormalBattles()
+        {
+            foreach (var team in new[] { true, false })
+            {
+                var mode = team ? "team" : "solo";
+                var map = team ? 0 : 1;
+                var run = GameConst.GetInstance();
+                run.isTeamMode = team;
+                run.currentMapName = NormalMapScenes.SceneName(map);
+                run.currentNormalMapLevel = 0;
+                Runtime.Scenes.Load(NormalMapScenes.SceneName(map));
+                yield return Until(() => GameController.instance is { curStatu: GameStatu.INGAME }, "the " + mode + " battle");
+                var controller = GameController.instance;
+                if (controller == null)
+                {
+                    yield break;
+                }
+
+                _roster.Clear();
+                _brain.Begin(controller.m_Player, () => controller.curStatu == GameStatu.INGAME, null);
+                for (var i = 0; i < 60 * 40 && controller.team1Kills + controller.team2Kills < 3 && controller.curStatu == GameStatu.INGAME; i++)
+                {
+                    _roster.Refresh();
+                    _brain.Think(Runtime.Time.Time);
+                    yield return null;
+                }
+
+                Hands.ReleaseAll();
+                yield return Frames(10);
+                yield return Shot(mode + "-battle");
+                Hands.Hold(Key.Tab, true);
+                yield return Frames(15);
+                yield return Shot(mode + "-battle-scoreboard");
+                Hands.Hold(Key.Tab, false);
+
+                yield return Until(() => controller.m_Player is { IsDead: true } || controller.curStatu != GameStatu.INGAME, "the player shot down", 60 * 90);
+                yield return Frames(100);
+                if (controller.m_Player is { IsDead: true })
+                {
+                    yield return Shot(mode + "-respawn-countdown");
+                }
+
+                Runtime.Scenes.Load(StartScene.Name);
+                yield return Until(() => Runtime.Scenes.Active.Name == StartScene.Name && HubPilot.HubExists, "the hub");
+                yield return _hub.WaitForHub();
+            }
         }
 
         private IEnumerator Shop()

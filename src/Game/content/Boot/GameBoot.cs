@@ -1,6 +1,7 @@
 using Game.Content.Hub;
 using Game.Content.Maps;
 using Game.Content.Menu;
+using Game.Content.Normal;
 using Game.Content.Promotion;
 using Game.Content.Soldiers;
 using Game.Core;
@@ -44,6 +45,7 @@ public static class GameBoot
         // the promotion's cache sits in the data folder beside the save; a save kept in memory keeps no cache either
         var saveFile = (runtime.Prefs as SqlitePreferences)?.FilePath;
         runtime.Services.Set(new PromotionSettings { DataFolder = saveFile == null ? null : Path.GetDirectoryName(saveFile) });
+        NormalMapScenes.Register(runtime);
 
         // the run's store pages (GameLogic.Store), kept per runtime
         runtime.Services.Set(new StoreLinks(opener, options.Store));
