@@ -10,6 +10,7 @@ using Game.Core.Catalogue;
 using Game.Frontend.Coins;
 using Game.Frontend.Hub;
 using Game.Frontend.LevelSelect;
+using Game.Frontend.NormalMap;
 using Game.Frontend.Settings;
 using Game.Frontend.Shop;
 using Game.Hud;
@@ -130,6 +131,79 @@ public static class ScreenTour
             yield return Battle();
             yield return SaveRefused();
             yield return Shop();
+            yield return NormalMapSelect();
+            yield return TeamResults();
+        }
+
+        /// <summary>The team and solo map select from the hub's battle entry: a map with progress, its levels, a level chosen.</summary>
+        private IEnumerator NormalMapSelect()
+        {
+            ArchiveData.GetInstance().SetMapLevel(NormalMaps.Name(1), 7);
+            yield return _interruptions.Clear();
+            yield return Click(() => Named("Button_Battle"), "the hub's battle button");
+            yield return Frames(40);
+            yield return Shot("normal-map-select");
+            yield return Click(() => MapNormalLevelPlane.Instance?._normalTitleList[1].btn?.GameObject, "the title of the second normal map");
+            yield return Frames(40);
+            yield return Click(() => NormalLevelButton(4), "a level of the second normal map");
+            yield return Frames(20);
+            yield return Shot("normal-map-select-level");
+            yield return Click(() => MapNormalLevelPlane.Instance?._closeBtn?.GameObject, "the map select's close button");
+            yield return Frames(40);
+        }
+
+        /// <summary>
+        /// The team and solo result screen of each mode won and lost, and the card page with its cards turned, on the
+        /// tour's own stage until the normal maps' battles can be played to their end; back to the hub from each.
+        /// </summary>
+        private IEnumerator TeamResults()
+        {
+            var pilot = new TeamResultPilot(_session.Pointer);
+            var name = ArchiveData.GetInstance().GetSelfName();
+            TourTeamBattle? battle = null;
+            TeamResultStage.Register(Runtime, () => battle!);
+            foreach (var (team, won) in new[] { (true, true), (true, false), (false, true), (false, false) })
+            {
+                var mode = team ? "team" : "solo";
+                battle = new TourTeamBattle(team, won, name) { curStatu = won ? GameStatu.SUCCESS : GameStatu.FAILD };
+                GameConst.GetInstance().isTeamMode = team;
+                GameConst.GetInstance().currentMapName = NormalMaps.Name(1);
+                GameConst.GetInstance().currentNormalMapLevel = 4;
+                Runtime.Scenes.LoadImmediately(TeamResultStage.SceneName);
+                yield return Frames(10);
+                TeamResultStage.Finish(Runtime, battle);
+                pilot.Shot = shot => _pending.Enqueue(mode + "-" + shot);
+                var finish = pilot.Finish();
+                while (finish.MoveNext())
+                {
+                    if (_pending.Count > 0)
+                    {
+                        // the count-up is done and the page settled before its picture
+                        yield return Frames(20);
+                        yield return TakePending();
+                    }
+
+                    yield return finish.Current;
+                }
+
+                Problem(pilot.Failure);
+                Runtime.Services.ClearIf<Game.Battle.Team.ITeamBattleView>(battle);
+                yield return Until(() => Runtime.Scenes.Active.Name == StartScene.Name && HubPilot.HubExists, "the menu after the result");
+                yield return _hub.WaitForHub();
+            }
+        }
+
+        private static GameObject? NormalLevelButton(int id)
+        {
+            foreach (var item in MapNormalLevelPlane.Instance?.GameObject.GetComponentsInChildren<MapNormalLevelItem>() ?? [])
+            {
+                if (item._id == id)
+                {
+                    return item.GameObject;
+                }
+            }
+
+            return null;
         }
 
         /// <summary>Another program holds the save while the player switches the music: the change is refused and the menu says so, until the next change is kept.</summary>

@@ -69,8 +69,9 @@ public static class NormalMapSelectTemplate
     private static UiNode TopBar(MapNormalLevelPlane plane) => Ui.Panel("TopBar").Anchor(AnchorPreset.StretchTop).Size(0, 88).Children(
         HubUi.RoundButton("Button_Back", HubIcons.Back, 60, HubStyle.PanelLight, HubStyle.Text).Anchor(AnchorPreset.Left).Pos(24, 0)
             .Keep<Button>(b => UI.Widgets.EventTriggerListener.OnClickAddListener(b, plane.ClosePlane, true)),
-        HubUi.Label("Title", "Normal_Title", HubStyle.Title, TextAnchor.MiddleLeft, HubStyle.Text, bold: true).Anchor(AnchorPreset.Stretch)
-            .Inset(110, 420, 10, 10),
+        // the middle of the bar is left to the banner
+        HubUi.Label("Title", "Normal_Title", HubStyle.Heading, TextAnchor.MiddleLeft, HubStyle.Text, bold: true).Anchor(AnchorPreset.Left)
+            .Pos(104, 0).Size(330, 60),
         CoinCounterTemplate.Node().Anchor(AnchorPreset.Right).Pos(-100, 0),
         HubUi.RoundButton("Button_Close", HubIcons.Close, 60, HubStyle.PanelLight, HubStyle.Text).Anchor(AnchorPreset.Right).Pos(-24, 0)
             .Keep<Button>(b => plane._closeBtn = b));
@@ -139,8 +140,8 @@ public static class NormalMapSelectTemplate
                         IgnoreTimeScale = true,
                     })),
                 HubUi.Words(MapNormalLevelItem.TextName, "1-" + (id + 1), 28, TextAnchor.MiddleCenter, HubStyle.Text, bold: true).Anchor(AnchorPreset.Stretch),
-                HubUi.Panel(MapNormalLevelItem.LockEffectName, HubStyle.Locked.WithAlpha(0.88f)).Anchor(AnchorPreset.Stretch).Raycast(false).Active(false)
-                    .Children(HubUi.Icon("Icon", HubIcons.Lock, 30, HubStyle.Muted)))
+                HubUi.Panel(MapNormalLevelItem.LockEffectName, HubStyle.Locked.WithAlpha(0.72f)).Anchor(AnchorPreset.Stretch).Raycast(false).Active(false)
+                    .Children(HubUi.Icon("Icon", HubIcons.Lock, 20, HubStyle.Muted).Anchor(AnchorPreset.TopRight).Pos(-6, -6)))
             .Attach(item);
     }
 

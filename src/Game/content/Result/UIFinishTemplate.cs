@@ -67,7 +67,10 @@ public static class UIFinishTemplate
                         Title("LoseTitle", "Finish_Lose", UIFinishNormalTemplate.LoseBand, Color.White, art).Keep(go => screen.loseTitle = go),
                         ResultPage(screen, art).Keep(go => screen.resultPanel = go),
                         CardsPage(screen, art).Keep(go => screen.cardsPanel = go),
-                        Button("Button_Collect", "Finish_Collect", UIFinishNormalTemplate.MenuColour, -160f, art).Keep<Button>(b => screen._endGameBtn = b)))
+                        // the buttons in a row that centres what is shown: collect alone after a loss and on the card page
+                        Ui.Row("Buttons", 40f, TextAnchor.MiddleCenter).Anchor(AnchorPreset.StretchBottom).Pos(0, 26).Size(0, 70).Children(
+                            Button("Button_Collect", "Finish_Collect", UIFinishNormalTemplate.MenuColour, art).Keep<Button>(b => screen._endGameBtn = b),
+                            Button("Button_Cards", "Finish_Cards", UIFinishNormalTemplate.NextColour, art).Keep<Button>(b => screen._nextBtn = b))))
             .Do(go =>
             {
                 var source = go.AddComponent<AudioSource>();
@@ -83,16 +86,15 @@ public static class UIFinishTemplate
     }
 
     private static UiNode Title(string name, string key, Color band, Color ink, Art art) =>
-        Ui.Image(name, art.Button).Sprite(art.Button, ImageType.Sliced).Color(band).Anchor(AnchorPreset.Top).Pos(0, 40).Size(560, 80)
+        Ui.Image(name, art.Button).Sprite(art.Button, ImageType.Sliced).Color(band).Anchor(AnchorPreset.Top).Pos(0, -50).Size(520, 72)
             .Raycast(false).Active(false).Children(
-                HubUi.Label("Text", key, 44, TextAnchor.MiddleCenter, ink, bold: true).Anchor(AnchorPreset.Stretch).Inset(24, 24, 0, 0));
+                HubUi.Label("Text", key, 40, TextAnchor.MiddleCenter, ink, bold: true).Anchor(AnchorPreset.Stretch).Inset(24, 24, 0, 0));
 
     // ---- the result page
 
     private static UiNode ResultPage(UIFinish screen, Art art) => Ui.Panel("ResultPanel").Anchor(AnchorPreset.Stretch).Children(
         Board(screen).Anchor(AnchorPreset.TopLeft).Pos(30, -104).Size(560, 400),
-        Coins(screen, art).Anchor(AnchorPreset.TopRight).Pos(-30, -104).Size(400, 400),
-        Button("Button_Cards", "Finish_Cards", UIFinishNormalTemplate.NextColour, 160f, art).Keep<Button>(b => screen._nextBtn = b));
+        Coins(screen, art).Anchor(AnchorPreset.TopRight).Pos(-30, -104).Size(400, 400));
 
     private static UiNode Board(UIFinish screen) => HubUi.Panel("Board", UIFinishNormalTemplate.RowFace.WithAlpha(0.6f)).Raycast(false).Children(
         Ui.Panel("TeamObj").Anchor(AnchorPreset.Stretch).Inset(12, 12, 12, 12).Children(
@@ -107,7 +109,7 @@ public static class UIFinishTemplate
                 HubUi.Words("SoloWin", "/15", 30, TextAnchor.MiddleLeft, HubStyle.Text, bold: true).Anchor(AnchorPreset.TopRight).Size(70, 40)
                     .Keep<Text>(t => screen.soloWinText = t),
                 Header().Anchor(AnchorPreset.StretchTop).Pos(0, -46),
-                Ui.Column("Rows", 6).Anchor(AnchorPreset.Stretch).Inset(0, 0, 80, 0).Children(Rows("SoloRow", SoloRows, screen.killInfoSoloList)))
+                Ui.Column("Rows", 6).Anchor(AnchorPreset.Stretch).Inset(0, 0, 80, 0).Children(Rows("SoloRow", SoloRows, 528f, 44f, screen.killInfoSoloList)))
             .Keep(go => screen.soloObj = go));
 
     private static UiNode TeamColumn(string name, string key, Color colour, AnchorPreset side, UIFinish screen, Action<Text> keepScore) =>
@@ -115,7 +117,7 @@ public static class UIFinishTemplate
             HubUi.Label("Title", key, 22, TextAnchor.MiddleLeft, colour, bold: true).Anchor(AnchorPreset.StretchTop).Size(-70, 40).Pos(-35, 0),
             HubUi.Words("Score", "0", 34, TextAnchor.MiddleRight, colour, bold: true).Anchor(AnchorPreset.TopRight).Size(70, 40).Keep(keepScore),
             Header().Anchor(AnchorPreset.StretchTop).Pos(0, -46),
-            Ui.Column("Rows", 6).Anchor(AnchorPreset.Stretch).Inset(0, 0, 80, 0).Children(Rows(name + "Row", TeamRows / 2, screen.killInfoTeamList)));
+            Ui.Column("Rows", 8).Anchor(AnchorPreset.Stretch).Inset(0, 0, 80, 0).Children(Rows(name + "Row", TeamRows / 2, 262f, 56f, screen.killInfoTeamList)));
 
     private static UiNode Header() => Ui.Panel("Header").Size(0, 26).Children(
         HubUi.Label("Rank", "Hud_Rank", 15, TextAnchor.MiddleLeft, HubStyle.Muted).Anchor(AnchorPreset.StretchLeft).Size(30, 0).Pos(6, 0),
@@ -123,21 +125,21 @@ public static class UIFinishTemplate
         HubUi.Label("Kills", "Hud_Kills", 15, TextAnchor.MiddleCenter, HubStyle.Muted).Anchor(AnchorPreset.StretchRight).Size(50, 0).Pos(-50, 0),
         HubUi.Label("Deaths", "Hud_Deaths", 15, TextAnchor.MiddleCenter, HubStyle.Muted).Anchor(AnchorPreset.StretchRight).Size(50, 0));
 
-    private static UiNode[] Rows(string prefix, int count, List<KillInfoPlaneItem> list)
+    private static UiNode[] Rows(string prefix, int count, float width, float height, List<KillInfoPlaneItem> list)
     {
         var rows = new UiNode[count];
         for (var i = 0; i < count; i++)
         {
-            rows[i] = Row(prefix + i).Keep<KillInfoPlaneItem>(list.Add);
+            rows[i] = Row(prefix + i, width, height).Keep<KillInfoPlaneItem>(list.Add);
         }
 
         return rows;
     }
 
-    private static UiNode Row(string name)
+    private static UiNode Row(string name, float width, float height)
     {
         var item = new KillInfoPlaneItem();
-        return HubUi.Panel(name, Color.White.WithAlpha(0.06f)).Size(0, 40).Raycast(false).Children(
+        return HubUi.Panel(name, Color.White.WithAlpha(0.06f)).Size(width, height).Raycast(false).Children(
                 HubUi.Panel("Self", HubStyle.Gold.WithAlpha(0.28f)).Anchor(AnchorPreset.Stretch).Raycast(false).Active(false)
                     .Keep(go => item.zijiImg = go),
                 HubUi.Words("Rank", "1", 20, TextAnchor.MiddleLeft, HubStyle.Muted, bold: true).Anchor(AnchorPreset.StretchLeft).Size(30, 0).Pos(8, 0)
@@ -302,8 +304,8 @@ public static class UIFinishTemplate
         return chosen;
     }
 
-    private static UiNode Button(string name, string key, Color colour, float x, Art art) =>
-        Ui.Button(name).Sprite(art.Button, ImageType.Sliced).Color(colour).Anchor(AnchorPreset.Bottom).Pos(x, 26).Size(280, 70).Children(
+    private static UiNode Button(string name, string key, Color colour, Art art) =>
+        Ui.Button(name).Sprite(art.Button, ImageType.Sliced).Color(colour).Size(280, 70).Children(
             HubUi.Label("Text", key, 28, TextAnchor.MiddleCenter, Color.White, bold: true).Anchor(AnchorPreset.Stretch).Inset(12, 12, 0, 0));
 
     /// <summary>The sprites, loaded once per template.</summary>

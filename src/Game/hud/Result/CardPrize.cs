@@ -205,6 +205,8 @@ public sealed class CardPrize : Component
             left -= Time.UnscaledDeltaTime;
         }
 
+        // edge-on, the back has nothing more to show or to be clicked
+        back?.GameObject.SetActive(false);
         front?.Transform.DoLocalRotate(Vector3.Zero, mTime).SetUpdate(true);
     }
 

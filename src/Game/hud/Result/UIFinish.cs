@@ -1,16 +1,11 @@
-using System.Collections;
 using System.Globalization;
-using Game.Ads;
 using Game.Battle.Player;
 using Game.Battle.Team;
 using Game.Core;
 using Game.UI.Widgets;
-using Platform.Audio;
 using Platform.Input;
 using Platform.Objects;
-using Platform.Routines;
 using Platform.UI;
-using Platform.UI.Controls;
 
 namespace Game.Hud.Result;
 
@@ -21,32 +16,15 @@ namespace Game.Hud.Result;
 /// After a win its card page offers three face-down prize cards; the turned ones pay when the player leaves.
 /// Hidden in the battle scene until the battle's controller shows it, once.
 /// </summary>
-public sealed class UIFinish : Component, ITeamBattleResult
+public sealed class UIFinish : CoinResultScreen, ITeamBattleResult
 {
     public const float CountUpDelay = 1.5f;
-    public const int CountUpFrames = 50;
     public const int CoinsPerKill = 100;
     public const int CoinsPerHeadShot = 200;
     public const int WinCoins = 500;
     public const int TopKillerCoins = 1000;
 
-    public Text? txtReward;
-    public Button? btnDoubleReward;
-    public Text? killNum;
-    public Text? headShotsNum;
-    public Text? killAddCash;
-    public Text? headShotsAddCash;
-    public Text? winAddCash;
     public Text? gotFirstAddCash;
-    public Button? _nextBtn;
-
-    /// <summary>Collects the turned cards and leaves; it stands outside both pages, so it is there after a loss too.</summary>
-    public Button? _endGameBtn;
-
-    public AudioSource? audioSource;
-    public AudioClip? successClip;
-    public AudioClip? failClip;
-    public AudioClip? coinAudio;
     public GameObject? resultPanel;
     public GameObject? cardsPanel;
     public List<KillInfoPlaneItem> killInfoTeamList = new();
@@ -57,8 +35,6 @@ public sealed class UIFinish : Component, ITeamBattleResult
     public GameObject? soloObj;
     public Text? soloMaxText;
     public Text? soloWinText;
-    public GameObject? winTitle;
-    public GameObject? loseTitle;
     public List<CardPrize> cardsList = new();
 
     /// <summary>The world rank before and after this battle ("9120 → 9087").</summary>
@@ -67,11 +43,6 @@ public sealed class UIFinish : Component, ITeamBattleResult
     private readonly Action<bool> _onVideoAnswered;
     private readonly Action<bool> _onVedioComplete;
     private readonly Action _setReward;
-    private int reward;
-    private bool isDoubleReward;
-    private Routine? dynamicMoneyDisplay;
-    private int rewardCount;
-    private int currentReward;
     private bool _listenersAdded;
     private bool _ended;
     private bool _collected;
@@ -83,15 +54,6 @@ public sealed class UIFinish : Component, ITeamBattleResult
         _onVedioComplete = OnVedioComplete;
         _setReward = SetReward;
     }
-
-    /// <summary>The coins this battle paid (twice the first amount after a watched video).</summary>
-    public int Reward => reward;
-
-    public bool IsDoubleReward => isDoubleReward;
-
-    public int CurrentReward => currentReward;
-
-    public bool IsCounting => dynamicMoneyDisplay is { IsDone: false };
 
     /// <summary>The battle was won (known once <see cref="SetGameEndValue"/> ran).</summary>
     public bool IsSuccess { get; private set; }
@@ -111,10 +73,6 @@ public sealed class UIFinish : Component, ITeamBattleResult
     public bool IsCollected => _collected;
 
     public static bool IsVideoLoaded => Ads is { rewardedVideoLoaded: true };
-
-    private static AdIronSourcesManager? Ads => AdIronSourcesManager.instance;
-
-    private static bool SoundOn => AudioManager.instance is { isSoundVolumeOn: true };
 
     protected override void Awake()
     {
@@ -143,8 +101,6 @@ public sealed class UIFinish : Component, ITeamBattleResult
         Runtime.Input().PointerCaptured = false;
         UpdateButtons();
     }
-
-    protected override void OnDisable() => isDoubleReward = false;
 
     protected override void OnDestroy()
     {
@@ -206,21 +162,13 @@ public sealed class UIFinish : Component, ITeamBattleResult
         IsSuccess = isSuccess;
         IsMaxKiller = battle?.IsMaxKiller() ?? false;
 
-        PlayOutcome(isSuccess ? successClip : failClip);
-        winTitle?.SetActive(isSuccess);
-        loseTitle?.SetActive(!isSuccess);
-
         var killCoins = CoinsPerKill * kills;
         var headShotCoins = CoinsPerHeadShot * headShots;
         var winCoins = isSuccess ? WinCoins : 0;
         var topCoins = IsMaxKiller ? TopKillerCoins : 0;
         reward = killCoins + winCoins + headShotCoins + topCoins;
 
-        _nextBtn?.GameObject.SetActive(isSuccess);
-        SetText(killNum, "x" + kills.ToString(CultureInfo.InvariantCulture));
-        SetText(headShotsNum, "x" + headShots.ToString(CultureInfo.InvariantCulture));
-        SetText(killAddCash, "+" + killCoins.ToString(CultureInfo.InvariantCulture));
-        SetText(headShotsAddCash, "+" + headShotCoins.ToString(CultureInfo.InvariantCulture));
+        ShowOutcome(isSuccess, kills, killCoins, headShots, headShotCoins);
         SetText(winAddCash, "+" + winCoins.ToString(CultureInfo.InvariantCulture));
         SetText(gotFirstAddCash, "+" + topCoins.ToString(CultureInfo.InvariantCulture));
 
@@ -252,77 +200,12 @@ public sealed class UIFinish : Component, ITeamBattleResult
         StartRoutine(DelayTimeCallBack(CountUpDelay, _setReward));
     }
 
-    /// <summary>Counts the shown coins towards what was paid; a running count gives way to the new one.</summary>
-    public void SetReward()
-    {
-        if (!IsActiveAndEnabled)
-        {
-            return;
-        }
-
-        rewardCount = reward;
-        if (dynamicMoneyDisplay != null)
-        {
-            StopRoutine(dynamicMoneyDisplay);
-            dynamicMoneyDisplay = null;
-        }
-
-        var routine = StartRoutine(DynamicDisplayMoeny(rewardCount, currentReward, CountUpFrames));
-        dynamicMoneyDisplay = routine.IsDone ? null : routine;
-    }
-
-    /// <summary>Moves the shown total from <paramref name="from"/> to <paramref name="to"/> in about <paramref name="time"/> frames, a coin tick each frame.</summary>
-    public IEnumerator DynamicDisplayMoeny(int to, int from, int time)
-    {
-        if (txtReward == null)
-        {
-            dynamicMoneyDisplay = null;
-            yield break;
-        }
-
-        var count = new CountUp(to, from, time);
-        while (count.Advance())
-        {
-            txtReward.Content = "x" + count.Shown.ToString(CultureInfo.InvariantCulture);
-            if (coinAudio != null && audioSource != null && SoundOn)
-            {
-                audioSource.PlayOneShot(coinAudio);
-            }
-
-            currentReward = count.Shown;
-            yield return null;
-        }
-
-        dynamicMoneyDisplay = null;
-    }
-
-    public IEnumerator DelayTimeCallBack(float time, Action callback)
-    {
-        yield return Wait.Seconds(time);
-        callback();
-    }
-
     public void OnDoubleClick()
     {
         if (!isDoubleReward)
         {
             PlayVideo(_onVedioComplete);
         }
-    }
-
-    public void OnVedioComplete(bool complete)
-    {
-        // a video closed early or never shown pays nothing; and no battle is doubled twice
-        if (!complete || isDoubleReward)
-        {
-            return;
-        }
-
-        ArchiveData.GetInstance().UseMoney(-reward);
-        reward *= 2;
-        SetReward();
-        isDoubleReward = true;
-        UpdateButtons();
     }
 
     /// <summary>
@@ -353,6 +236,9 @@ public sealed class UIFinish : Component, ITeamBattleResult
 
         resultPanel?.SetActive(false);
         cardsPanel?.SetActive(true);
+
+        // the way to the cards belongs to the result page
+        _nextBtn?.GameObject.SetActive(false);
     }
 
     /// <summary>Pays the turned cards, once: the button is disabled at its first press, so a second press (a click and a key) pays nothing.</summary>
@@ -413,7 +299,7 @@ public sealed class UIFinish : Component, ITeamBattleResult
         answer?.Invoke(complete);
     }
 
-    private void UpdateButtons()
+    protected override void UpdateButtons()
     {
         var free = !IsVideoPending && !_collected;
         if (btnDoubleReward != null)
@@ -438,22 +324,6 @@ public sealed class UIFinish : Component, ITeamBattleResult
             {
                 card.back.Interactable = free;
             }
-        }
-    }
-
-    private void PlayOutcome(AudioClip? clip)
-    {
-        if (clip != null && audioSource != null && SoundOn)
-        {
-            audioSource.PlayOneShot(clip);
-        }
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (text != null)
-        {
-            text.Content = content;
         }
     }
 }
