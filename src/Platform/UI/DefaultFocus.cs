@@ -1,0 +1,11 @@
+using Platform.Objects;
+
+namespace Platform.UI;
+
+/// <summary>
+/// Marks the control the keyboard's and the gamepad's focus lands on when its window comes up (the main
+/// action: Play on a menu, Collect on a reward). Put it on the object of a button or toggle.
+/// </summary>
+public sealed class DefaultFocus : Component
+{
+}
