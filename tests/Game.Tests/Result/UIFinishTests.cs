@@ -420,4 +420,25 @@ public class UIFinishTests
         Assert.Equal(coins, f.Archive.GetPlayerMoney());
         Assert.True(card.IsDestroyed || card.GameObject == null || !card.IsActiveAndEnabled);
     }
+
+    [Fact]
+    public void A_still_result_page_and_card_page_build_nothing_per_frame()
+    {
+        using var f = new TeamResultFixture();
+        f.Show(true, kills: 4);
+        f.Host.StepSeconds(3f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Step(600);
+        var resultPage = (GC.GetAllocatedBytesForCurrentThread() - before) / 600.0;
+
+        f.OpenCards();
+        f.Host.StepSeconds(1f);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        f.Host.Step(600);
+        var cardPage = (GC.GetAllocatedBytesForCurrentThread() - before) / 600.0;
+
+        // the buttons' state is checked every frame: that must cost nothing once the count is done
+        Assert.True(resultPage < 8, $"{resultPage:0.0} bytes a frame on the result page");
+        Assert.True(cardPage < 8, $"{cardPage:0.0} bytes a frame on the card page");
+    }
 }

@@ -60,7 +60,8 @@ public static class NormalMapSelectTemplate
                 TopBar(plane),
                 Ui.ScrollView("Maps", content, horizontal: true, vertical: false).Anchor(AnchorPreset.Stretch).Inset(24, 24, 104, 160)
                     .Keep<ScrollRect>(scroll => scroll.MovementType = MovementType.Clamped),
-                Start("Button_Team", "Normal_Team", "Normal_TeamSub", HubIcons.Character, TeamColour, -230f).Keep<Button>(b => plane._teamBtn = b),
+                Start("Button_Team", "Normal_Team", "Normal_TeamSub", HubIcons.Character, TeamColour, -230f).Component<DefaultFocus>()
+                    .Keep<Button>(b => plane._teamBtn = b),
                 Start("Button_Solo", "Normal_Solo", "Normal_SoloSub", HubIcons.Crosshair, SoloColour, 230f).Keep<Button>(b => plane._soloBtn = b))
             .Attach(plane)
             .Do(_ => WindowAnimation.AddTo(plane));

@@ -69,7 +69,8 @@ public static class UIFinishTemplate
                         CardsPage(screen, art).Keep(go => screen.cardsPanel = go),
                         // the buttons in a row that centres what is shown: collect alone after a loss and on the card page
                         Ui.Row("Buttons", 40f, TextAnchor.MiddleCenter).Anchor(AnchorPreset.StretchBottom).Pos(0, 26).Size(0, 70).Children(
-                            Button("Button_Collect", "Finish_Collect", UIFinishNormalTemplate.MenuColour, art).Keep<Button>(b => screen._endGameBtn = b),
+                            Button("Button_Collect", "Finish_Collect", UIFinishNormalTemplate.MenuColour, art).Component<DefaultFocus>()
+                                .Keep<Button>(b => screen._endGameBtn = b),
                             Button("Button_Cards", "Finish_Cards", UIFinishNormalTemplate.NextColour, art).Keep<Button>(b => screen._nextBtn = b))))
             .Do(go =>
             {
@@ -86,7 +87,7 @@ public static class UIFinishTemplate
     }
 
     private static UiNode Title(string name, string key, Color band, Color ink, Art art) =>
-        Ui.Image(name, art.Button).Sprite(art.Button, ImageType.Sliced).Color(band).Anchor(AnchorPreset.Top).Pos(0, -50).Size(520, 72)
+        Ui.Image(name, art.Button).Sprite(art.Button, ImageType.Sliced).Color(band).Anchor(AnchorPreset.Top).Pos(0, -19).Size(520, 72)
             .Raycast(false).Active(false).Children(
                 HubUi.Label("Text", key, 40, TextAnchor.MiddleCenter, ink, bold: true).Anchor(AnchorPreset.Stretch).Inset(24, 24, 0, 0));
 
