@@ -56,7 +56,7 @@ public static class UIFinishTemplate
             failClip = resources.Load<AudioClip>(ResultSounds.FailPath),
             coinAudio = resources.Load<AudioClip>(ResultSounds.CoinTickPath),
         };
-        var art = new Art(resources);
+        var art = new ResultArt(resources);
         return Ui.Panel(Name).Anchor(AnchorPreset.Stretch).Active(false).Children(
                 Ui.Image("Backdrop", UIFinishNormalTemplate.Backdrop).Anchor(AnchorPreset.Stretch),
                 Ui.Image("Panel", art.Panel).Sprite(art.Panel, ImageType.Sliced).Color(UIFinishNormalTemplate.PanelEdge).Anchor(AnchorPreset.Center)
@@ -74,9 +74,7 @@ public static class UIFinishTemplate
                             Button("Button_Cards", "Finish_Cards", UIFinishNormalTemplate.NextColour, art).Keep<Button>(b => screen._nextBtn = b))))
             .Do(go =>
             {
-                var source = go.AddComponent<AudioSource>();
-                source.SpatialBlend = 0f;
-                source.PlayOnAwake = false;
+                var source = ResultSounds.AddSource(go);
                 screen.audioSource = source;
                 foreach (var card in screen.cardsList)
                 {
@@ -86,14 +84,14 @@ public static class UIFinishTemplate
             .Attach(screen);
     }
 
-    private static UiNode Title(string name, string key, Color band, Color ink, Art art) =>
+    private static UiNode Title(string name, string key, Color band, Color ink, ResultArt art) =>
         Ui.Image(name, art.Button).Sprite(art.Button, ImageType.Sliced).Color(band).Anchor(AnchorPreset.Top).Pos(0, -19).Size(520, 72)
             .Raycast(false).Active(false).Children(
                 HubUi.Label("Text", key, 40, TextAnchor.MiddleCenter, ink, bold: true).Anchor(AnchorPreset.Stretch).Inset(24, 24, 0, 0));
 
     // ---- the result page
 
-    private static UiNode ResultPage(UIFinish screen, Art art) => Ui.Panel("ResultPanel").Anchor(AnchorPreset.Stretch).Children(
+    private static UiNode ResultPage(UIFinish screen, ResultArt art) => Ui.Panel("ResultPanel").Anchor(AnchorPreset.Stretch).Children(
         Board(screen).Anchor(AnchorPreset.TopLeft).Pos(30, -104).Size(560, 400),
         Coins(screen, art).Anchor(AnchorPreset.TopRight).Pos(-30, -104).Size(400, 400));
 
@@ -154,7 +152,7 @@ public static class UIFinishTemplate
             .Attach(item);
     }
 
-    private static UiNode Coins(UIFinish screen, Art art) => Ui.Panel("Coins").Children(
+    private static UiNode Coins(UIFinish screen, ResultArt art) => Ui.Panel("Coins").Children(
         CoinRow("Row_Kills", 0, art.Kill, "Result_Kills", art, t => screen.killAddCash = t, t => screen.killNum = t),
         CoinRow("Row_HeadShots", 1, art.HeadShot, "Result_HeadShots", art, t => screen.headShotsAddCash = t, t => screen.headShotsNum = t),
         CoinRow("Row_Win", 2, HubIcons.Flag, "Finish_WinBonus", art, t => screen.winAddCash = t),
@@ -177,7 +175,7 @@ public static class UIFinishTemplate
         HubUi.Words("Rank", "", 22, TextAnchor.MiddleLeft, HubStyle.Text, bold: true).Anchor(AnchorPreset.TopLeft).Pos(8, -364).Size(190, 32)
             .Keep<Text>(t => screen.rankText = t));
 
-    private static UiNode CoinRow(string name, int row, Sprite? icon, string key, Art art, Action<Text> keepCash, Action<Text>? keepCount = null)
+    private static UiNode CoinRow(string name, int row, Sprite? icon, string key, ResultArt art, Action<Text> keepCash, Action<Text>? keepCount = null)
     {
         var node = Ui.Image(name, art.Button).Sprite(art.Button, ImageType.Sliced).Color(UIFinishNormalTemplate.RowFace).Anchor(AnchorPreset.StretchTop)
             .Pos(0, -row * 58f).Size(0, 50).Raycast(false).Children(
@@ -198,7 +196,7 @@ public static class UIFinishTemplate
 
     // ---- the card page
 
-    private static UiNode CardsPage(UIFinish screen, Art art)
+    private static UiNode CardsPage(UIFinish screen, ResultArt art)
     {
         var cards = new UiNode[Cards.Length];
         var guns = PrizeWeapons(Cards.Length);
@@ -213,7 +211,7 @@ public static class UIFinishTemplate
             Ui.Panel("Cards").Anchor(AnchorPreset.Center).Pos(0, 0).Size(0, 0).Children(cards));
     }
 
-    private static UiNode Card(int k, int type, string conditionKey, WeaponItem? gun, UIFinish screen, Art art)
+    private static UiNode Card(int k, int type, string conditionKey, WeaponItem? gun, UIFinish screen, ResultArt art)
     {
         var catalogue = WeaponManager.Instance?.weapons;
         var card = new CardPrize
@@ -250,7 +248,7 @@ public static class UIFinishTemplate
     }
 
     /// <summary>The face, turned edge-on until the card is turned: the prize's name, picture and amount.</summary>
-    private static UiNode Face(CardPrize card, Art art) =>
+    private static UiNode Face(CardPrize card, ResultArt art) =>
         HubUi.Panel("Front", CardFace).Anchor(AnchorPreset.Top).Size(CardWidth, CardHeight).Raycast(false).Children(
                 HubUi.Frame("Edge", HubStyle.Gold),
                 HubUi.Words("Name", "", 26, TextAnchor.MiddleCenter, FaceInk, bold: true).Anchor(AnchorPreset.StretchTop).Pos(0, -16).Size(-24, 40)
@@ -305,20 +303,7 @@ public static class UIFinishTemplate
         return chosen;
     }
 
-    private static UiNode Button(string name, string key, Color colour, Art art) =>
+    private static UiNode Button(string name, string key, Color colour, ResultArt art) =>
         Ui.Button(name).Sprite(art.Button, ImageType.Sliced).Color(colour).Size(280, 70).Children(
             HubUi.Label("Text", key, 28, TextAnchor.MiddleCenter, Color.White, bold: true).Anchor(AnchorPreset.Stretch).Inset(12, 12, 0, 0));
-
-    /// <summary>The sprites, loaded once per template.</summary>
-    private sealed class Art(ResourceRegistry resources)
-    {
-        /// <summary>The click of a turned card: the menu's button sound.</summary>
-        public AudioClip? Click { get; } = resources.Load<AudioClip>("Music/Sound_Button");
-        public Sprite? Coin { get; } = resources.Load<Sprite>(ResultPictures.CoinPath);
-        public Sprite? Kill { get; } = resources.Load<Sprite>(ResultPictures.KillPath);
-        public Sprite? HeadShot { get; } = resources.Load<Sprite>(ResultPictures.HeadShotPath);
-        public Sprite? Video { get; } = resources.Load<Sprite>(ResultPictures.VideoPath);
-        public Sprite? Panel { get; } = resources.Load<Sprite>(ResultPictures.PanelPath);
-        public Sprite? Button { get; } = resources.Load<Sprite>(ResultPictures.ButtonPath);
-    }
 }
