@@ -215,7 +215,7 @@ public sealed class UiNavigation
         Selectable? first = null;
         foreach (var s in _reachable)
         {
-            if (s.GetComponent<DefaultFocus>() != null)
+            if (IsMain(s))
             {
                 return s;
             }
@@ -275,7 +275,7 @@ public sealed class UiNavigation
         // a window came up with a main action: the focus goes to it
         foreach (var s in _reachable)
         {
-            if (!_wasReachable.Contains(s) && s.GetComponent<DefaultFocus>() != null)
+            if (!_wasReachable.Contains(s) && IsMain(s))
             {
                 Selected = s;
                 return;
@@ -293,6 +293,8 @@ public sealed class UiNavigation
         var hit = _ui.Raycast(windowPixel);
         return hit.IsValid && hit.GameObject!.Transform.IsChildOf(owner);
     }
+
+    private static bool IsMain(Selectable s) => s.GetComponent<DefaultFocus>() is { Enabled: true };
 
     private static bool IsUsable(Selectable s) => s.IsActiveAndEnabled && s.IsInteractable();
 

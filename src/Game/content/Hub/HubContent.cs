@@ -22,6 +22,7 @@ public static class HubContent
         resources.Register(UIResourceDefines.GetUITemplatePath(UIType.GameQuitPlane)!, QuitDialogTemplate.Create());
         resources.Register(UIResourceDefines.GetUITemplatePath(UIType.ShopPlane)!, Shop.ShopTemplate.Create());
         resources.Register(UIResourceDefines.GetUITemplatePath(UIType.MapNormalLevelPlane)!, NormalMapSelectTemplate.Create());
+        DailyDraw.DailyDrawContent.Register(runtime);
         StartScene.BuildMainPlane = BuildMainPlane;
     }
 

@@ -32,7 +32,7 @@ public static class HubTemplate
                 Ui.Image("ShadeBottom", HubArt.ShadeBottom).Anchor(AnchorPreset.StretchBottom).Size(0, 240).Raycast(false),
                 PlayerCard(hub),
                 Title(),
-                PlayButton().Keep<Button>(b => hub._mapBtn = b),
+                PlayButton().Component<DefaultFocus>().Keep<Button>(b => hub._mapBtn = b),
                 BattleButton().Keep<Button>(b => EventTriggerListener.OnClickAddListener(b, hub.OnClickBattleBtn, true)),
                 Entries(hub),
                 CoinCounterTemplate.Node().Anchor(AnchorPreset.TopRight).Pos(-100, -24),
