@@ -166,14 +166,37 @@ public static class ScreenTour
             var name = ArchiveData.GetInstance().GetSelfName();
             TourTeamBattle? battle = null;
             TeamResultStage.Register(Runtime, () => battle!);
+
+            // the first through the menu, as a player starts a battle: the stage stands in for the map's battle scene
+            var menuScene = NormalMaps.Name(1);
+            var throughMenu = !Runtime.Scenes.Has(menuScene);
+            if (throughMenu)
+            {
+                TeamResultStage.Register(Runtime, () => battle!, menuScene);
+            }
+
             foreach (var (team, won) in new[] { (true, true), (true, false), (false, true), (false, false) })
             {
                 var mode = team ? "team" : "solo";
                 battle = new TourTeamBattle(team, won, name) { curStatu = won ? GameStatu.SUCCESS : GameStatu.FAILD };
-                GameConst.GetInstance().isTeamMode = team;
-                GameConst.GetInstance().currentMapName = NormalMaps.Name(1);
-                GameConst.GetInstance().currentNormalMapLevel = 4;
-                Runtime.Scenes.LoadImmediately(TeamResultStage.SceneName);
+                if (throughMenu)
+                {
+                    throughMenu = false;
+                    var menu = new NormalMapPilot(_session.Pointer, _interruptions);
+                    yield return menu.Play(1, 4, team);
+                    Problem(menu.Failure);
+                    yield return Frames(20);
+                    yield return Shot("normal-loading");
+                    yield return Until(() => Runtime.Scenes.Active.Name == menuScene, "the normal map's battle scene");
+                }
+                else
+                {
+                    GameConst.GetInstance().isTeamMode = team;
+                    GameConst.GetInstance().currentMapName = NormalMaps.Name(1);
+                    GameConst.GetInstance().currentNormalMapLevel = 4;
+                    Runtime.Scenes.LoadImmediately(TeamResultStage.SceneName);
+                }
+
                 yield return Frames(10);
                 TeamResultStage.Finish(Runtime, battle);
                 pilot.Shot = shot => _pending.Enqueue(mode + "-" + shot);

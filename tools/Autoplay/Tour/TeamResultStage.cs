@@ -20,7 +20,8 @@ public static class TeamResultStage
 {
     public const string SceneName = "TourTeamResult";
 
-    public static void Register(Runtime runtime, Func<TourTeamBattle> battle) => runtime.Scenes.Register(SceneName, scene =>
+    /// <summary>Registers the stage as scene <paramref name="name"/> (its own name unless it stands in for a normal map's battle).</summary>
+    public static void Register(Runtime runtime, Func<TourTeamBattle> battle, string name = SceneName) => runtime.Scenes.Register(name, scene =>
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.GameObject.Tag = Camera.MainCameraTag;
