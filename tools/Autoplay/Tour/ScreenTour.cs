@@ -35,7 +35,8 @@ namespace Autoplay.Tour;
 /// (both pages), quit and rating dialogs, a rewarded video and the reward dialog, the loading window, the
 /// battle with its score board, pause menu and weapon choice open, the revival offer, the result screen lost
 /// and won, the interstitial after a battle, the notice of a save that cannot be written, and the shop (both tabs, a gun
-/// bought, an upgrade's star growing, a fully-upgraded gun, the no-money tip, an entry unlocked by video) — opening each with the pointer and the keys as a player would,
+/// bought, an upgrade's star growing, a fully-upgraded gun, the no-money tip, an entry unlocked by video), the
+/// team and solo map select, and the team and solo result pages won and lost with the prize cards turned — opening each with the pointer and the keys as a player would,
 /// and writes one PNG per screen into DIR/LANGUAGE/.
 /// </summary>
 public static class ScreenTour
