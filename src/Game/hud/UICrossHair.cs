@@ -229,7 +229,8 @@ public sealed class UICrossHair : Component
     {
         var device = Runtime.Input();
         var moving = device.GetAxis(InputSystem.HorizontalAxis) != 0f || device.GetAxis(InputSystem.VerticalAxis) != 0f;
-        var looking = input != null && (input.LookX != 0f || input.LookY != 0f || input.MoveX != 0f || input.MoveY != 0f);
+        var looking = input != null && (input.LookX != 0f || input.LookY != 0f || input.PadLookX != 0f || input.PadLookY != 0f ||
+                                        input.MoveX != 0f || input.MoveY != 0f);
         return moving || looking;
     }
 

@@ -216,6 +216,15 @@ public sealed partial class BattleBrain
         }
 
         var input = player.Input;
+        if (_hands.UsePad && input != null)
+        {
+            var zoomScale = player.Zoomed ? player.ZoomSensitivityScale : 1f;
+            var full = input.PadLookSpeed * input.PadSensitivity * dt * zoomScale;
+            _hands.TurnWithStick(PadSticks.ForTurn(stepYaw, input.PadInvertY ? -stepPitch : stepPitch, full, input.LookDeadZone, input.LookCurve));
+            _lastMoveX = stepYaw;
+            return;
+        }
+
         var sensitivity = input?.LookSensitivity ?? 0.6f;
         if (player.Zoomed)
         {

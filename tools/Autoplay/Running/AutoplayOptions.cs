@@ -25,6 +25,7 @@ public sealed record AutoplayOptions
           --levels 1-12        the campaign's level numbers, a range or a list (implies --campaign)
           --tries N            tries per level (campaign default 3, otherwise 1)
           --skill S            human | perfect | idle (default human)
+          --device D           mouse | pad: plays the menus and the battle with the keyboard and mouse, or with a pad (default mouse)
           --seed S             random seed of the run (default 1); headless runs repeat exactly for a seed
           --lang L             English | ChineseSimplified | ChineseTraditional | Japanese | Portuguese
           --data DIR           the save folder (default: a fresh temporary folder, removed afterwards)
@@ -50,6 +51,9 @@ public sealed record AutoplayOptions
     public int Tries { get; init; } = 1;
 
     public SkillKind Skill { get; init; } = SkillKind.Human;
+
+    /// <summary>Play with a simulated pad: the menus through the focus, the battle with the sticks and triggers.</summary>
+    public bool Pad { get; init; }
 
     public int Seed { get; init; } = 1;
 
@@ -147,6 +151,17 @@ public sealed record AutoplayOptions
                         break;
                     case "--skill":
                         options = options with { Skill = SkillOf(Next()) };
+                        break;
+                    case "--device":
+                        options = options with
+                        {
+                            Pad = Next() switch
+                            {
+                                "pad" => true,
+                                "mouse" => false,
+                                var other => throw new FormatException($"{flag}: expected mouse or pad, not '{other}'"),
+                            },
+                        };
                         break;
                     case "--seed":
                         options = options with { Seed = WholeNumber(Next(), flag) };

@@ -93,7 +93,12 @@ public sealed class GameSession : IDisposable
             }
         };
         Hands = new Hands(Runtime.Input());
-        Pointer = new Pointer(Hands);
+        Pointer = new Pointer(Hands) { UsePad = options.Pad };
+        if (options.Pad)
+        {
+            Hands.ConnectPad();
+        }
+
         Runtime.Input().Script = Hands;
         Hands.Think = Think;
 
