@@ -14,6 +14,7 @@ using Game.Frontend.Coins;
 using Game.Frontend.DailyBonus;
 using Game.Frontend.Hub;
 using Game.Frontend.LevelSelect;
+using Game.Frontend.NormalMap;
 using Game.Frontend.LuckDraw;
 using Game.Frontend.Profile;
 using Game.Frontend.Settings;
@@ -40,8 +41,9 @@ namespace Autoplay.Tour;
 /// battle with its score board, pause menu and weapon choice open, the revival offer, the result screen lost
 /// and won, the interstitial after a battle, the notice of a save that cannot be written, and the shop (both tabs, a gun
 /// bought, an upgrade's star growing, a fully-upgraded gun, the no-money tip, an entry unlocked by video), the character window (the equipped, a video-unlocked and a locked
-/// soldier, one bought and equipped, then held with the rifle in the hub) and the profile (the name edited with its counter white
-/// and red, the head chooser, the weapon panel) — opening each with the pointer and the keys as a player would,
+/// soldier, one bought and equipped, then held with the rifle in the hub), the profile (the name edited with its counter white
+/// and red, the head chooser, the weapon panel), the team and solo map select, and the team and solo result pages won and lost
+/// with the prize cards turned — opening each with the pointer and the keys as a player would,
 /// and writes one PNG per screen into DIR/LANGUAGE/.
 /// </summary>
 public static class ScreenTour
@@ -149,6 +151,102 @@ public static class ScreenTour
             yield return LuckyDrawWindow();
             yield return Characters();
             yield return Profile();
+            yield return NormalMapSelect();
+            yield return TeamResults();
+        }
+
+        /// <summary>The team and solo map select from the hub's battle entry: a map with progress, its levels, a level chosen.</summary>
+        private IEnumerator NormalMapSelect()
+        {
+            ArchiveData.GetInstance().SetMapLevel(NormalMaps.Name(1), 7);
+            yield return _interruptions.Clear();
+            yield return Click(() => Named("Button_Battle"), "the hub's battle button");
+            yield return Frames(40);
+            yield return Shot("normal-map-select");
+            yield return Click(() => MapNormalLevelPlane.Instance?._normalTitleList[1].btn?.GameObject, "the title of the second normal map");
+            yield return Frames(40);
+            yield return Click(() => NormalLevelButton(4), "a level of the second normal map");
+            yield return Frames(20);
+            yield return Shot("normal-map-select-level");
+            yield return Click(() => MapNormalLevelPlane.Instance?._closeBtn?.GameObject, "the map select's close button");
+            yield return Frames(40);
+        }
+
+        /// <summary>
+        /// The team and solo result screen of each mode won and lost, and the card page with its cards turned, on the
+        /// tour's own stage until the normal maps' battles can be played to their end; back to the hub from each.
+        /// </summary>
+        private IEnumerator TeamResults()
+        {
+            var pilot = new TeamResultPilot(_session.Pointer);
+            var name = ArchiveData.GetInstance().GetSelfName();
+            TourTeamBattle? battle = null;
+            TeamResultStage.Register(Runtime, () => battle!);
+
+            // the first through the menu, as a player starts a battle: the stage stands in for the map's battle scene
+            var menuScene = NormalMaps.Name(1);
+            var throughMenu = !Runtime.Scenes.Has(menuScene);
+            if (throughMenu)
+            {
+                TeamResultStage.Register(Runtime, () => battle!, menuScene);
+            }
+
+            foreach (var (team, won) in new[] { (true, true), (true, false), (false, true), (false, false) })
+            {
+                var mode = team ? "team" : "solo";
+                battle = new TourTeamBattle(team, won, name) { curStatu = won ? GameStatu.SUCCESS : GameStatu.FAILD };
+                if (throughMenu)
+                {
+                    throughMenu = false;
+                    var menu = new NormalMapPilot(_session.Pointer, _interruptions);
+                    yield return menu.Play(1, 4, team);
+                    Problem(menu.Failure);
+                    yield return Frames(20);
+                    yield return Shot("normal-loading");
+                    yield return Until(() => Runtime.Scenes.Active.Name == menuScene, "the normal map's battle scene");
+                }
+                else
+                {
+                    GameConst.GetInstance().isTeamMode = team;
+                    GameConst.GetInstance().currentMapName = NormalMaps.Name(1);
+                    GameConst.GetInstance().currentNormalMapLevel = 4;
+                    Runtime.Scenes.LoadImmediately(TeamResultStage.SceneName);
+                }
+
+                yield return Frames(10);
+                TeamResultStage.Finish(Runtime, battle);
+                pilot.Shot = shot => _pending.Enqueue(mode + "-" + shot);
+                var finish = pilot.Finish();
+                while (finish.MoveNext())
+                {
+                    if (_pending.Count > 0)
+                    {
+                        // the count-up is done and the page settled before its picture
+                        yield return Frames(20);
+                        yield return TakePending();
+                    }
+
+                    yield return finish.Current;
+                }
+
+                Problem(pilot.Failure);
+                Runtime.Services.ClearIf<Game.Battle.Team.ITeamBattleView>(battle);
+                yield return Until(() => Runtime.Scenes.Active.Name == StartScene.Name && HubPilot.HubExists, "the menu after the result");
+                yield return _hub.WaitForHub();
+            }
+        }
+
+        private static GameObject? NormalLevelButton(int id)
+        {
+            foreach (var item in MapNormalLevelPlane.Instance?.GameObject.GetComponentsInChildren<MapNormalLevelItem>() ?? [])
+            {
+                if (item._id == id)
+                {
+                    return item.GameObject;
+                }
+            }
+
+            return null;
         }
 
         /// <summary>

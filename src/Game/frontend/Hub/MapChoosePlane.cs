@@ -161,6 +161,9 @@ public sealed class MapChoosePlane : UIBaseWindow, IWindowCloseHandler
         }
     }
 
+    /// <summary>The team and solo battles' map select.</summary>
+    public void OnClickBattleBtn() => UIMainController.instance?.Push(UIType.MapNormalLevelPlane);
+
     public void OnClickSkinBtn() => UIMainController.instance?.Push(UIType.CharacterPlane);
 
     public void OnClickQuitGameBtn() => UIMainController.instance?.Push(UIType.GameQuitPlane);
