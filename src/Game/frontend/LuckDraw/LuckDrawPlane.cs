@@ -158,8 +158,13 @@ public sealed class LuckDrawPlane : UIBaseWindow, ILuckDrawGate
         }
     }
 
-    /// <summary>Pays a slot's prize through the reward dialog; closing the dialog brings the music back.</summary>
-    public void RecieveDayReward(LuckDrawItem item) => item.Payment().Show(UnmuteMusic);
+    /// <summary>Pays a slot's prize through the reward dialog and answers what it paid; closing the dialog brings the music back.</summary>
+    public RewardGift RecieveDayReward(LuckDrawItem item)
+    {
+        var prize = item.Payment();
+        prize.Show(UnmuteMusic);
+        return prize;
+    }
 
     public void SetLuckDrawItemContent(LuckDrawItem item) => RecieveDayReward(item);
 

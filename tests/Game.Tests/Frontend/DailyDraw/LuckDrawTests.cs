@@ -89,6 +89,7 @@ public class LuckDrawTests
         Assert.Equal(108f, wheel.rollAngle, 3);
         Assert.Equal(3, wheel.SlotUnderPointer(wheel.rollAngle));
         Assert.Equal(coins + 103, f.Save.GetPlayerMoney());
+        Assert.Equal(RewardGift.Coins(103), wheel.lastPrize);
 
         // a tick for each of the 53 slots that passed the pointer, then the win, once
         Assert.Equal(1908 / 36, mixer.CountPlayed("Wheel_Tick"));
@@ -228,6 +229,7 @@ public class LuckDrawTests
         Assert.Equal(["choose Index = -1 : middleWeight 0"], errors);
         Assert.Equal(0, wheel.chooseLuckDrawItemIndex);
         Assert.Equal(coins + LuckDrawItem.GunFallbackCoins, f.Save.GetPlayerMoney());
+        Assert.Equal(RewardGift.Coins(LuckDrawItem.GunFallbackCoins), wheel.lastPrize);
         Assert.Equal(4, ArchiveData.GetInstance().GetFirstWeaponIndex());
     }
 
