@@ -17,7 +17,7 @@ namespace Platform.Kit.Npc;
 /// target at that moment, none within <see cref="reactionTime"/> of first seeing it, none outside a battle's
 /// play. What the shot hits takes <see cref="damage"/> through <see cref="IDamageable"/>.
 /// </summary>
-public sealed class NpcFiring : Component
+public sealed class NpcFiring : Component, IPoolReset
 {
     private readonly List<RaycastHit> _hits = new();
     private INpc? _npc;
@@ -86,6 +86,19 @@ public sealed class NpcFiring : Component
         _npc = GetComponent<INpc>();
         _receiver = GetComponent<NpcDamageReceiver>();
         _gun = GetComponent<EnemyGun>();
+    }
+
+    /// <summary>A pooled soldier used again: no shots counted, no target followed, and no listener of its last life.</summary>
+    public void ResetForReuse()
+    {
+        _lastTarget = null;
+        _lastTargetPosition = default;
+        _lastTargetTime = 0f;
+        ShotsFired = 0;
+        ShotsHeld = 0;
+        Hits = 0;
+        LastSpread = 0f;
+        Fired = null;
     }
 
     /// <summary>Fires one shot at the soldier's current target, if it may.</summary>

@@ -46,6 +46,21 @@ internal sealed class SoldierMovement
     /// <summary>Times this soldier found itself stuck and took another way.</summary>
     public int DetourCount => _stuck.Detours;
 
+    /// <summary>As new, for a soldier used again (the agent it found stays).</summary>
+    public void Reset()
+    {
+        speedAmt = 1f;
+        lastRunTime = 0f;
+        yawAmt = 0f;
+        curWayPoint = null;
+        countBackwards = false;
+        startPosition = default;
+        stepInterval = 0f;
+        animInit = false;
+        animInitialized = false;
+        _stuck.Reset();
+    }
+
     /// <summary>Sends the soldier to a world position; dropped while a shot sequence runs.</summary>
     public void TravelToPoint(Vector3 position)
     {

@@ -31,6 +31,12 @@ internal sealed class SoldierWatch
     /// <summary>The soldier's colliders no longer collide with the player's capsule.</summary>
     public bool collisionState;
 
+    public void Reset()
+    {
+        spawnTime = 0f;
+        collisionState = false;
+    }
+
     /// <summary>Puts the soldier on the navigation mesh and chooses its first state.</summary>
     public IEnumerator SpawnNPC()
     {

@@ -13,7 +13,7 @@ namespace Game.Content.Soldiers;
 /// ground (forwards for a head shot from behind is not told apart: every body falls away from the shot).
 /// The damage receiver renames the body and removes it a few seconds later.
 /// </summary>
-public sealed class SoldierDeath : Component, INpcDeathListener
+public sealed class SoldierDeath : Component, INpcDeathListener, IPoolReset
 {
     public SoldierPose? pose;
     public Transform? model;
@@ -28,6 +28,9 @@ public sealed class SoldierDeath : Component, INpcDeathListener
     public float fallSeconds = 0.55f;
 
     public bool Fallen { get; private set; }
+
+    /// <summary>A pooled soldier used again stands (the pool puts the model back where it was built).</summary>
+    public void ResetForReuse() => Fallen = false;
 
     public void OnNpcDeath(in DamageInfo killingHit, bool headShot)
     {
