@@ -27,6 +27,16 @@ public sealed class Indicator : Component
     public bool isDoFade;
     public Tween? doFade;
 
+    private readonly Action _onFaded;
+    private WaitSeconds? _shown;
+    private Routine? _timer;
+    private bool _dropAtEnd;
+
+    public Indicator()
+    {
+        _onFaded = () => Finish(_dropAtEnd);
+    }
+
     protected override void Awake()
     {
         indicator ??= Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
@@ -54,7 +64,8 @@ public sealed class Indicator : Component
         StopRoutine(nameof(DelaytimeCallback));
         if (isStart && GameObject.ActiveInHierarchy)
         {
-            StartRoutine(DelaytimeCallback());
+            // every hit restarts the timer: its handle is kept rather than made again
+            StartRoutine(DelaytimeCallback(), ref _timer);
         }
     }
 
@@ -80,12 +91,15 @@ public sealed class Indicator : Component
             return;
         }
 
-        doFade = damageImg.DoFade(0f, damageDofadeTime).SetEase(Ease.Linear).OnComplete(() => Finish(destroy));
+        _dropAtEnd = destroy;
+        doFade = damageImg.DoFade(0f, damageDofadeTime).SetEase(Ease.Linear).OnComplete(_onFaded);
     }
 
     private IEnumerator DelaytimeCallback()
     {
-        yield return Wait.Seconds(damageShowTime);
+        _shown ??= Wait.Seconds(0f);
+        _shown.Duration = damageShowTime;
+        yield return _shown;
         HideDamageIndicatorImg(false);
     }
 

@@ -16,13 +16,24 @@ public sealed class TemplatePool : Component
     private readonly Dictionary<Template, Stack<GameObject>> _free = new();
     private Transform? _shelf;
 
-    /// <summary>Makes copies of <paramref name="template"/> until <paramref name="count"/> wait for it.</summary>
-    public void Warm(Template template, int count)
+    /// <summary>
+    /// Makes copies of <paramref name="template"/> until <paramref name="count"/> wait for it. With
+    /// <paramref name="wake"/> each new copy is also woken once and put away (its components' Awake and OnEnable
+    /// run, then OnDisable; Start waits for its first use), so that its first use costs no more than a later one:
+    /// for copies whose waking reaches nothing outside them.
+    /// </summary>
+    public void Warm(Template template, int count, bool wake = false)
     {
         var free = Free(template);
         while (free.Count < count)
         {
             var copy = Make(template);
+            if (wake)
+            {
+                copy.Transform.SetParent(null, false);
+                copy.SetActive(true);
+            }
+
             PutOnShelf(copy);
         }
     }

@@ -8,6 +8,8 @@ public class TemplatePoolTests
 {
     private sealed class Life : Component, IPoolReset
     {
+        public int Wakes;
+        public int Enables;
         public int Starts;
         public int Resets;
         public int Fired;
@@ -20,6 +22,10 @@ public class TemplatePoolTests
         }
 
         public void Shout() => Fired++;
+
+        protected internal override void Awake() => Wakes++;
+
+        protected internal override void OnEnable() => Enables++;
 
         protected internal override void Start() => Starts++;
     }
@@ -118,6 +124,25 @@ public class TemplatePoolTests
         Assert.Equal(1, buildsB());
         Assert.Equal("B(Clone)", other.Name);
         Assert.Equal(3, pool.FreeCount(a));
+    }
+
+    [Fact]
+    public void A_copy_warmed_awake_has_woken_once_on_the_shelf_and_starts_only_when_taken()
+    {
+        using var host = new HeadlessHost();
+        var (template, _, _) = Soldier();
+        var pool = Pool();
+
+        pool.Warm(template, 1, wake: true);
+        host.Step();
+        var copy = pool.Take(template, Vector3.Zero, Quaternion.Identity);
+        var life = copy.GetComponent<Life>()!;
+        Assert.Equal(1, life.Wakes);
+        Assert.Equal(0, life.Starts);
+        Assert.Equal(1, life.Resets); // woken components are reset like a used copy's, which is harmless for a new one
+        Assert.Equal(2, life.Enables);
+        host.Step();
+        Assert.Equal(1, life.Starts);
     }
 
     [Fact]

@@ -157,6 +157,7 @@ public sealed class AI : Component, INpc, ISoldier, IPoolReset
     private readonly Action _onVolumeChanged;
     private bool _listening;
     private SoldierBuiltSettings _built;
+    private Routine? _spawnRun;
 
     public AI()
     {
@@ -219,7 +220,7 @@ public sealed class AI : Component, INpc, ISoldier, IPoolReset
         if (!spawned)
         {
             StopAllRoutines();
-            StartRoutine(SpawnNPC());
+            StartRoutine(SpawnNPC(), ref _spawnRun);
         }
 
         // 8

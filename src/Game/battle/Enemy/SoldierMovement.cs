@@ -43,6 +43,11 @@ internal sealed class SoldierMovement
     public bool animInit;
     public bool animInitialized;
 
+    /// <summary>The side routines' kept handles (footsteps, the model's yaw, the progress watch).</summary>
+    internal Routine? footstepsRun;
+    internal Routine? yawRun;
+    internal Routine? progressRun;
+
     /// <summary>Times this soldier found itself stuck and took another way.</summary>
     public int DetourCount => _stuck.Detours;
 

@@ -159,6 +159,9 @@ public class GameControllerCopy : Component, IBattleState, IMissionDeathReport
         _spawner.Begin(Mission.LevelIndex, gameConst.enemyStartCount, gameConst.enemyMaxCount);
         _spawner.Pool ??= new GameObject(EnemyPoolName).AddComponent<TemplatePool>();
         _spawner.Warm();
+
+        // the bullet holes are made now, not by the battle's first shot
+        DecalField.Of(Runtime);
         _objectives.Begin(Mission.LevelNumber, archive.GetGrenadeNum(), archive.GetHealthNum());
         if (RunFlags is { } flags)
         {

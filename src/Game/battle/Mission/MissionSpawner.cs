@@ -63,7 +63,8 @@ public sealed class MissionSpawner
 
     /// <summary>
     /// Makes ahead, for every template, as many copies as the level may have out of it at once (the group and
-    /// the bodies still lying, never more than the level's enemies), so the battle makes none.
+    /// the bodies still lying, never more than the level's enemies), each woken once, so the battle makes none
+    /// and a soldier's first spawn costs no more than its next.
     /// </summary>
     public void Warm()
     {
@@ -75,7 +76,7 @@ public sealed class MissionSpawner
         var count = Math.Min(Total, GroupSize + SpareBodies);
         foreach (var template in Templates)
         {
-            Pool.Warm(template, count);
+            Pool.Warm(template, count, wake: true);
         }
     }
 
