@@ -5,6 +5,7 @@ using Platform.Kit.Npc;
 using Platform.Mathematics;
 using Platform.Navigation;
 using Platform.Objects;
+using Platform.Routines;
 
 namespace Game.Content.Soldiers;
 
@@ -29,6 +30,9 @@ public sealed class SoldierDeath : Component, INpcDeathListener, IPoolReset
 
     public bool Fallen { get; private set; }
 
+    // kept: a pooled soldier falls many times
+    private Routine? _fall;
+
     /// <summary>A pooled soldier used again stands (the pool puts the model back where it was built).</summary>
     public void ResetForReuse() => Fallen = false;
 
@@ -51,7 +55,7 @@ public sealed class SoldierDeath : Component, INpcDeathListener, IPoolReset
 
         // fall away from the shot: backwards when it came from the front
         var fromFront = System.Numerics.Vector3.Dot(Transform.Forward, killingHit.Direction) < 0f;
-        StartRoutine(Fall(fromFront ? -1f : 1f));
+        StartRoutine(Fall(fromFront ? -1f : 1f), ref _fall);
     }
 
     private IEnumerator Fall(float side)
