@@ -19,7 +19,8 @@ namespace Platform.Kit.Npc;
 /// </summary>
 public sealed class NpcFiring : Component, IPoolReset
 {
-    private readonly List<RaycastHit> _hits = new();
+    // sized for a long shot across a map when the soldier is made, so its first shots in a battle grow nothing
+    private readonly List<RaycastHit> _hits = new(64);
     private INpc? _npc;
     private NpcDamageReceiver? _receiver;
     private EnemyGun? _gun;

@@ -41,7 +41,7 @@ internal sealed class SoldierPerception
     public Vector3 targetPos;
     public float targetDistance;
     public Vector3 targetDirection;
-    public readonly List<RaycastHit> hits = new();
+    public readonly List<RaycastHit> hits = new(32);
     public RaycastHit? attackHit;
     public Vector3 lastVisibleTargetPosition;
 
