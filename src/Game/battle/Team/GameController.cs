@@ -53,6 +53,9 @@ public class GameController : Component, ITeamBattleView, ITeamDeathReport, IBat
 
     private readonly TeamBattleRules _rules = new();
     private readonly TeamSpawnPoints _points = new();
+    /// <summary>The object holding the fighters' spare copies.</summary>
+    public const string FighterPoolName = "FighterPool";
+
     private readonly TeamFighters _fighters = new();
     private readonly SpawnProtection _protection = new();
     private readonly MissionAfterBattle _afterBattle = new();
@@ -160,6 +163,8 @@ public class GameController : Component, ITeamBattleView, ITeamDeathReport, IBat
         _points.Points = spawnPosition;
         _points.Halves = IsTeamMode;
         _fighters.ChooseTemplates(IsTeamMode, count - 1, Runtime.Random);
+        _fighters.Pool ??= new GameObject(FighterPoolName).AddComponent<TemplatePool>();
+        _fighters.Warm();
 
         randomPlayerPosition = Math.Max(0, _points.PlayerStart(Runtime.Random));
         PlacePlayer(_points.At(randomPlayerPosition));
@@ -277,7 +282,7 @@ public class GameController : Component, ITeamBattleView, ITeamDeathReport, IBat
 
         if (record.characterObj is { IsDestroyed: false } old)
         {
-            Destroy(old);
+            _fighters.Remove(old);
         }
 
         record.characterObj = _fighters.CreateFighter(record.characterId + 1, _points.Points[p], FactionOf(id), record.name, Runtime.Random);

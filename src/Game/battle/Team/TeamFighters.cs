@@ -29,6 +29,9 @@ public sealed class TeamFighters
     /// <summary>The routes the fighters run between the halves.</summary>
     public List<WaypointGroup> Routes { get; set; } = new();
 
+    /// <summary>Where the fighters' copies come from and go back to; null makes a new copy each time.</summary>
+    public TemplatePool? Pool { get; set; }
+
     /// <summary>Health added to every computer fighter (from the wins of this kind of battle).</summary>
     public float HealthBonus { get; set; }
 
@@ -86,7 +89,7 @@ public sealed class TeamFighters
             return null;
         }
 
-        var copy = template.Instantiate(point.Position, point.Rotation);
+        var copy = Pool != null ? Pool.Take(template, point.Position, point.Rotation) : template.Instantiate(point.Position, point.Rotation);
         copy.Name = id.ToString(CultureInfo.InvariantCulture);
         copy.GetComponentInChildren<EnemyHealth>(true)?.AddHealth(HealthBonus);
         var gun = copy.GetComponentInChildren<EnemyGun>(true);
@@ -113,6 +116,51 @@ public sealed class TeamFighters
         }
 
         return copy;
+    }
+
+    /// <summary>
+    /// Makes ahead two copies for every fighter of a template (the one fighting and the body lying until its
+    /// respawn, which takes the next copy before the old one is back), each woken once, so the battle makes none.
+    /// </summary>
+    public void Warm()
+    {
+        if (Pool == null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < nowObjects.Length; i++)
+        {
+            var template = nowObjects[i];
+            if (template == null || Array.IndexOf(nowObjects, template) != i)
+            {
+                continue;
+            }
+
+            var fighters = 0;
+            foreach (var t in nowObjects)
+            {
+                fighters += t == template ? 1 : 0;
+            }
+
+            Pool.Warm(template, 2 * fighters, wake: true);
+        }
+    }
+
+    /// <summary>
+    /// Takes a fighter's old body away at once: back to the pool (a copy already back there stays), or destroyed
+    /// without one. At once, not at the frame's end: the pool may hand the same copy to the respawn right after.
+    /// </summary>
+    public void Remove(GameObject body)
+    {
+        if (Pool != null)
+        {
+            Pool.Return(body);
+        }
+        else
+        {
+            GameObject.Destroy(body);
+        }
     }
 
     /// <summary>A random route, joined at its waypoint nearest the fighter.</summary>

@@ -108,8 +108,6 @@ public class GameControllerTests
     {
         using var f = new TeamFixture(team: false);
         f.StepToFighters();
-        var first = f.Controller.all_players[3].characterObj;
-
         f.Kill(3, killerId: -1);
         f.Host.StepSeconds(GameController.EnemyRespawnDelay + 0.1f);
 
@@ -117,7 +115,8 @@ public class GameControllerTests
         Assert.Equal(1, record.deaths);
         Assert.Equal(0, f.Controller.team2Kills);
         Assert.Empty(f.Hud.Lines);
-        Assert.NotSame(first, record.characterObj);
+        // back in the battle (the pool may hand it its old copy again, made new)
+        Assert.True(record.characterObj is { IsDestroyed: false, ActiveInHierarchy: true });
         Assert.False(f.Fighter(3).IsDead);
     }
 
@@ -133,8 +132,12 @@ public class GameControllerTests
         f.Kill(2, killerId: 0);
         f.Host.StepSeconds(GameController.EnemyRespawnDelay + 0.1f);
 
-        Assert.True(body.IsDestroyed, "the old body still lies in the scene after the respawn");
-        Assert.False(f.Controller.all_players[2].characterObj!.IsDestroyed);
+        // the body is gone from the scene: destroyed, back in the pool, or the pool's copy handed out again alive
+        var back = f.Controller.all_players[2].characterObj!;
+        Assert.True(body.IsDestroyed || !body.ActiveInHierarchy || (body == back && !f.Fighter(2).IsDead),
+            "the old body still lies in the scene after the respawn");
+        Assert.False(back.IsDestroyed);
+        Assert.True(back.ActiveInHierarchy);
     }
 
     [Fact]
