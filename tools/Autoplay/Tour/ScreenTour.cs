@@ -173,8 +173,11 @@ public static class ScreenTour
         }
 
         /// <summary>
-        /// The team and solo result screen of each mode won and lost, and the card page with its cards turned, on the
-        /// tour's own stage until the normal maps' battles can be played to their end; back to the hub from each.
+        /// The team and solo result screen of each mode won and lost, and the card page with its cards turned; back to
+        /// the hub from each. The first is a real team battle started through the map select with the scripted
+        /// player's menu steps, its clock run down so it ends at once (a draw goes to the player's team); the others
+        /// stand on the tour's own stage, with close boards. Without the normal maps' scenes the stage stands in for
+        /// the first battle too.
         /// </summary>
         private IEnumerator TeamResults()
         {
@@ -182,19 +185,19 @@ public static class ScreenTour
             var name = ArchiveData.GetInstance().GetSelfName();
             TourTeamBattle? battle = null;
             TeamResultStage.Register(Runtime, () => battle!);
-
-            // the first through the menu, as a player starts a battle: the stage stands in for the map's battle scene
             var menuScene = NormalMaps.Name(1);
-            var throughMenu = !Runtime.Scenes.Has(menuScene);
-            if (throughMenu)
+            var realBattle = Runtime.Scenes.Has(menuScene);
+            if (!realBattle)
             {
                 TeamResultStage.Register(Runtime, () => battle!, menuScene);
             }
 
+            var throughMenu = true;
             foreach (var (team, won) in new[] { (true, true), (true, false), (false, true), (false, false) })
             {
                 var mode = team ? "team" : "solo";
                 battle = new TourTeamBattle(team, won, name) { curStatu = won ? GameStatu.SUCCESS : GameStatu.FAILD };
+                var staged = true;
                 if (throughMenu)
                 {
                     throughMenu = false;
@@ -204,6 +207,15 @@ public static class ScreenTour
                     yield return Frames(20);
                     yield return Shot("normal-loading");
                     yield return Until(() => Runtime.Scenes.Active.Name == menuScene, "the normal map's battle scene");
+                    if (realBattle)
+                    {
+                        staged = false;
+                        yield return Until(() => GameController.instance is { curStatu: GameStatu.INGAME }, "the team battle");
+                        if (GameController.instance is { } controller)
+                        {
+                            controller.timeLeft = 1;
+                        }
+                    }
                 }
                 else
                 {
@@ -214,7 +226,11 @@ public static class ScreenTour
                 }
 
                 yield return Frames(10);
-                TeamResultStage.Finish(Runtime, battle);
+                if (staged)
+                {
+                    TeamResultStage.Finish(Runtime, battle);
+                }
+
                 pilot.Shot = shot => _pending.Enqueue(mode + "-" + shot);
                 var finish = pilot.Finish();
                 while (finish.MoveNext())
