@@ -758,7 +758,8 @@ public static class ScreenTour
             yield return _interruptions.Clear();
             yield return Click(() => MapChoosePlane.Instance?._selfInfoBtn?.GameObject, "the hub's profile card");
             yield return Until(() => SelfProfile.instance is { } p && p.GameObject.ActiveInHierarchy, "the profile");
-            yield return Frames(50);
+            // the pencil blinks on at once and every 1.6 s after: photographed in its second showing
+            yield return Frames(110);
             yield return Shot("profile");
             yield return Click(() => SelfProfile.instance?._nameInputField?.GameObject, "the name field");
             Hands.Tap(Key.End);

@@ -86,7 +86,8 @@ public static class SelfProfileTemplate
                     .Raycast(false).Anchor(AnchorPreset.StretchLeft).Pivot(0f, 0.5f).Pos(10, 0).Size(0, -8)
                     .Component<ContentSizeFitter>(f => f.HorizontalFit = FitMode.PreferredSize)
                     .Children(Ui.Image("Image_Tips", ProfileIcons.Pencil).Color(HubStyle.Gold).Raycast(false).Anchor(AnchorPreset.Right).Pivot(0f, 0.5f)
-                        .Pos(10, 0).Size(34, 34).Keep<Image>(i => window._inputFieldContentImgTip = i))
+                        // hidden until the window opens, so that the first blink shows it
+                        .Pos(10, 0).Size(34, 34).Active(false).Keep<Image>(i => window._inputFieldContentImgTip = i))
                     .Keep<Text>(t => window._inputFieldContentTip = t))
             .Do(go =>
             {

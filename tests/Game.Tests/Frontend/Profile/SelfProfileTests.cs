@@ -90,6 +90,7 @@ public class SelfProfileTests
         using var f = new ProfileFixture();
         var hint = f.Window._inputFieldContentImgTip!.GameObject;
         var first = hint.ActiveSelf;
+        Assert.True(first, "the first blink shows the hint");
         f.Menu.Host.StepSeconds(0.7f);
         Assert.Equal(first, hint.ActiveSelf);
         f.Menu.Host.StepSeconds(0.15f);
