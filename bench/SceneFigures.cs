@@ -61,12 +61,24 @@ internal static class SceneFigures
     /// <summary>The child's work: every scene in one window, one figure a line.</summary>
     public static int RunChild()
     {
+        // RENDER_MAPS=1 (say) measures only that map's level, for quick comparisons while working
+        var only = Environment.GetEnvironmentVariable("RENDER_MAPS");
         using (var levels = new WindowScenes("render benchmark: levels"))
         {
             for (var map = 1; map <= 3; map++)
             {
+                if (!string.IsNullOrEmpty(only) && !only.Contains((char)('0' + map)))
+                {
+                    continue;
+                }
+
                 Print($"level_map{map}_ms", levels.Level(map, BusiestLevel));
             }
+        }
+
+        if (!string.IsNullOrEmpty(only))
+        {
+            return 0;
         }
 
         using var menu = new WindowScenes("render benchmark: menu");

@@ -26,6 +26,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly Dictionary<(Rendering.Mesh, Picture?, bool), InstanceGroup> _groups = new();
     private readonly List<InstanceGroup> _used = new();
     private readonly List<Rendering.Mesh> _uploadedBatches = new();
+    private readonly HashSet<Rendering.Mesh> _current = new(ReferenceEqualityComparer.Instance);
     private Camera[] _sorted = new Camera[4];
     private int _staticVersion = -1;
     private readonly Texture2D _white;
@@ -83,17 +84,24 @@ internal sealed unsafe class SceneDrawer : IDisposable
             return;
         }
 
+        // only the regions merged again have new meshes: free the pieces they replaced, keep the rest on the device
         _staticVersion = scene.StaticVersion;
+        _current.Clear();
+        foreach (var b in batches)
+        {
+            _current.Add(b.Mesh);
+        }
+
         foreach (var old in _uploadedBatches)
         {
-            _meshes.Release(old);
+            if (!_current.Contains(old))
+            {
+                _meshes.Release(old);
+            }
         }
 
         _uploadedBatches.Clear();
-        foreach (var b in batches)
-        {
-            _uploadedBatches.Add(b.Mesh);
-        }
+        _uploadedBatches.AddRange(_current);
     }
 
     private int SortCameras(RenderSystem scene)

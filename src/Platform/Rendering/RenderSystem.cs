@@ -20,8 +20,7 @@ public sealed class RenderSystem : IRuntimeSystem
     private readonly List<Light> _lights = new();
     private readonly List<RenderSettings> _settings = new();
     private readonly Queue<string> _screenshots = new();
-    private List<StaticBatch> _batches = new();
-    private bool _staticChanged;
+    private readonly StaticRegions _regions = new();
     private Vector2 _screenSize = new(1280f, 720f);
     private bool _warnedNoDisplay;
 
@@ -59,8 +58,11 @@ public sealed class RenderSystem : IRuntimeSystem
     /// <summary>Immediate-mode boxes and labels for this frame, drawn over the interface.</summary>
     public OverlayList Overlay { get; } = new();
 
-    /// <summary>Grows each time the level geometry was merged again.</summary>
-    public int StaticVersion { get; private set; }
+    /// <summary>Grows each time any of the level geometry was merged again.</summary>
+    public int StaticVersion => _regions.Version;
+
+    /// <summary>The static renderers by region, each region merged on its own.</summary>
+    public StaticRegions StaticRegions => _regions;
 
     /// <summary>The first enabled camera tagged "MainCamera" (in the order enabled), or null.</summary>
     public Camera? MainCamera
@@ -118,24 +120,17 @@ public sealed class RenderSystem : IRuntimeSystem
         }
     }
 
-    /// <summary>The level merged into few meshes; merged again first when the static renderers changed.</summary>
-    public IReadOnlyList<StaticBatch> StaticBatches
-    {
-        get
-        {
-            if (_staticChanged)
-            {
-                _staticChanged = false;
-                _batches = StaticBatcher.Bake(_static);
-                StaticVersion++;
-            }
+    /// <summary>
+    /// The level merged into few meshes per region of the ground; the regions whose static renderers changed
+    /// are merged again first.
+    /// </summary>
+    public IReadOnlyList<StaticBatch> StaticBatches => _regions.Batches;
 
-            return _batches;
-        }
-    }
+    /// <summary>Merges the whole level again at the next draw.</summary>
+    public void MarkStaticChanged() => _regions.AllChanged();
 
-    /// <summary>Merges the level again at the next draw (after a static renderer was moved or recoloured).</summary>
-    public void MarkStaticChanged() => _staticChanged = true;
+    /// <summary>Merges again, at the next draw, only the region of one static renderer that was moved or recoloured.</summary>
+    public void MarkStaticChanged(MeshRenderer renderer) => _regions.Changed(renderer);
 
     /// <summary>
     /// Writes the frame being drawn to a PNG file at <paramref name="path"/> (a relative path is taken from the
@@ -204,7 +199,7 @@ public sealed class RenderSystem : IRuntimeSystem
         {
             if (AddOnce(_static, r))
             {
-                _staticChanged = true;
+                _regions.Add(r);
             }
         }
         else
@@ -217,7 +212,7 @@ public sealed class RenderSystem : IRuntimeSystem
     {
         if (_static.Remove(r))
         {
-            _staticChanged = true;
+            _regions.Remove(r);
         }
 
         _dynamic.Remove(r);
