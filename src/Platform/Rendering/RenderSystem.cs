@@ -19,6 +19,8 @@ public sealed class RenderSystem : IRuntimeSystem
     private readonly List<MeshRenderer> _static = new();
     private readonly List<Light> _lights = new();
     private readonly List<RenderSettings> _settings = new();
+    private readonly List<SkyDome> _skies = new();
+    private readonly List<BlobShadow> _shadows = new();
     private readonly Queue<string> _screenshots = new();
     private readonly StaticRegions _regions = new();
     private Vector2 _screenSize = new(1280f, 720f);
@@ -50,6 +52,12 @@ public sealed class RenderSystem : IRuntimeSystem
     public IReadOnlyList<MeshRenderer> StaticRenderers => _static;
 
     public IReadOnlyList<Light> Lights => _lights;
+
+    /// <summary>Enabled shadows under moving objects, in the order they were enabled.</summary>
+    public IReadOnlyList<BlobShadow> Shadows => _shadows;
+
+    /// <summary>The sky in force: the most recently enabled <see cref="SkyDome"/>, or null (cameras clear to their colour).</summary>
+    public SkyDome? Sky => _skies.Count > 0 ? _skies[^1] : null;
 
     public ParticleField Particles { get; } = new();
 
@@ -192,6 +200,18 @@ public sealed class RenderSystem : IRuntimeSystem
     }
 
     internal void Unregister(RenderSettings s) => _settings.Remove(s);
+
+    internal void Register(SkyDome s)
+    {
+        _skies.Remove(s);
+        _skies.Add(s);
+    }
+
+    internal void Unregister(SkyDome s) => _skies.Remove(s);
+
+    internal void Register(BlobShadow s) => AddOnce(_shadows, s);
+
+    internal void Unregister(BlobShadow s) => _shadows.Remove(s);
 
     internal void Register(MeshRenderer r)
     {
