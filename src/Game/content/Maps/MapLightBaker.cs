@@ -186,7 +186,7 @@ public sealed class MapLightBaker
 
         // under a tree's crown or an awning
         var (ix, iz) = Sample(p);
-        if (ix >= 0 && iz >= 0 && ix < _nx && iz < _nz && _floatBottom[ix, iz] > p.Y && normal.Y > 0.5f)
+        if (ix >= 0 && iz >= 0 && ix < _nx && iz < _nz && _floatTop[ix, iz] > p.Y && _floatBottom[ix, iz] > p.Y && normal.Y > 0.5f)
         {
             occlusion *= 0.72f;
         }

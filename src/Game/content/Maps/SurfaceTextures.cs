@@ -155,7 +155,7 @@ public static class SurfaceTextures
                 // deep trapezoid corrugation, a top rail, and worn paint in patches
                 var c = x % 16;
                 var rib = c < 6 ? 0.04f : c < 8 ? -0.06f : c < 14 ? -0.01f : 0.02f;
-                var rail = y < 6 ? -0.08f : 0f;
+                var rail = y is >= 61 and < 67 ? -0.08f : 0f;
                 var wear = blotch > 0.72f ? -0.06f : 0f;
                 var v = 0.92f + rib + rail + wear + (grain - 0.5f) * 0.05f;
                 return Grey(v);
