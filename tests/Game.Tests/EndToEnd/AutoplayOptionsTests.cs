@@ -79,6 +79,8 @@ public sealed class AutoplayOptionsTests
     [InlineData("--window-size", "--window-size", "1680x")]
     [InlineData("--window-size", "--window-size", "100x100")]
     [InlineData("--window-size", "--window-size", "1680x720x2")]
+    [InlineData("--days-per-level", "--days-per-level", "31")]
+    [InlineData("--days-per-level", "--days-per-level", "-1")]
     public void A_wrong_value_names_its_option(string option, params string[] args)
     {
         Assert.Null(AutoplayOptions.Parse(args, out var error));
@@ -90,6 +92,13 @@ public sealed class AutoplayOptionsTests
     {
         var json = System.Text.Json.JsonDocument.Parse(new Autoplay.Report.LevelRecord { Map = 2, Level = 4 }.ToJson()).RootElement;
         Assert.Equal((2, 4, 5), (json.GetProperty("map").GetInt32(), json.GetProperty("level").GetInt32(), json.GetProperty("number").GetInt32()));
+    }
+
+    [Fact]
+    public void Days_per_level_are_read_and_default_to_none()
+    {
+        Assert.Equal(2, AutoplayOptions.Parse(["--days-per-level", "2"], out _)!.DaysPerLevel);
+        Assert.Equal(0, AutoplayOptions.Parse([], out _)!.DaysPerLevel);
     }
 
     [Fact]

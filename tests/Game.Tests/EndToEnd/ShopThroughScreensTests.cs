@@ -30,6 +30,7 @@ public sealed class ShopThroughScreensTests : IDisposable
     public void The_rifle_an_upgrade_and_supply_packs_are_bought_through_the_shop_window_and_saved()
     {
         int riflePosition = -1, rifleId = -1, rifleStars = -1;
+        AutoplayRun.TakeTodaysGifts(_data);
         var first = AutoplayRun.Play(_data, _ =>
             {
                 var manager = WeaponManager.Instance!;

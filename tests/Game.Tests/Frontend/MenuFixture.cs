@@ -22,10 +22,11 @@ namespace Game.Tests.Frontend;
 public sealed class MenuFixture : IDisposable
 {
     public MenuFixture(Action<ArchiveData>? save = null, AdNetworkMode ads = AdNetworkMode.Fill, bool runObject = true,
-        Action<LoadingOnces>? flags = null)
+        Action<LoadingOnces>? flags = null, Platform.Engine.IRealTimeClock? clock = null)
     {
         var runtime = Host.Runtime;
         runtime.MakeCurrent();
+        runtime.Clock = clock ?? runtime.Clock;
         WindowTemplates.Register(runtime);
         CoreContent.Register(runtime);
         LabelsContent.Load(runtime);

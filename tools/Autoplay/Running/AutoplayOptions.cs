@@ -37,6 +37,7 @@ public sealed record AutoplayOptions
           --auto-fire          keep the settings' automatic fire on (the player turns it off otherwise)
           --buy                spend the coins at the hub in the shop window, with the pointer, as a player would
           --coins N            the coins a new save starts with (written before the game reads the save)
+          --days-per-level D   the game's clock runs D days between levels (0-30, default 0), so --buy meets the daily bonus
           --window-size WxH    the window's size in pixels (default 1280x720), e.g. 1680x720 for 21:9
           --help, -h           this list
         exit codes: 0 every level won, 1 some were not, 2 a wrong command line, 3 the run broke off
@@ -79,6 +80,9 @@ public sealed record AutoplayOptions
 
     /// <summary>Coins written into the save before the game starts; null leaves the save as it is.</summary>
     public int? Coins { get; init; }
+
+    /// <summary>Days the game's clock is moved on after each level played.</summary>
+    public int DaysPerLevel { get; init; }
 
     /// <summary>The window's size in pixels when one is opened.</summary>
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
@@ -179,6 +183,9 @@ public sealed record AutoplayOptions
                         break;
                     case "--coins":
                         options = options with { Coins = Number(Next(), 0, 100_000_000, flag) };
+                        break;
+                    case "--days-per-level":
+                        options = options with { DaysPerLevel = Number(Next(), 0, 30, flag) };
                         break;
                     case "--window-size":
                         options = options with { WindowSize = SizeOf(Next(), flag) };

@@ -64,7 +64,7 @@ public sealed class GameSession : IDisposable
             Shortcuts.Add("prepared-coins");
         }
 
-        Runtime = new Runtime(options.Seed, prefs);
+        Runtime = new Runtime(options.Seed, prefs) { Clock = Clock };
 
         // standard output carries the JSON lines only: the game's log is kept, its errors reported with the run's
         Runtime.Log.Echo = false;
@@ -110,6 +110,12 @@ public sealed class GameSession : IDisposable
 
     public Runtime Runtime { get; }
 
+    /// <summary>Where the game's calendar starts: a fixed moment, so that a run repeats whatever the day it is run.</summary>
+    public static readonly DateTime ClockStart = new(2027, 1, 4, 9, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>The game's calendar (in UTC): it moves on with the frames played, and by whole days when the plan says so.</summary>
+    public SettableClock Clock { get; } = new(ClockStart, TimeZoneInfo.Utc);
+
     /// <summary>The game's save store, holding the save folder's lock while the session lives.</summary>
     public SqlitePreferences Store { get; }
 
@@ -152,6 +158,7 @@ public sealed class GameSession : IDisposable
             }
 
             Meter.EndFrame();
+            Clock.Advance(TimeSpan.FromSeconds(Runtime.Time.UnscaledDeltaTime));
             FrameCount++;
         }
     }

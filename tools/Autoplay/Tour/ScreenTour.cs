@@ -8,8 +8,10 @@ using Game.Content.Menu;
 using Game.Core;
 using Game.Core.Catalogue;
 using Game.Frontend.Coins;
+using Game.Frontend.DailyBonus;
 using Game.Frontend.Hub;
 using Game.Frontend.LevelSelect;
+using Game.Frontend.LuckDraw;
 using Game.Frontend.Settings;
 using Game.Frontend.Shop;
 using Game.Hud;
@@ -130,7 +132,124 @@ public static class ScreenTour
             yield return Battle();
             yield return SaveRefused();
             yield return Shop();
+            yield return DailyBonusWindow();
+            yield return LuckyDrawWindow();
         }
+
+        /// <summary>
+        /// The sign-in window with a claim due, its reward, the countdown running, then a day at a time on the
+        /// game's clock to the seventh day, and the week over.
+        /// </summary>
+        private IEnumerator DailyBonusWindow()
+        {
+            yield return _interruptions.Clear();
+            yield return Click(() => MapChoosePlane.Instance?._signBtn?.GameObject, "the hub's daily-bonus button");
+            yield return Until(() => Window(UIType.SignPlane) is { } w && w.GameObject.ActiveInHierarchy, "the daily bonus");
+            if (Window(UIType.SignPlane) is not DailyBonus window)
+            {
+                yield break;
+            }
+
+            yield return Frames(40);
+            yield return Shot("daily-bonus-due");
+            for (var day = 1; day <= SignInBook.Days; day++)
+            {
+                if (day == SignInBook.Days)
+                {
+                    yield return Frames(20);
+                    yield return Shot("daily-bonus-day7");
+                }
+
+                yield return Click(() => window.receviedBtn?.GameObject, "the claim button of day " + day);
+                yield return Until(() => UIMainController.instance?.GetCurrentOverlayUIType() == UIType.RecieveRewardPlane, "the reward dialog");
+                if (day == 1)
+                {
+                    yield return Frames(40);
+                    yield return Shot("daily-bonus-reward");
+                }
+
+                yield return CollectReward();
+                if (day == 1)
+                {
+                    yield return Frames(80);
+                    yield return Shot("daily-bonus-countdown");
+                }
+
+                if (day < SignInBook.Days)
+                {
+                    // a day later on the game's clock: the countdown runs out within a second and the next day waits
+                    _session.Clock.Advance(TimeSpan.FromDays(1));
+                    yield return Until(() => window.receviedBtn?.GameObject.ActiveInHierarchy == true, "day " + (day + 1) + " to fall due");
+                }
+            }
+
+            yield return Frames(40);
+            yield return Shot("daily-bonus-over");
+            yield return Click(() => window.buttonClose?.GameObject, "the daily bonus's close button");
+            yield return Frames(40);
+        }
+
+        /// <summary>The lucky draw on both tabs: at rest, mid-spin, the prize, the slot highlighted; the free spin used.</summary>
+        private IEnumerator LuckyDrawWindow()
+        {
+            yield return _interruptions.Clear();
+            yield return Click(() => MapChoosePlane.Instance?._luckDrawBtn?.GameObject, "the hub's lucky-draw button");
+            yield return Until(() => LuckDrawPlane.instance is { } p && p.GameObject.ActiveInHierarchy, "the lucky draw");
+            var plane = LuckDrawPlane.instance;
+            if (plane == null)
+            {
+                yield break;
+            }
+
+            yield return Frames(40);
+            yield return Shot("lucky-draw-common");
+            yield return Click(() => plane.uncommonLuckDrawBtn?.GameObject, "the uncommon wheel's tab");
+            yield return Frames(20);
+            yield return Shot("lucky-draw-uncommon");
+            yield return Spin(plane.unCommonLuckDrawPlane, "uncommon", video: false);
+
+            // today's free spin is gone: the button says when the next comes and turns to the video wheel
+            yield return Click(() => plane.unCommonLuckDrawPlane?.luckDrawStartBtn?.GameObject, "the uncommon wheel's start button again");
+            yield return Frames(20);
+            yield return Shot("lucky-draw-free-used");
+            yield return Frames(120);
+            yield return Spin(plane.commonLuckDrawPlane, "common", video: true);
+            yield return Click(() => plane.closeBtn?.GameObject, "the lucky draw's close button");
+            yield return _interruptions.Clear();
+            yield return Frames(40);
+        }
+
+        private IEnumerator Spin(LuckDraw? wheel, string name, bool video)
+        {
+            if (wheel == null)
+            {
+                Problem("no " + name + " wheel");
+                yield break;
+            }
+
+            yield return Click(() => wheel.luckDrawStartBtn?.GameObject, "the " + name + " wheel's start button");
+            if (video)
+            {
+                yield return Until(() => Runtime.AdNetwork().OnScreen != null || wheel.spinning, "the video before the spin");
+                yield return _interruptions.Clear();
+            }
+
+            yield return Until(() => wheel.spinning, "the " + name + " wheel to turn");
+            yield return Frames(100);
+            yield return Shot("lucky-draw-" + name + "-spinning");
+            yield return Until(() => !wheel.spinning, "the " + name + " wheel to stop", 60 * 10);
+            yield return Frames(30);
+            yield return Shot("lucky-draw-" + name + "-prize");
+            yield return CollectReward();
+
+            // the dialog takes two thirds of a second to close; the slot stays lit 3 s from the stop
+            yield return Frames(45);
+            yield return Shot("lucky-draw-" + name + "-highlight");
+            yield return Frames(150);
+        }
+
+        private static UIBaseWindow? Window(UIType type) =>
+            UIWindowManager.GetInstance().allWindowDic.TryGetValue(type, out var window) && window.Exists() ? window : null;
 
         /// <summary>Another program holds the save while the player switches the music: the change is refused and the menu says so, until the next change is kept.</summary>
         private IEnumerator SaveRefused()

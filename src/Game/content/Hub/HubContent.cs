@@ -21,6 +21,7 @@ public static class HubContent
         resources.Register(UIResourceDefines.GetUITemplatePath(UIType.RecieveRewardPlane)!, RewardDialogTemplate.Create());
         resources.Register(UIResourceDefines.GetUITemplatePath(UIType.GameQuitPlane)!, QuitDialogTemplate.Create());
         resources.Register(UIResourceDefines.GetUITemplatePath(UIType.ShopPlane)!, Shop.ShopTemplate.Create());
+        DailyDraw.DailyDrawContent.Register(runtime);
         StartScene.BuildMainPlane = BuildMainPlane;
     }
 

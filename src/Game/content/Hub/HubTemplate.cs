@@ -32,7 +32,7 @@ public static class HubTemplate
                 Ui.Image("ShadeBottom", HubArt.ShadeBottom).Anchor(AnchorPreset.StretchBottom).Size(0, 240).Raycast(false),
                 PlayerCard(hub),
                 Title(),
-                PlayButton().Keep<Button>(b => hub._mapBtn = b),
+                PlayButton().Component<DefaultFocus>().Keep<Button>(b => hub._mapBtn = b),
                 Entries(hub),
                 CoinCounterTemplate.Node().Anchor(AnchorPreset.TopRight).Pos(-100, -24),
                 HubUi.RoundButton("Button_Setting", HubIcons.Gear, 60, HubStyle.PanelLight, HubStyle.Text).Anchor(AnchorPreset.TopRight).Pos(-24, -22)
