@@ -86,11 +86,14 @@ public sealed class RenderBenchmark : IBenchmark
         // the real game: the busiest level of each big map in first person, then the menu
         var all = SceneFigures.Measure(0);
         var four = SceneFigures.Measure(4);
-        var levelMs = Worst(all, "level_map");
-        var levelMs4 = Worst(four, "level_map");
+        var levelMs = Worst(all, "_ms", "level_map");
+        var levelMs4 = Worst(four, "_ms", "level_map");
         foreach (var (key, ms) in all)
         {
-            report.Line($"{key}: {ms:0.00} ms ({1000.0 / ms:0} fps), with 4 renderer threads {four.GetValueOrDefault(key, double.NaN):0.00} ms");
+            if (key.EndsWith("_ms", StringComparison.Ordinal))
+            {
+                report.Line($"{key}: {ms:0.00} ms ({1000.0 / ms:0} fps), with 4 renderer threads {four.GetValueOrDefault(key, double.NaN):0.00} ms");
+            }
         }
 
         report.Figure("frame_ms", levelMs);
@@ -108,13 +111,13 @@ public sealed class RenderBenchmark : IBenchmark
         report.Figure("alloc_bytes_per_frame", (double)allocated / engine.Count);
     }
 
-    /// <summary>The slowest of the figures whose key starts so, or NaN when there is none.</summary>
-    private static double Worst(Dictionary<string, double> figures, string prefix)
+    /// <summary>The slowest of the figures whose key starts and ends so, or NaN when there is none.</summary>
+    private static double Worst(Dictionary<string, double> figures, string suffix, string prefix)
     {
         var worst = double.NaN;
         foreach (var (key, ms) in figures)
         {
-            if (key.StartsWith(prefix, StringComparison.Ordinal) && !(ms <= worst))
+            if (key.StartsWith(prefix, StringComparison.Ordinal) && key.EndsWith(suffix, StringComparison.Ordinal) && !(ms <= worst))
             {
                 worst = ms;
             }

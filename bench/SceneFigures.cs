@@ -73,6 +73,7 @@ internal static class SceneFigures
                 }
 
                 Print($"level_map{map}_ms", levels.Level(map, BusiestLevel));
+                Print($"level_map{map}_calls", levels.Host.LastDrawCalls);
             }
         }
 

@@ -54,7 +54,7 @@ internal sealed class GpuTextures : IDisposable
 
         if (picture.Tiling)
         {
-            // bilinear within the nearest smaller copy: the cheapest filter that keeps distant walls calm
+            // bilinear within the nearest smaller copy: the cheapest smooth filter that keeps distant walls calm
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Repeat);

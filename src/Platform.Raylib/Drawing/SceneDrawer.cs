@@ -170,13 +170,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var frustum = new Frustum(view * projection);
         var mask = camera.CullingMask;
 
+        DrawStatic(scene, frustum, mask);
+        DrawDynamic(scene, frustum, mask);
         if (camera.ClearFlags == CameraClearFlags.SolidColor)
         {
             _sky.Draw(scene, camera, _white);
         }
 
-        DrawStatic(scene, frustum, mask);
-        DrawDynamic(scene, frustum, mask);
         _shadows.Draw(scene, camera);
         EffectsDrawer.Draw(scene, camera);
 

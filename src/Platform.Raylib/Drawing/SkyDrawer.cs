@@ -6,8 +6,9 @@ namespace Platform.RaylibBackend.Drawing;
 
 /// <summary>
 /// Draws the scene's <see cref="SkyDome"/> behind the world: a cube round the eye whose every pixel works out
-/// its own direction, so the gradient, the sun and the clouds need no more than eight corners. Depth is
-/// neither tested nor written, so the world that follows covers it wherever it stands.
+/// its own direction, so the gradient, the sun and the clouds need no more than eight corners. It is drawn
+/// after the solid world, pinned to the far end of the depth range and depth tested without writing, so only
+/// the pixels the world left empty pay for the sky.
 /// </summary>
 internal sealed class SkyDrawer : IDisposable
 {
@@ -19,7 +20,8 @@ internal sealed class SkyDrawer : IDisposable
         void main()
         {
             direction = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // at the far plane: it passes the depth test only where nothing was drawn
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
@@ -101,14 +103,12 @@ internal sealed class SkyDrawer : IDisposable
         var size = MathF.Min(camera.FarClipPlane * 0.5f, 50f);
         var model = Raymath.MatrixMultiply(Raymath.MatrixScale(size, size, size), Raymath.MatrixTranslate(eye.X, eye.Y, eye.Z));
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(_cube, _material, model);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
     }
 
     public void Dispose()

@@ -9,8 +9,8 @@ namespace Platform.Rendering;
 /// </summary>
 public sealed class StaticRegions
 {
-    /// <summary>The side of a region in metres: a few buildings, so a view sees a handful of them.</summary>
-    public const float DefaultSize = 24f;
+    /// <summary>The side of a region in metres: a block of buildings, so a big map has a dozen and a view sees a few.</summary>
+    public const float DefaultSize = 48f;
 
     private readonly Dictionary<(int X, int Z), Region> _regions = new();
     private readonly Dictionary<MeshRenderer, (int X, int Z)> _placeOf = new(ReferenceEqualityComparer.Instance);

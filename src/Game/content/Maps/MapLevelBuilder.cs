@@ -59,7 +59,7 @@ public sealed class MapLevelBuilder
     {
         var root = new GameObject("Level");
         var builder = new MapLevelBuilder(data, grid, root.Transform);
-        foreach (var block in MapBlocks.Merge(grid))
+        foreach (var block in MapBlocks.Merge(grid, Math.Max(1, (int)(StaticRegions.DefaultSize / grid.Cell))))
         {
             builder.AddBlock(block);
         }
