@@ -23,6 +23,9 @@ public sealed class MapLightBaker
     /// <summary>How dark a fully enclosed point gets from occlusion alone.</summary>
     private const float OcclusionStrength = 0.55f;
 
+    /// <summary>The light on open ground in full sun, at most (1 shows a surface at its own colour).</summary>
+    private const float BrightestOpenGround = 1.25f;
+
     private static readonly Vector2[] Around = MakeAround();
     private static readonly float[] Reaches = [0.6f, 1.4f, 3f];
 
@@ -58,6 +61,13 @@ public sealed class MapLightBaker
         var ambient = ToVector(Color.FromHex(look.Ambient));
         _sky = ambient * 1.3f + ToVector(Color.FromHex(look.Sky)) * 0.14f;
         _ground = ambient * 0.8f;
+
+        // open ground in full sun at most this bright, so a strong sun does not bleach the palette to one colour
+        var open = _sky + _sun * MathF.Max(0f, _toSun.Y);
+        var exposure = MathF.Min(1f, BrightestOpenGround / MathF.Max(open.X, MathF.Max(open.Y, open.Z)));
+        _sky *= exposure;
+        _ground *= exposure;
+        _sun *= exposure;
         _highest = FillHeights(data, grid);
     }
 
