@@ -22,6 +22,8 @@ public static class Program
         new SoakBenchmark(),
         new RangeBenchmark(),
         new ShopBenchmark(),
+        new TeamBattleBenchmark(team: true),
+        new TeamBattleBenchmark(team: false),
     ];
 
     public static int Main(string[] args)

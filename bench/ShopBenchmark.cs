@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Game.Content.Boot;
+using Game.Frontend.Characters;
 using Game.Frontend.Coins;
 using Game.Frontend.Hub;
 using Game.Frontend.LuckDraw;
@@ -11,10 +12,10 @@ namespace Bench;
 
 /// <summary>
 /// Frame time of the real menu in the window: the hub alone, then the hub with the shop open over it and its
-/// weapon turning on the stand, then the lucky draw with its wheel turning, in the same run. Uncapped, 1280×720,
-/// under whatever display DISPLAY names.
-/// Figures: <c>hub_ms</c>, <c>shop_ms</c> and <c>wheel_ms</c> median frame times, <c>ratio</c> = shop_ms / hub_ms,
-/// <c>fps</c> = 1000 / shop_ms, <c>wheel_fps</c> = 1000 / wheel_ms.
+/// weapon turning on the stand, then the character window with its soldier turning, then the lucky draw with its
+/// wheel turning, in the same run. Uncapped, 1280×720, under whatever display DISPLAY names.
+/// Figures: <c>hub_ms</c>, <c>shop_ms</c>, <c>character_ms</c> and <c>wheel_ms</c> median frame times,
+/// <c>ratio</c> = shop_ms / hub_ms, <c>fps</c> = 1000 / shop_ms, <c>character_fps</c> and <c>wheel_fps</c> likewise.
 /// </summary>
 public sealed class ShopBenchmark : IBenchmark
 {
@@ -66,6 +67,8 @@ public sealed class ShopBenchmark : IBenchmark
 
         var shopMs = Measure(host, 60);
         shop.OnClickBackBtn();
+        var characterMs = MeasureCharacters(host, hub);
+        CharacterPlane.Instance?.OnClickBackBtn();
         var wheelMs = MeasureWheel(host);
         report.Line($"hub:  median {hubMs:0.00} ms a frame");
         report.Line($"shop: median {shopMs:0.00} ms a frame, showing {shop._currentItem?.displayName} on its stand");
@@ -74,8 +77,36 @@ public sealed class ShopBenchmark : IBenchmark
         report.Figure("shop_ms", shopMs);
         report.Figure("ratio", shopMs / hubMs);
         report.Figure("fps", 1000.0 / shopMs);
+        if (characterMs is { } ms)
+        {
+            report.Line($"characters: median {ms:0.00} ms a frame, the equipped soldier turning on its stand");
+            report.Figure("character_ms", ms);
+            report.Figure("character_fps", 1000.0 / ms);
+        }
+        else
+        {
+            report.Line("the character window did not open");
+        }
+
         report.Figure("wheel_ms", wheelMs);
         report.Figure("wheel_fps", 1000.0 / wheelMs);
+    }
+
+    /// <summary>The character window over the hub, its soldier turning; null when the window did not open.</summary>
+    private static double? MeasureCharacters(RaylibHost host, MapChoosePlane hub)
+    {
+        for (var i = 0; i < 60; i++)
+        {
+            host.Frame();
+        }
+
+        hub.OnClickSkinBtn();
+        for (var i = 0; i < 60; i++)
+        {
+            host.Frame();
+        }
+
+        return CharacterPlane.Instance is { } window && window.GameObject.ActiveInHierarchy ? Measure(host, 60) : null;
     }
 
     /// <summary>Frames of the lucky draw while its wheel turns: a spin is started again whenever one ends (its prize collected).</summary>

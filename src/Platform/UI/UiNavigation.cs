@@ -177,8 +177,11 @@ public sealed class UiNavigation
     private static Vector2 Arrow(bool right, bool left, bool down, bool up) =>
         new((right ? 1f : 0f) - (left ? 1f : 0f), (down ? 1f : 0f) - (up ? 1f : 0f));
 
-    /// <summary>The reachable control nearest ahead in the direction (window pixels, y down), preferring those in line.</summary>
-    private Selectable? Nearest(Selectable from, Vector2 direction)
+    /// <summary>
+    /// Where one push in the direction (window pixels, y down: (1, 0) right, (0, 1) down) takes the focus from a
+    /// control, or null when nothing is that way: the reachable control nearest ahead, preferring those in line.
+    /// </summary>
+    public Selectable? Nearest(Selectable from, Vector2 direction)
     {
         var origin = Centre(from);
         Selectable? best = null;

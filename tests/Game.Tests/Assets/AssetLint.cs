@@ -6,6 +6,7 @@ internal static class AssetLint
     public static IReadOnlyList<IAssetCheck> Checks { get; } =
     [
         new CatalogueCheck(), new PrizeCheck(), new MissionCheck(), new SoldierCheck(), new LabelCheck(), new TipsCheck(), new MapCheck(), new FontCheck(),
+        new PromotionCheck(),
     ];
 
     public static AssetProblems Run(string assetsRoot, string sourceRoot)

@@ -57,7 +57,12 @@ public class PlayerPiecesTests
     public void With_character_2_chosen_only_the_third_arm_skin_shows_and_the_weapon_wears_it()
     {
         using var host = new HeadlessHost();
-        var f = new PlayerFixture(host, a => a.SetFirstCharacterIndex(2));
+        // a save that owns the character it equips, as buying it in the character window leaves it
+        var f = new PlayerFixture(host, a =>
+        {
+            a.SetFirstCharacterIndex(2);
+            a.Prefs.SetString("character", "101");
+        });
 
         foreach (var weapon in f.Rig.Weapons.Weapons)
         {
@@ -74,6 +79,33 @@ public class PlayerPiecesTests
         }
 
         Assert.True(f.Rig.Weapons.CurrentWeapon!.WeaponModel!.ActiveInHierarchy, "the weapon in hand shows its skin");
+    }
+
+    [Theory]
+    [InlineData(9, "")]
+    [InlineData(3, "")]
+    [InlineData(2, "100000")]
+    public void A_saved_character_the_list_cannot_honour_wears_character_0s_arms_and_equips_it(int saved, string owned)
+    {
+        using var host = new HeadlessHost();
+        var f = new PlayerFixture(host, a =>
+        {
+            a.SetFirstCharacterIndex(saved);
+            if (owned.Length > 0)
+            {
+                a.Prefs.SetString("character", owned);
+            }
+        });
+
+        foreach (var weapon in f.Rig.Weapons.Weapons)
+        {
+            var skins = weapon.GetComponent<ChangeHandSkins>()!;
+            Assert.Same(skins.skinList[0], weapon.WeaponModel);
+            Assert.All(skins.skinList.Skip(1), s => Assert.False(s.ActiveSelf));
+        }
+
+        Assert.True(f.Rig.Weapons.CurrentWeapon!.WeaponModel!.ActiveInHierarchy, "the weapon in hand shows character 0's arms");
+        Assert.Equal(0, f.Archive.GetFirstCharacterIndex());
     }
 
     [Fact]

@@ -49,4 +49,29 @@ public class CharacterManagerTests
         Assert.True(manager.IsOwned(manager.characters[2].id));
         Assert.Same(manager, CharacterManager.Instance);
     }
+
+    [Fact]
+    public void A_manager_disabled_before_it_read_the_save_leaves_the_save_alone()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Prefs.SetString("character", "101");
+        var manager = Manager(6, clear: false);
+        manager.GameObject.SetActive(false);
+        host.Step();
+
+        Assert.Equal("101", host.Runtime.Prefs.GetString("character"));
+    }
+
+    [Fact]
+    public void The_run_wide_manager_knows_the_save_as_soon_as_it_is_made_and_stores_it_when_disabled()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Prefs.SetString("character", "011");
+        var manager = CharacterManager.Ensure(host.Runtime, RepoAssets.Catalogue);
+        Assert.True(manager.IsOwned(2), "loaded at creation, before any frame");
+
+        manager.SetOwned(4, true);
+        manager.GameObject.SetActive(false);
+        Assert.Equal("111010", host.Runtime.Prefs.GetString("character"));
+    }
 }

@@ -41,6 +41,7 @@ public sealed class AutoplayOptionsTests
     [InlineData("--levels", "30-37")]
     [InlineData("--levels", "5-2")]
     [InlineData("--skill", "superb")]
+    [InlineData("--device", "joystick")]
     [InlineData("--lang", "Klingon")]
     [InlineData("--timeout-s", "0")]
     [InlineData("--frobnicate")]

@@ -20,11 +20,13 @@ public sealed class DailyGiftsThroughScreensTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_day_between_levels_brings_the_next_days_bonus_and_a_free_spin_each_taken_through_the_windows()
+    [Theory]
+    [InlineData("mouse")]
+    [InlineData("pad")]
+    public void A_day_between_levels_brings_the_next_days_bonus_and_a_free_spin_each_taken_through_the_windows(string device)
     {
         var run = AutoplayRun.Play(_data, null, "--maps", "1", "--levels", "1-2", "--skill", "idle", "--tries", "1", "--seed", "5",
-            "--buy", "--days-per-level", "1", "--unlocked");
+            "--buy", "--days-per-level", "1", "--unlocked", "--device", device);
 
         Assert.True(run.ExitCode is 0 or 1, $"the run broke off: {run.Summary}\n{run.Errors}");
         Assert.DoesNotContain("in vain", run.Errors);

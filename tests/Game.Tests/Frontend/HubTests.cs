@@ -222,16 +222,15 @@ public class HubTests
     }
 
     [Fact]
-    public void Entries_whose_windows_do_not_exist_yet_leave_the_hub_as_it_is()
+    public void A_window_without_a_template_leaves_the_hub_as_it_is()
     {
         using var menu = new MenuFixture();
-        menu.Hub._selfInfoBtn!.Press();
-        menu.Hub.OnClickSkinBtn();
+        menu.Stack.Push(UIType.LeaderBoard);
         menu.Host.Step();
 
         Assert.Equal(UIType.UnKnown, menu.Stack.GetCurrentUIType());
         Assert.True(menu.Hub.IsActiveAndEnabled);
-        Assert.True(menu.Host.Runtime.Log.Contains(Platform.Engine.LogLevel.Error, "Cannot create window SelfProfile"));
+        Assert.True(menu.Host.Runtime.Log.Contains(Platform.Engine.LogLevel.Error, "Cannot create window LeaderBoard"));
     }
 
     [Fact]

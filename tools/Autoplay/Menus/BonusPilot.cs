@@ -98,7 +98,7 @@ public sealed class BonusPilot
             yield return _steps.Click(() => wheel.luckDrawStartBtn?.GameObject, "the wheel's start button");
             yield return _steps.Until(() => wheel.spinning, "the wheel to turn");
             yield return _steps.Until(() => !wheel.spinning, "the wheel to stop");
-            var gift = wheel.currentluckDrawItem is { } won ? Describe(won.Payment()) : "";
+            var gift = wheel.lastPrize is { } won ? Describe(won) : "";
             yield return Collect();
             Actions.Add($"lucky draw: {gift}");
         }

@@ -13,7 +13,8 @@ namespace Autoplay.Menus;
 /// A player in the shop between battles, with the pointer: the hub's shop button, the best gun the coins buy
 /// (its row, the buy button, the reward dialog's collect button), then the upgrades of that gun one press at a
 /// time, waiting for each star to settle, then grenade and first-aid packs in the supplies tab until a stock of
-/// twelve, and the back button. What was bought is kept for the level's line.
+/// twelve, and the back button; then, when the coins allow, a soldier in the character window (<see cref="CharacterPilot"/>).
+/// What was bought is kept for the level's line.
 /// </summary>
 public sealed class ShopPilot
 {
@@ -24,11 +25,13 @@ public sealed class ShopPilot
 
     private readonly MenuSteps _steps;
     private readonly Interruptions _interruptions;
+    private readonly CharacterPilot _characters;
 
     public ShopPilot(Pointer pointer, Interruptions interruptions)
     {
         _steps = new MenuSteps(pointer);
         _interruptions = interruptions;
+        _characters = new CharacterPilot(pointer, interruptions);
     }
 
     /// <summary>Set when a step could not be done, with the reason.</summary>
@@ -124,6 +127,12 @@ public sealed class ShopPilot
         yield return _steps.Click(() => Shop?._backBtn?.GameObject, "the shop's back button");
         yield return _steps.Until(() => UIMainController.instance?.GetCurrentUIType() == UIType.UnKnown
             && MapChoosePlane.Instance is { } hub && hub.GameObject.ActiveInHierarchy, "the hub to come back");
+        if (Failure == null)
+        {
+            yield return _characters.Visit();
+            Failure = _characters.Failure;
+            Actions.AddRange(_characters.Actions);
+        }
     }
 
     private static ShopPlane? Shop => ShopPlane.Instance;

@@ -331,6 +331,7 @@ public sealed class Director
             WallSeconds = Math.Round(_session.Meter.WallSeconds, 2),
             UpdateMsMedian = Math.Round(_session.Meter.MedianMs, 3),
             UpdateMsP99 = Math.Round(_session.Meter.P99Ms, 3),
+            UpdateMsMax = Math.Round(_session.Meter.MaxMs, 3),
             AllocBytesPerFrame = Math.Round(_session.Meter.AllocBytesPerFrame),
             Route = _menus.RouteName,
             ShopActions = _shop == null ? null : _shopActions ?? new List<string>(),

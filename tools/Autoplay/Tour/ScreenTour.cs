@@ -4,18 +4,24 @@ using Autoplay.Menus;
 using Autoplay.Running;
 using Game.Battle;
 using Game.Battle.Mission;
+using Game.Battle.Team;
 using Game.Content.Menu;
+using Game.Content.Normal;
 using Game.Core;
 using Game.Core.Catalogue;
+using Game.Frontend.Characters;
 using Game.Frontend.Coins;
 using Game.Frontend.DailyBonus;
 using Game.Frontend.Hub;
 using Game.Frontend.LevelSelect;
+using Game.Frontend.NormalMap;
 using Game.Frontend.LuckDraw;
+using Game.Frontend.Profile;
 using Game.Frontend.Settings;
 using Game.Frontend.Shop;
 using Game.Hud;
 using Game.Hud.Result;
+using Game.Promotion;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 using Platform.Engine;
@@ -30,11 +36,14 @@ namespace Autoplay.Tour;
 
 /// <summary>
 /// The screenshot tour: in the real window, once per language, the scripted player walks through every screen
-/// and window the game has — splash, hub, map and level choice (both pages, a locked level's tip), settings
+/// and window the game has — splash, the recommended game at the first menu visit, hub, its promotion icon, map and level choice (both pages, a locked level's tip), settings
 /// (both pages), quit and rating dialogs, a rewarded video and the reward dialog, the loading window, the
 /// battle with its score board, pause menu and weapon choice open, the revival offer, the result screen lost
 /// and won, the interstitial after a battle, the notice of a save that cannot be written, and the shop (both tabs, a gun
-/// bought, an upgrade's star growing, a fully-upgraded gun, the no-money tip, an entry unlocked by video) — opening each with the pointer and the keys as a player would,
+/// bought, an upgrade's star growing, a fully-upgraded gun, the no-money tip, an entry unlocked by video), the character window (the equipped, a video-unlocked and a locked
+/// soldier, one bought and equipped, then held with the rifle in the hub), the profile (the name edited with its counter white
+/// and red, the head chooser, the weapon panel), the team and solo map select, and the team and solo result pages won and lost
+/// with the prize cards turned — opening each with the pointer and the keys as a player would,
 /// and writes one PNG per screen into DIR/LANGUAGE/.
 /// </summary>
 public static class ScreenTour
@@ -49,10 +58,13 @@ public static class ScreenTour
     ];
 
     /// <summary>
-    /// Coins the tour's save starts with: the rifle, its three upgrades and one grenade pack, so that the
-    /// shop's last purchase finds the coins gone.
+    /// Coins the tour's save starts with: the rifle, its three upgrades, one grenade pack and a character, so
+    /// that the shop's dearest gun stays out of reach and the character window can buy its second soldier.
     /// </summary>
-    public const int ShopCoins = 4500 + 4000 + 8000 + 14000 + 1500;
+    public const int ShopCoins = 4500 + 4000 + 8000 + 14000 + 1500 + CharacterCoins;
+
+    /// <summary>Coins kept for the character window after the shop: the second character's price.</summary>
+    public const int CharacterCoins = 8000;
 
     public static int Run(AutoplayOptions options, string data, TextWriter output, TextWriter errors)
     {
@@ -124,16 +136,117 @@ public static class ScreenTour
             yield return Frames(40);
             yield return Shot("splash");
             yield return Until(() => Runtime.Scenes.Active.Name == StartScene.Name && HubPilot.HubExists, "the hub");
+            yield return RecommendedAtFirstVisit();
             yield return _hub.WaitForHub();
             yield return Frames(40);
             yield return Shot("hub");
 
             yield return Menu();
+            yield return PromotionIcon();
             yield return Battle();
+            yield return NormalBattles();
             yield return SaveRefused();
             yield return Shop();
             yield return DailyBonusWindow();
             yield return LuckyDrawWindow();
+            yield return Characters();
+            yield return Profile();
+            yield return NormalMapSelect();
+            yield return TeamResults();
+        }
+
+        /// <summary>The team and solo map select from the hub's battle entry: a map with progress, its levels, a level chosen.</summary>
+        private IEnumerator NormalMapSelect()
+        {
+            ArchiveData.GetInstance().SetMapLevel(NormalMaps.Name(1), 7);
+            yield return _interruptions.Clear();
+            yield return Click(() => Named("Button_Battle"), "the hub's battle button");
+            yield return Frames(40);
+            yield return Shot("normal-map-select");
+            yield return Click(() => MapNormalLevelPlane.Instance?._normalTitleList[1].btn?.GameObject, "the title of the second normal map");
+            yield return Frames(40);
+            yield return Click(() => NormalLevelButton(4), "a level of the second normal map");
+            yield return Frames(20);
+            yield return Shot("normal-map-select-level");
+            yield return Click(() => MapNormalLevelPlane.Instance?._closeBtn?.GameObject, "the map select's close button");
+            yield return Frames(40);
+        }
+
+        /// <summary>
+        /// The team and solo result screen of each mode won and lost, and the card page with its cards turned, on the
+        /// tour's own stage until the normal maps' battles can be played to their end; back to the hub from each.
+        /// </summary>
+        private IEnumerator TeamResults()
+        {
+            var pilot = new TeamResultPilot(_session.Pointer);
+            var name = ArchiveData.GetInstance().GetSelfName();
+            TourTeamBattle? battle = null;
+            TeamResultStage.Register(Runtime, () => battle!);
+
+            // the first through the menu, as a player starts a battle: the stage stands in for the map's battle scene
+            var menuScene = NormalMaps.Name(1);
+            var throughMenu = !Runtime.Scenes.Has(menuScene);
+            if (throughMenu)
+            {
+                TeamResultStage.Register(Runtime, () => battle!, menuScene);
+            }
+
+            foreach (var (team, won) in new[] { (true, true), (true, false), (false, true), (false, false) })
+            {
+                var mode = team ? "team" : "solo";
+                battle = new TourTeamBattle(team, won, name) { curStatu = won ? GameStatu.SUCCESS : GameStatu.FAILD };
+                if (throughMenu)
+                {
+                    throughMenu = false;
+                    var menu = new NormalMapPilot(_session.Pointer, _interruptions);
+                    yield return menu.Play(1, 4, team);
+                    Problem(menu.Failure);
+                    yield return Frames(20);
+                    yield return Shot("normal-loading");
+                    yield return Until(() => Runtime.Scenes.Active.Name == menuScene, "the normal map's battle scene");
+                }
+                else
+                {
+                    GameConst.GetInstance().isTeamMode = team;
+                    GameConst.GetInstance().currentMapName = NormalMaps.Name(1);
+                    GameConst.GetInstance().currentNormalMapLevel = 4;
+                    Runtime.Scenes.LoadImmediately(TeamResultStage.SceneName);
+                }
+
+                yield return Frames(10);
+                TeamResultStage.Finish(Runtime, battle);
+                pilot.Shot = shot => _pending.Enqueue(mode + "-" + shot);
+                var finish = pilot.Finish();
+                while (finish.MoveNext())
+                {
+                    if (_pending.Count > 0)
+                    {
+                        // the count-up is done and the page settled before its picture
+                        yield return Frames(20);
+                        yield return TakePending();
+                    }
+
+                    yield return finish.Current;
+                }
+
+                Problem(pilot.Failure);
+                Runtime.Services.ClearIf<Game.Battle.Team.ITeamBattleView>(battle);
+                yield return Until(() => Runtime.Scenes.Active.Name == StartScene.Name && HubPilot.HubExists, "the menu after the result");
+                yield return _hub.WaitForHub();
+            }
+        }
+
+        private static GameObject? NormalLevelButton(int id)
+        {
+            foreach (var item in MapNormalLevelPlane.Instance?.GameObject.GetComponentsInChildren<MapNormalLevelItem>() ?? [])
+            {
+                if (item._id == id)
+                {
+                    return item.GameObject;
+                }
+            }
+
+            return null;
         }
 
         /// <summary>
@@ -238,13 +351,13 @@ public static class ScreenTour
             yield return Frames(100);
             yield return Shot("lucky-draw-" + name + "-spinning");
             yield return Until(() => !wheel.spinning, "the " + name + " wheel to stop", 60 * 10);
+
+            // the slot lights as the wheel stops, while the prize's dialog is only beginning to grow in front
+            yield return Frames(1);
+            yield return Shot("lucky-draw-" + name + "-highlight");
             yield return Frames(30);
             yield return Shot("lucky-draw-" + name + "-prize");
             yield return CollectReward();
-
-            // the dialog takes two thirds of a second to close; the slot stays lit 3 s from the stop
-            yield return Frames(45);
-            yield return Shot("lucky-draw-" + name + "-highlight");
             yield return Frames(150);
         }
 
@@ -276,6 +389,43 @@ public static class ScreenTour
                 Problem((shown == SaveHealth.Refused) == (turn == 0) ? null : $"the save notice says {shown} after the {(turn == 0 ? "refused" : "kept")} change");
             }
         }
+
+        /// <summary>The recommended game the first menu visit shows, and its download button's store page.</summary>
+        private IEnumerator RecommendedAtFirstVisit()
+        {
+            yield return Until(() => Interruptions.Recommendation(Runtime) != null, "the recommended game at the first menu visit", 60 * 5);
+            var popup = Interruptions.Recommendation(Runtime);
+            if (popup == null)
+            {
+                yield break;
+            }
+
+            yield return Frames(30);
+            yield return Shot("promotion-popup");
+            var opened = _session.Opened.Opened.Count;
+            yield return Click(() => popup._openBtn?.GameObject, "the recommended game's download button");
+            yield return Frames(10);
+            Problem(StorePageOpened(opened, "&referrer=utm_source%3Dcross_campaign") ? null : "the download button opened no store page with its referrer");
+            Problem(popup.IsShown ? "the recommended game stayed open after its download button" : null);
+        }
+
+        /// <summary>The hub's promotion icon with its sparkle, clicked, and the more-games button.</summary>
+        private IEnumerator PromotionIcon()
+        {
+            var icon = MapChoosePlane.Instance?.GameObject.GetComponentInChildren<AdsPromotionIcon>();
+            var opened = _session.Opened.Opened.Count;
+            yield return Click(() => icon?.GameObject, "the promotion icon");
+            Problem(StorePageOpened(opened, "id=com.") ? null : "the promotion icon opened no store page");
+            opened = _session.Opened.Opened.Count;
+            yield return Click(() => Named("Button_MoreGames"), "the more-games button");
+            Problem(StorePageOpened(opened, "&referrer=utm_source%3Dpalvernoxa") ? null : "the more-games button opened no store page with its referrer");
+            yield return Frames(20);
+            yield return Shot("hub-promotion-icon");
+        }
+
+        private bool StorePageOpened(int before, string part) =>
+            _session.Opened.Opened.Count == before + 1 && _session.Opened.Opened[^1].StartsWith("https://", StringComparison.Ordinal)
+            && _session.Opened.Opened[^1].Contains(part, StringComparison.Ordinal);
 
         private IEnumerator Menu()
         {
@@ -425,6 +575,59 @@ public static class ScreenTour
             yield return Shot("hub-after-battle");
         }
 
+        /// <summary>
+        /// A team battle and a solo battle, chosen as the map select chooses them and their scenes loaded: each
+        /// fought until kills are on the board, then the board held open with Tab, then the player standing still
+        /// until shot down, with the respawn countdown running.
+        /// </summary>
+        private IEnumerator NormalBattles()
+        {
+            foreach (var team in new[] { true, false })
+            {
+                var mode = team ? "team" : "solo";
+                var map = team ? 0 : 1;
+                var run = GameConst.GetInstance();
+                run.isTeamMode = team;
+                run.currentMapName = NormalMapScenes.SceneName(map);
+                run.currentNormalMapLevel = 0;
+                Runtime.Scenes.Load(NormalMapScenes.SceneName(map));
+                yield return Until(() => GameController.instance is { curStatu: GameStatu.INGAME }, "the " + mode + " battle");
+                var controller = GameController.instance;
+                if (controller == null)
+                {
+                    yield break;
+                }
+
+                _roster.Clear();
+                _brain.Begin(controller.m_Player, () => controller.curStatu == GameStatu.INGAME, null);
+                for (var i = 0; i < 60 * 40 && controller.team1Kills + controller.team2Kills < 3 && controller.curStatu == GameStatu.INGAME; i++)
+                {
+                    _roster.Refresh();
+                    _brain.Think(Runtime.Time.Time);
+                    yield return null;
+                }
+
+                Hands.ReleaseAll();
+                yield return Frames(10);
+                yield return Shot(mode + "-battle");
+                Hands.Hold(Key.Tab, true);
+                yield return Frames(15);
+                yield return Shot(mode + "-battle-scoreboard");
+                Hands.Hold(Key.Tab, false);
+
+                yield return Until(() => controller.m_Player is { IsDead: true } || controller.curStatu != GameStatu.INGAME, "the player shot down", 60 * 90);
+                yield return Frames(100);
+                if (controller.m_Player is { IsDead: true })
+                {
+                    yield return Shot(mode + "-respawn-countdown");
+                }
+
+                Runtime.Scenes.Load(StartScene.Name);
+                yield return Until(() => Runtime.Scenes.Active.Name == StartScene.Name && HubPilot.HubExists, "the hub");
+                yield return _hub.WaitForHub();
+            }
+        }
+
         private IEnumerator Shop()
         {
             var manager = WeaponManager.Instance!;
@@ -491,6 +694,90 @@ public static class ScreenTour
 
             yield return Click(() => ShopPlane.Instance?._backBtn?.GameObject, "the shop's back button");
             yield return Frames(30);
+        }
+
+        /// <summary>
+        /// The character window: the equipped soldier, a locked one for coins, the one videos unlock; the second
+        /// soldier bought and equipped; back at the hub, that soldier holds the rifle the shop sold.
+        /// </summary>
+        private IEnumerator Characters()
+        {
+            var list = CharacterManager.Instance!.characters;
+            yield return _interruptions.Clear();
+            yield return Click(() => Named("Button_Skin"), "the hub's characters button");
+            yield return Until(() => CharacterPlane.Instance is { } w && w.GameObject.ActiveInHierarchy, "the character window");
+            yield return Frames(50);
+            yield return Shot("characters-equipped");
+            yield return ShowCharacter(list[3]);
+            yield return Frames(30);
+            yield return Shot("characters-video");
+            yield return ShowCharacter(list[1]);
+            yield return Frames(30);
+            yield return Shot("characters-locked");
+            yield return Click(() => CharacterPlane.Instance?._buyMoneyBtn?.GameObject, "the character window's buy button");
+            yield return Until(() => UIMainController.instance?.GetCurrentOverlayUIType() == UIType.RecieveRewardPlane, "the reward dialog");
+            yield return Frames(40);
+            yield return Shot("characters-bought");
+            yield return CollectReward();
+            yield return Frames(20);
+            yield return Shot("characters-owned");
+            yield return Click(() => CharacterPlane.Instance?._equipBtn?.GameObject, "the character window's equip button");
+            yield return Frames(30);
+            yield return Shot("characters-owned-equipped");
+            yield return Click(() => CharacterPlane.Instance?._backBtn?.GameObject, "the character window's back button");
+            yield return Frames(50);
+            yield return Shot("hub-soldier-with-rifle");
+        }
+
+        private IEnumerator ShowCharacter(CharacterItem item)
+        {
+            yield return Click(() => CharacterPlane.Instance?.characterGameObjList.FirstOrDefault(r => r.characterData == item)?._itemClickBtn?.GameObject,
+                "the row of " + item.displayName);
+            yield return Until(() => CharacterPlane.Instance?.CurrentItem == item, item.displayName + " to be shown");
+        }
+
+        /// <summary>The profile: the name edited (the counter white, then red for a name too short), the head chooser with a new pick, the weapon panel.</summary>
+        private IEnumerator Profile()
+        {
+            yield return _interruptions.Clear();
+            yield return Click(() => MapChoosePlane.Instance?._selfInfoBtn?.GameObject, "the hub's profile card");
+            yield return Until(() => SelfProfile.instance is { } p && p.GameObject.ActiveInHierarchy, "the profile");
+            yield return Frames(50);
+            yield return Shot("profile");
+            yield return Click(() => SelfProfile.instance?._nameInputField?.GameObject, "the name field");
+            Hands.Tap(Key.End);
+            yield return Frames(2);
+            Hands.Type("_7");
+            yield return Frames(20);
+            yield return Shot("profile-name-editing");
+            for (var i = 0; i < 12; i++)
+            {
+                Hands.Tap(Key.Backspace);
+                yield return Frames(2);
+            }
+
+            Hands.Type("Al");
+            yield return Frames(20);
+            yield return Shot("profile-name-too-short");
+            Hands.Type("ex");
+            yield return Frames(5);
+            Hands.Tap(Key.Enter);
+            yield return Frames(10);
+            yield return Click(() => SelfProfile.instance?._changeHeadImgBtn?.GameObject, "the profile's change-picture button");
+            yield return Frames(30);
+            yield return Click(() => ChangeHeadPlane.instacne?._headIconItemList.ElementAtOrDefault(3)?._chooseBtn?.GameObject, "head picture 4");
+            yield return Frames(20);
+            yield return Shot("profile-head-chooser");
+            yield return Click(() => ChangeHeadPlane.instacne?._backBtn?.GameObject, "the chooser's done button");
+            yield return Frames(20);
+            yield return Click(() => Named("Button_Weapons", under: SelfProfile.instance?.GameObject), "the profile's weapons button");
+            yield return Frames(30);
+            yield return Shot("profile-weapons");
+            yield return Click(() => Named("Button_WeaponBack", under: SelfProfile.instance?.GameObject), "the weapon panel's back button");
+            yield return Frames(10);
+            yield return Click(() => SelfProfile.instance?._closeBtn?.GameObject, "the profile's close button");
+            yield return Frames(50);
+            yield return Shot("hub-new-profile");
         }
 
         private IEnumerator Select(WeaponItem item)

@@ -17,12 +17,7 @@ public static class DrawSounds
         var buffer = new SampleBuffer(Rate * 35 / 1000, Rate, loops: false);
         buffer.AddTone(0, buffer.Length, 1700, Sine, 0.6f, new ToneShape(0.0005f, 160f, 0.001f));
         buffer.AddTone(0, buffer.Length, 3100, Sine, 0.25f, new ToneShape(0.0005f, 220f, 0.001f));
-        var noise = new NoiseSource(0x71C4);
-        var click = Rate / 400;
-        for (var i = 0; i < click; i++)
-        {
-            buffer.Add(i, noise.Next() * 0.45f * (1f - (float)i / click));
-        }
+        buffer.AddClick(Rate / 400, 0.45f, 0x71C4);
 
         return buffer.ToClip("Wheel_Tick", 0.7f);
     }

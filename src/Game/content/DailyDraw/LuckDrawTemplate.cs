@@ -112,7 +112,8 @@ public static class LuckDrawTemplate
             Ui.Image(video ? "Video" : "Free", HubArt.Pill).Sprite(HubArt.Pill, ImageType.Sliced).Color(HubStyle.Ink).Raycast(false).Pos(0, -32).Size(104, 34)
                 .Children(video
                     ? HubUi.Icon("Icon", HubIcons.Film, 30)
-                    : HubUi.Label("Text", "Draw_Free", HubStyle.Small, color: HubStyle.Gold, bold: true).Anchor(AnchorPreset.Stretch).Inset(4, 4, 2, 2))
+                    : HubUi.Words("Text", "", HubStyle.Small, color: HubStyle.Gold, bold: true).Anchor(AnchorPreset.Stretch).Inset(4, 4, 2, 2)
+                        .Keep<Text>(t => plane.freeBadgeText = t))
                 .Keep(go =>
                 {
                     if (video)

@@ -16,7 +16,7 @@ namespace Game.Content.Shop;
 public static class ShopStage
 {
     /// <summary>The layer only the stage camera draws.</summary>
-    public const int StageLayer = 29;
+    public const int StageLayer = StagePieces.StageLayer;
 
     private static readonly Vector3 StageOrigin = new(0f, -400f, 0f);
 
@@ -39,19 +39,11 @@ public static class ShopStage
         var root = new GameObject("ShopStage", new Transform(), runtime) { Layer = StageLayer };
         root.Transform.Position = StageOrigin;
 
-        var cameraObject = Child("StageCamera", root.Transform, new Vector3(0f, 0.22f, 0f));
-        cameraObject.Transform.LocalRotation = Rotation.Euler(8f, 0f, 0f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 34f;
-        camera.NearClipPlane = 0.05f;
-        camera.FarClipPlane = 8f;
-        camera.Depth = 10f;
-        camera.CullingMask = 1 << StageLayer;
-        camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Color.FromHex("#1A232D");
-
+        var camera = StagePieces.Camera(root.Transform, new Vector3(0f, 0.22f, 0f), 8f, 34f, 0.05f, 8f);
         Stand(root.Transform);
-        Lights(root.Transform, cameraObject.Transform.Position);
+        // a key light from above and behind the camera's left shoulder, and a soft fill: the guns' dark metal needs both
+        StagePieces.Lights(root.Transform, camera.Transform.Position + new Vector3(-0.9f, 1.2f, -0.4f), root.Transform.Position + Spot, 1.6f,
+            Color.FromHex("#6E86A0"), 0.6f);
 
         var list = Child("3dWeaponList", root.Transform, Spot - new Vector3(140f, -35f, -450f) * ListScale);
         list.Transform.LocalScale = new Vector3(ListScale);
@@ -83,27 +75,6 @@ public static class ShopStage
         model.SetActive(false);
     }
 
-    /// <summary>
-    /// A key light from above and behind the camera's left shoulder, stronger than any map's sun so that it is
-    /// the one the shader takes while the stage is shown, and a soft fill: the guns' dark metal needs both.
-    /// </summary>
-    private static void Lights(Transform root, Vector3 cameraAt)
-    {
-        var key = Child("KeyLight", root, Vector3.Zero);
-        var target = root.Position + Spot;
-        var from = cameraAt + new Vector3(-0.9f, 1.2f, -0.4f);
-        key.Transform.Rotation = Rotation.LookRotation(Vector3.Normalize(target - from), Vector3.UnitY);
-        var light = key.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = Color.FromHex("#FFF4E2");
-        light.Intensity = 1.6f;
-
-        var fill = Child("FillLight", root, Vector3.Zero).AddComponent<Light>();
-        fill.Type = LightType.Ambient;
-        fill.Color = Color.FromHex("#6E86A0");
-        fill.Intensity = 0.6f;
-    }
-
     private static void Stand(Transform root)
     {
         Part("Stand", PrimitiveKind.Cylinder, root, Spot + new Vector3(0f, -0.3f, 0f), new Vector3(0.78f, 0.05f, 0.78f), Color.FromHex("#2C3947"));
@@ -113,20 +84,8 @@ public static class ShopStage
         Part("Floor", PrimitiveKind.Box, root, Spot + new Vector3(0f, -0.36f, 0.4f), new Vector3(4f, 0.05f, 3f), Color.FromHex("#161D25"));
     }
 
-    private static GameObject Child(string name, Transform parent, Vector3 localPosition)
-    {
-        var go = new GameObject(name, new Transform(), parent.GameObject.Runtime) { Layer = StageLayer };
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = localPosition;
-        return go;
-    }
+    private static GameObject Child(string name, Transform parent, Vector3 localPosition) => StagePieces.Child(name, parent, localPosition);
 
-    private static void Part(string name, PrimitiveKind kind, Transform parent, Vector3 localPosition, Vector3 size, Color color)
-    {
-        var part = Child(name, parent, localPosition);
-        part.Transform.LocalScale = size;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Primitive = kind;
-        renderer.Color = color;
-    }
+    private static void Part(string name, PrimitiveKind kind, Transform parent, Vector3 localPosition, Vector3 size, Color color) =>
+        StagePieces.Part(name, kind, parent, localPosition, size, color);
 }

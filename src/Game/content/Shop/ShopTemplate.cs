@@ -64,24 +64,7 @@ public static class ShopTemplate
     }
 
     // the 3-D view shows only where no panel is: everything but the stand's area is covered
-    private static UiNode Backgrounds() => Ui.Panel("Backgrounds").Anchor(AnchorPreset.Stretch).Children(
-        Ui.Image("Top", Back).Anchor(AnchorPreset.StretchTop).Size(0, TopBarHeight),
-        Ui.Image("Left", Back).Anchor(AnchorPreset.Stretch).Inset(0, 0, TopBarHeight, 0).Do(go => ((RectTransform)go.Transform).AnchorMax = new Vector2(0f, 1f))
-            .Do(go => ((RectTransform)go.Transform).OffsetMax = new Vector2(ListWidth + Margin, -TopBarHeight)),
-        Ui.Image("Right", Back).Anchor(AnchorPreset.Stretch).Do(go =>
-        {
-            var rt = (RectTransform)go.Transform;
-            rt.AnchorMin = new Vector2(1f, 0f);
-            rt.OffsetMin = new Vector2(-(InfoWidth + Margin), 0f);
-            rt.OffsetMax = new Vector2(0f, -TopBarHeight);
-        }),
-        Ui.Image("Bottom", Back).Anchor(AnchorPreset.Stretch).Do(go =>
-        {
-            var rt = (RectTransform)go.Transform;
-            rt.AnchorMax = new Vector2(1f, 0f);
-            rt.OffsetMin = new Vector2(ListWidth + Margin, 0f);
-            rt.OffsetMax = new Vector2(-(InfoWidth + Margin), Margin);
-        }));
+    private static UiNode Backgrounds() => StageWindowBackgrounds.Build(Back, TopBarHeight, ListWidth + Margin, InfoWidth + Margin, Margin);
 
     private static UiNode ModelArea(ShopPlane shop) => Ui.Panel("ModelArea").Anchor(AnchorPreset.Stretch)
         .Inset(ListWidth + Margin, InfoWidth + Margin, TopBarHeight, Margin).Children(

@@ -49,6 +49,27 @@ public sealed class CharacterManager : Component
 
     public bool IsOwned(int id) => _owned.Contains(id);
 
+    /// <summary>
+    /// The equipped character's index: the saved "FirstCharacter" when it names an owned character of the list;
+    /// anything else (a save from a longer list, a character no longer owned) equips character 0 and stores it.
+    /// </summary>
+    public int EquippedCharacterIndex()
+    {
+        var archive = ArchiveData.GetInstance();
+        var index = archive.GetFirstCharacterIndex();
+        if (index >= 0 && index < characters.Count && IsOwned(characters[index].id))
+        {
+            return index;
+        }
+
+        if (index != 0)
+        {
+            archive.SetFirstCharacterIndex(0);
+        }
+
+        return 0;
+    }
+
     public void SetOwned(int id, bool owned)
     {
         if (owned)

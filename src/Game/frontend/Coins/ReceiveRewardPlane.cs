@@ -56,6 +56,16 @@ public sealed class ReceiveRewardPlane : UIBaseWindow
 
     protected override void OnDestroy() => Runtime.Services.ClearIf(this);
 
+    /// <summary>
+    /// Every opening can be closed again, whatever its caller did next: a push not followed by
+    /// <see cref="ShowRecievedPlane"/> would otherwise keep the last closing's refusal and trap the player.
+    /// </summary>
+    public override void OnWindowEnable()
+    {
+        base.OnWindowEnable();
+        _isCanClosedRecievePlane = true;
+    }
+
     protected override void Update()
     {
         if (UIMainController.instance?.GetCurrentOverlayUIType() != UIType.RecieveRewardPlane)

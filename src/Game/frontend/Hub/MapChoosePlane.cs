@@ -3,6 +3,7 @@ using Game.Ads;
 using Game.Core;
 using Game.Core.Catalogue;
 using Game.Frontend.Coins;
+using Game.Promotion;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 using Platform.Input;
@@ -159,6 +160,9 @@ public sealed class MapChoosePlane : UIBaseWindow, IWindowCloseHandler
             profile.OnPlaneEnable();
         }
     }
+
+    /// <summary>The team and solo battles' map select.</summary>
+    public void OnClickBattleBtn() => UIMainController.instance?.Push(UIType.MapNormalLevelPlane);
 
     public void OnClickSkinBtn() => UIMainController.instance?.Push(UIType.CharacterPlane);
 

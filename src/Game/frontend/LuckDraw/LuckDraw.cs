@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Game.Ads;
 using Game.Core;
+using Game.Frontend.Coins;
 using Game.Frontend.Hub;
 using Game.UI.Widgets;
 using Platform.Mathematics;
@@ -46,6 +47,9 @@ public sealed class LuckDraw : Component
 
     public LuckDrawPlane? plane;
 
+    /// <summary>What the last spin paid (a gun won is owned afterwards, so the slot alone no longer says it).</summary>
+    public RewardGift? lastPrize;
+
     private int _tickSlot;
 
     protected override void Awake()
@@ -80,7 +84,7 @@ public sealed class LuckDraw : Component
         ApplyRoll();
         if (currentluckDrawItem != null)
         {
-            plane?.RecieveDayReward(currentluckDrawItem);
+            lastPrize = plane?.RecieveDayReward(currentluckDrawItem);
         }
 
         AudioManager.instance?.JustMuteGamingMusic(false);
@@ -229,7 +233,7 @@ public sealed class LuckDraw : Component
         plane?.PlayLuckDrawSuccessAudioSources();
         if (chosen != null)
         {
-            plane?.RecieveDayReward(chosen);
+            lastPrize = plane?.RecieveDayReward(chosen);
         }
 
         // the reward dialog frees the window as it shows the prize; without a dialog nothing else would

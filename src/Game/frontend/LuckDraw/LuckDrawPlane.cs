@@ -41,6 +41,9 @@ public sealed class LuckDrawPlane : UIBaseWindow, ILuckDrawGate
     /// <summary>The uncommon start button's line: the free draw, or when the next one comes.</summary>
     public Text? freeDrawText;
 
+    /// <summary>The uncommon start button's own badge: "free", or the time to the next free draw.</summary>
+    public Text? freeBadgeText;
+
     public LuckyDrawType luckyDrawType = LuckyDrawType.Common;
     public LuckyDrawType currentShowLuckDrawType = LuckyDrawType.Common;
     public LuckDraw? currentLuckDraw;
@@ -155,8 +158,13 @@ public sealed class LuckDrawPlane : UIBaseWindow, ILuckDrawGate
         }
     }
 
-    /// <summary>Pays a slot's prize through the reward dialog; closing the dialog brings the music back.</summary>
-    public void RecieveDayReward(LuckDrawItem item) => item.Payment().Show(UnmuteMusic);
+    /// <summary>Pays a slot's prize through the reward dialog and answers what it paid; closing the dialog brings the music back.</summary>
+    public RewardGift RecieveDayReward(LuckDrawItem item)
+    {
+        var prize = item.Payment();
+        prize.Show(UnmuteMusic);
+        return prize;
+    }
 
     public void SetLuckDrawItemContent(LuckDrawItem item) => RecieveDayReward(item);
 
@@ -223,19 +231,24 @@ public sealed class LuckDrawPlane : UIBaseWindow, ILuckDrawGate
     private void RefreshFreeDrawText()
     {
         _sinceFreeText = 0f;
-        if (freeDrawText == null)
+        var labels = LocalizationManager.Of(Runtime);
+        var free = IsFreeDrawToday();
+        var left = free ? "" : UntilMidnight(Runtime.Clock.LocalNow());
+        var text = free ? labels.Get("Draw_FreeSpin") : labels.Get("Draw_NextFree") + " " + left;
+        if (text == _freeShown)
         {
             return;
         }
 
-        var labels = LocalizationManager.Of(Runtime);
-        var text = IsFreeDrawToday()
-            ? labels.Get("Draw_FreeSpin")
-            : labels.Get("Draw_NextFree") + " " + UntilMidnight(Runtime.Clock.LocalNow());
-        if (text != _freeShown)
+        _freeShown = text;
+        if (freeDrawText != null)
         {
-            _freeShown = text;
             freeDrawText.Content = text;
+        }
+
+        if (freeBadgeText != null)
+        {
+            freeBadgeText.Content = free ? labels.Get("Draw_Free") : left;
         }
     }
 

@@ -405,27 +405,8 @@ public sealed class ShopPlane : UIBaseWindow
     }
 
     /// <summary>Shows only the model named <paramref name="name"/>, at the open tab's place, facing the front.</summary>
-    public void Show3DModel(string name)
-    {
-        if (_3dWeaponList == null)
-        {
-            return;
-        }
-
-        for (var i = 0; i < _3dWeaponList.ChildCount; i++)
-        {
-            var model = _3dWeaponList.GetChild(i);
-            var shown = model.GameObject.Name == name;
-            if (shown && !model.GameObject.ActiveSelf)
-            {
-                model.LocalPosition = _gunType == 0 ? WeaponsTabModelPosition : SuppliesTabModelPosition;
-                model.LocalRotation = Quaternion.Identity;
-                model.GameObject.GetComponentInChildren<ShopTurntable>()?.Restart();
-            }
-
-            model.GameObject.SetActive(shown);
-        }
-    }
+    public void Show3DModel(string name) =>
+        StageModels.ShowOnly(_3dWeaponList, name, _gunType == 0 ? WeaponsTabModelPosition : SuppliesTabModelPosition);
 
     // ---- buttons
 

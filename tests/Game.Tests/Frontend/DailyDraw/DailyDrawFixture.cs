@@ -12,10 +12,11 @@ public sealed class DailyDrawFixture : IDisposable
 {
     public static readonly DateTime Start = new(2026, 12, 25, 20, 0, 0, DateTimeKind.Utc);
 
-    public DailyDrawFixture(Action<ArchiveData>? save = null, TimeZoneInfo? zone = null, DateTime? start = null)
+    public DailyDrawFixture(Action<ArchiveData>? save = null, TimeZoneInfo? zone = null, DateTime? start = null,
+        Platform.Kit.Ads.AdNetworkMode ads = Platform.Kit.Ads.AdNetworkMode.Fill)
     {
         Clock = new SettableClock(start ?? Start, zone);
-        Menu = new MenuFixture(save, clock: Clock);
+        Menu = new MenuFixture(save, ads, clock: Clock);
     }
 
     public MenuFixture Menu { get; }

@@ -69,6 +69,8 @@ public class LuckDrawTests
         var wheel = OpenWheel(f, LuckyDrawType.Common);
         PlainCoins(wheel);
         var coins = f.Save.GetPlayerMoney();
+        var mixer = new Platform.Audio.RecordingMixer();
+        Platform.Audio.AudioExtensions.Audio(f.Runtime).Mixer = mixer;
 
         wheel.currentluckDrawItem = wheel.luckDrawItemList[3];
         wheel.chooseLuckDrawItemIndex = 3;
@@ -87,6 +89,11 @@ public class LuckDrawTests
         Assert.Equal(108f, wheel.rollAngle, 3);
         Assert.Equal(3, wheel.SlotUnderPointer(wheel.rollAngle));
         Assert.Equal(coins + 103, f.Save.GetPlayerMoney());
+        Assert.Equal(RewardGift.Coins(103), wheel.lastPrize);
+
+        // a tick for each of the 53 slots that passed the pointer, then the win, once
+        Assert.Equal(1908 / 36, mixer.CountPlayed("Wheel_Tick"));
+        Assert.Equal(1, mixer.CountPlayed("Wheel_Win"));
         Assert.True(wheel.luckDrawItemList[3].selectedImg!.ActiveSelf);
         Assert.False(wheel.luckDrawItemList[2].selectedImg!.ActiveSelf);
 
@@ -222,6 +229,7 @@ public class LuckDrawTests
         Assert.Equal(["choose Index = -1 : middleWeight 0"], errors);
         Assert.Equal(0, wheel.chooseLuckDrawItemIndex);
         Assert.Equal(coins + LuckDrawItem.GunFallbackCoins, f.Save.GetPlayerMoney());
+        Assert.Equal(RewardGift.Coins(LuckDrawItem.GunFallbackCoins), wheel.lastPrize);
         Assert.Equal(4, ArchiveData.GetInstance().GetFirstWeaponIndex());
     }
 
@@ -267,5 +275,17 @@ public class LuckDrawTests
         f.Runtime.AdNetwork().CloseOnScreen();
         f.Menu.Host.Step();
         Assert.False(wheel.spinning, "a video closed early draws nothing");
+    }
+
+    [Fact]
+    public void Without_a_video_the_common_wheel_says_so_in_the_players_language_and_does_not_turn()
+    {
+        using var f = new DailyDrawFixture(ads: AdNetworkMode.Fail);
+        Game.Core.LoadingOnces.Instance!.currentGameLanguage = GameLanguage.Japanese;
+        var wheel = OpenWheel(f, LuckyDrawType.Common);
+        wheel.luckDrawStartBtn!.Press();
+        f.Menu.Host.Step();
+        Assert.False(wheel.spinning);
+        Assert.Contains("広告なし", f.Menu.Tips());
     }
 }

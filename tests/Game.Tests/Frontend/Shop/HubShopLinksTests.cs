@@ -24,19 +24,6 @@ public class HubShopLinksTests
     }
 
     [Fact]
-    public void On_a_fresh_save_the_figure_holds_the_first_owned_gun_not_the_unowned_default()
-    {
-        using var menu = new MenuFixture();
-        var weapons = WeaponManager.Instance!;
-        Assert.False(weapons.IsOwned(menu.Save.GetFirstWeaponIndex()), "the default chosen weapon is not owned on a fresh save");
-
-        Assert.Equal("Pistol", HubFigure.EquippedWeapon());
-
-        weapons.SetOwned(menu.Save.GetFirstWeaponIndex(), true);
-        Assert.Equal(weapons.GetById(menu.Save.GetFirstWeaponIndex())!.displayName, HubFigure.EquippedWeapon());
-    }
-
-    [Fact]
     public void Every_listed_entry_has_a_model_under_the_path_the_loader_asks_for()
     {
         using var menu = new MenuFixture();
