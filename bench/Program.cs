@@ -28,6 +28,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length == 1 && args[0] == SceneFigures.ChildArgument)
+        {
+            return SceneFigures.RunChild();
+        }
+
         if (args.Length != 1)
         {
             return Usage("give one benchmark name, or all");

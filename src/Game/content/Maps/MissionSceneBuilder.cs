@@ -141,6 +141,10 @@ public static class MissionSceneBuilder
                 _ => (new Vector3(0.18f, 0.22f, 1f), new Color(0.16f, 0.16f, 0.17f)),
             };
 
+            var shadow = model.AddComponent<BlobShadow>();
+            shadow.Radius = 0.4f;
+            shadow.GroundMask = 1 << Layers.Default;
+
             var pickUp = go.AddComponent<PickUp>();
             pickUp.Model = model.Transform;
             pickUp.Kind = p.Kind switch

@@ -80,6 +80,7 @@ public static class SoldierTemplates
         var look = spec.Look;
         root.Layer = Layers.Characters;
         var t = root.Transform;
+        root.AddComponent<BlobShadow>().GroundMask = 1 << Layers.Default;
 
         var model = Child("Model", t, Vector3.Zero);
         var animator = model.GameObject.AddComponent<Animator>();
