@@ -151,7 +151,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         DrawStatic(scene, frustum, mask);
         DrawDynamic(scene, frustum, mask);
-        EffectsDrawer.Draw(scene, camera);
+        EffectsDrawer.Draw(scene, camera, _textures);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);

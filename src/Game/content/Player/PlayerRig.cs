@@ -192,7 +192,8 @@ public sealed class PlayerRig
         {
             var flash = new GameObject("MuzzleFlash", new Transform(), runtime) { Layer = Layers.ViewModel };
             flash.Transform.SetParent(muzzle.Transform, false);
-            var r = AddPrimitive(flash, PrimitiveKind.Sphere, new Vector3(0f, 0f, 0.04f), new Vector3(0.07f, 0.07f, 0.12f), new Color(1f, 0.8f, 0.35f));
+            var r = AddPrimitive(flash, PrimitiveKind.Box, new Vector3(0f, 0f, 0.03f), new Vector3(0.22f, 0.22f, 0.16f), Color.White);
+            r.Mesh = MuzzleFlashMesh.Mesh;
             r.ReceiveLight = false;
             w.MuzzleFlash = flash;
         }
