@@ -29,6 +29,9 @@ public sealed class PlayerRig
     public const float ViewFieldOfView = 65f;
     public const float WeaponFieldOfView = 55f;
 
+    /// <summary>Where the gun rests in the weapon camera's view (metres: right, up, ahead of the eye).</summary>
+    public static readonly Vector3 ViewModelRest = new(0.15f, -0.165f, 0.5f);
+
     /// <summary>The body's look, which the battle camera shows in the third-person view.</summary>
     private const string BodyModelName = "PlayerBody";
 
@@ -88,6 +91,12 @@ public sealed class PlayerRig
                 DressCamera = AddBattleCamera,
             });
             SetSounds(kit, sounds);
+            if (kit.Sights != null)
+            {
+                // a little in and up from the kit's rest, so the gun never reaches the ammunition panel in the corner
+                kit.Sights.RestPosition = ViewModelRest;
+            }
+
             var camera = kit.Camera!.GetComponent<CameraControl>()!;
             camera.weaponObj = kit.Weapons.GameObject;
             foreach (var entry in catalogue)
@@ -192,7 +201,7 @@ public sealed class PlayerRig
         {
             var flash = new GameObject("MuzzleFlash", new Transform(), runtime) { Layer = Layers.ViewModel };
             flash.Transform.SetParent(muzzle.Transform, false);
-            var r = AddPrimitive(flash, PrimitiveKind.Box, new Vector3(0f, 0f, 0.03f), new Vector3(0.22f, 0.22f, 0.16f), Color.White);
+            var r = AddPrimitive(flash, PrimitiveKind.Box, new Vector3(0f, 0f, 0.03f), new Vector3(0.16f, 0.16f, 0.13f), Color.White);
             r.Mesh = MuzzleFlashMesh.Mesh;
             r.ReceiveLight = false;
             w.MuzzleFlash = flash;
