@@ -67,8 +67,8 @@ public static class SimpleHudTemplate
             AmmoCorner(p, hud),
             Ui.Panel("ShowBulletBuy").Anchor(AnchorPreset.BottomRight).Size(10, 10).Pos(-150, 150),
             Prompts(p, hud),
-            // a dark plate under the key hints: white text alone vanishes on sand and snow
-            Ui.Panel("HintsPanel").Anchor(AnchorPreset.Bottom).Size(540, 26).Pos(0, 6).Children(
+            // a dark plate under the key hints (white text alone vanishes on sand and snow), left of the gun in hand
+            Ui.Panel("HintsPanel").Anchor(AnchorPreset.Bottom).Size(400, 26).Pos(-70, 6).Children(
                     HudUi.Plate("Plate", p, new Color(0f, 0f, 0f, 0.5f)).Anchor(AnchorPreset.Stretch),
                     HudUi.Label("Hints", "Hud_Hints", 16).Anchor(AnchorPreset.Stretch).Color(new Color(1f, 1f, 1f, 0.92f)))
                 .Keep(go => controls.moveControl = go),
