@@ -91,6 +91,9 @@ public sealed class Hands : IInputScript
     /// <summary>Puts the pointer on a window pixel (a free pointer, over the interface).</summary>
     public void PointAt(Vector2 windowPixel) => _pointTo = windowPixel;
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive away from the player: up a list).</summary>
+    public void TurnWheel(float notches) => _wheel += notches;
+
     /// <summary>Lets go of every key and button from the next report on.</summary>
     public void ReleaseAll()
     {

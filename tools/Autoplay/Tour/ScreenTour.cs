@@ -184,6 +184,7 @@ public static class ScreenTour
             yield return Click(() => Named("Button_NextPage"), "the settings' desktop page button");
             yield return Frames(20);
             yield return Shot("settings-desktop");
+            yield return SettingsKeyListScrolled();
             yield return Click(() => Named("Button_PreviousPage"), "the settings' back button");
             yield return Frames(10);
             yield return Click(() => Named("Button_Close", under: Named("Setting")), "the settings' close button");
@@ -415,6 +416,15 @@ public static class ScreenTour
 
         private static bool SimpleHudRevivalShown() =>
             SimpleHUD.Instance?.revivalNormalPlane is { } plane && plane.ActiveInHierarchy;
+
+        // the key list turned down to its end with the wheel: the scroll bar's thumb at the bottom
+        private IEnumerator SettingsKeyListScrolled()
+        {
+            yield return _session.Pointer.Scroll(() => Named("Key_" + InputAction.Fire), -12, "the settings' key list");
+            Problem(_session.Pointer.LastFailure);
+            yield return Frames(40);
+            yield return Shot("settings-keys-scrolled");
+        }
 
         private IEnumerator Shot(string name)
         {

@@ -60,7 +60,7 @@ public static class LoadingWindowTemplate
             var index = i;
             rows[i] = Ui.Panel("Objective" + i).Size(560, 40).Children(
                     HubUi.Icon("Star", HubIcons.Star, 28, HubStyle.Gold).Anchor(AnchorPreset.Left).Pos(18, 0),
-                    HubUi.Words("Text", "", 22, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Stretch).Inset(44, 4, 0, 0)
+                    HubUi.Words("Text", "", 22, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Stretch).Inset(58, 4, 0, 0)
                         .Keep<Text>(t => briefing.objectiveTexts[index] = t))
                 .Keep(go => briefing.objectiveRows[index] = go);
         }

@@ -204,24 +204,26 @@ public static class SettingTemplate
                             .Anchor(AnchorPreset.Top).Pivot(0.5f, 1f).Size(8, 40).Attach(bar)));
     }
 
-    // a small switch row: the name, the switch, and its state's words, on one plate so they read as one control
+    // a small switch row: the name, then its state's words beside the switch at the row's end, on one plate
     private static UiNode SmallSwitch(string role, string key, int row, Action<Toggle> keep) =>
         Ui.Panel("Row_" + role).Anchor(AnchorPreset.StretchTop).Size(0, 42).Pos(0, -row * 50).Children(
             RowBack(),
-            HudUi.Label("Label", key, 19, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Stretch).Inset(12, 130, 0, 0),
+            HudUi.Label("Label", key, 19, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Stretch).Inset(12, 140, 0, 0),
             SwitchControl("Toggle_" + role, 60, 30,
-                    HudUi.Label("On", "Setting_On", 16, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Right).Pivot(0f, 0.5f).Size(54, 30).Pos(62, 0)
-                        .Color(SwitchOnColour),
-                    HudUi.Label("Off", "Setting_Off", 16, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Right).Pivot(0f, 0.5f).Size(54, 30).Pos(62, 0)
-                        .Color(HudUi.Muted))
-                .Anchor(AnchorPreset.Right).Pos(-72, 0).Keep(keep));
+                    SmallState("On", "Setting_On", SwitchOnColour),
+                    SmallState("Off", "Setting_Off", HudUi.Muted))
+                .Anchor(AnchorPreset.Right).Pivot(1f, 0.5f).Pos(-10, 0).Keep(keep));
+
+    // the state's words just left of a small switch
+    private static UiNode SmallState(string name, string key, Color colour) =>
+        HudUi.Label(name, key, 16, TextAnchor.MiddleRight).Anchor(AnchorPreset.Left).Pivot(1f, 0.5f).Size(58, 30).Pos(-8, 0).Color(colour);
 
     private static UiNode SmallSlider(string role, string key, int row, float min, float max, Action<Slider> keepSlider, Action<Text> keepValue,
         bool whole = false) =>
         Ui.Panel("Row_" + role).Anchor(AnchorPreset.StretchTop).Size(0, 42).Pos(0, -row * 50).Children(
             RowBack(),
             HudUi.Label("Label", key, 19, TextAnchor.MiddleLeft).Anchor(AnchorPreset.StretchLeft).Size(180, 0).Pos(12, 0),
-            Slider("Slider_" + role, min, max, whole).Anchor(AnchorPreset.Right).Size(140, 18).Pos(-72, 0).Keep(keepSlider),
+            Slider("Slider_" + role, min, max, whole).Anchor(AnchorPreset.Right).Size(130, 18).Pos(-88, 0).Keep(keepSlider),
             HudUi.Value("Value_" + role, "", 18, TextAnchor.MiddleRight).Anchor(AnchorPreset.Right).Size(60, 30).Pos(-8, 0).Keep(keepValue));
 
     private static UiNode[] KeyRows(HudPictures p, DesktopSettingsPage page)

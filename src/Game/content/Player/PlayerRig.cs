@@ -30,7 +30,7 @@ public sealed class PlayerRig
     public const float WeaponFieldOfView = 55f;
 
     /// <summary>Where the gun rests in the weapon camera's view (metres: right, up, ahead of the eye).</summary>
-    public static readonly Vector3 ViewModelRest = new(0.15f, -0.165f, 0.5f);
+    public static readonly Vector3 ViewModelRest = new(0.13f, -0.165f, 0.5f);
 
     /// <summary>The body's look, which the battle camera shows in the third-person view.</summary>
     private const string BodyModelName = "PlayerBody";
