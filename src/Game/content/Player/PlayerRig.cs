@@ -30,7 +30,13 @@ public sealed class PlayerRig
     public const float WeaponFieldOfView = 55f;
 
     /// <summary>Where the gun rests in the weapon camera's view (metres: right, up, ahead of the eye).</summary>
-    public static readonly Vector3 ViewModelRest = new(0.13f, -0.165f, 0.5f);
+    public static readonly Vector3 ViewModelRest = new(0.11f, -0.19f, 0.5f);
+
+    /// <summary>
+    /// The gun's rest tilt under the sights: the muzzle a few degrees up, so a rifle's stock runs down out of the
+    /// picture before it reaches the ammunition panel in the corner.
+    /// </summary>
+    public static readonly Quaternion ViewModelTilt = Rotation.Euler(-5f, 0f, 0f);
 
     /// <summary>The body's look, which the battle camera shows in the third-person view.</summary>
     private const string BodyModelName = "PlayerBody";
@@ -149,6 +155,7 @@ public sealed class PlayerRig
         var h = entry.handling;
         var go = new GameObject("Weapon_" + name, new Transform(), runtime) { Layer = Layers.ViewModel };
         go.Transform.SetParent(parent, false);
+        go.Transform.LocalRotation = ViewModelTilt;
         var w = go.AddComponent<WeaponBehaviour>();
         w.WeaponNumber = entry.id;
         w.DisplayName = name;

@@ -196,7 +196,7 @@ public static class WeaponShapes
     {
         var parts = new List<ShapePart>
         {
-            B(0f, 0f, 0f, 0.12f, 0.12f, 0.26f, Black),
+            B(0f, 0f, 0.03f, 0.12f, 0.12f, 0.2f, Black),
             B(0f, 0.085f, 0.02f, 0.03f, 0.06f, 0.14f, Metal),
             R(0.13f, 0.17f, 0f, 0.05f, Metal),
             R(0.58f, 0.62f, 0f, 0.05f, Metal),
