@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Content.Soldiers;
 using Game.Content.Weapons;
 using Game.Core;
 using Game.Core.Catalogue;
@@ -165,20 +166,8 @@ public sealed class HubFigure : Component
         hip.LocalRotation = Rotation.Euler(swing, 0f, side > 0f ? -3f : 3f);
     }
 
-    private static Transform Child(string name, Transform parent, Vector3 localPosition)
-    {
-        var o = new GameObject(name);
-        o.Transform.SetParent(parent, false);
-        o.Transform.LocalPosition = localPosition;
-        return o.Transform;
-    }
+    private static Transform Child(string name, Transform parent, Vector3 localPosition) => FigureParts.Child(name, parent, localPosition, 0);
 
-    private static void Part(string name, PrimitiveKind kind, Transform parent, Vector3 localPosition, Vector3 size, Color color)
-    {
-        var part = Child(name, parent, localPosition);
-        part.LocalScale = size;
-        var renderer = part.GameObject.AddComponent<MeshRenderer>();
-        renderer.Primitive = kind;
-        renderer.Color = color;
-    }
+    private static void Part(string name, PrimitiveKind kind, Transform parent, Vector3 localPosition, Vector3 size, Color color) =>
+        FigureParts.Part(name, kind, parent, localPosition, size, color, 0);
 }

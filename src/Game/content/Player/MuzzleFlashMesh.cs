@@ -25,27 +25,16 @@ public static class MuzzleFlashMesh
         var centre = b.AddVertex(Vector3.Zero, facing, new Vector2(0.5f, 0.5f), Core);
         const int points = 6;
         float[] lengths = [1f, 0.62f, 0.86f, 0.55f, 0.95f, 0.7f];
-        var first = -1;
-        var previous = -1;
-        for (var i = 0; i < points * 2; i++)
+        var rim = new int[points * 2];
+        for (var i = 0; i < rim.Length; i++)
         {
             var angle = i * MathF.PI / points;
             var r = i % 2 == 0 ? 0.5f * lengths[i / 2] : 0.14f;
             var colour = i % 2 == 0 ? Tip : Color.Lerp(Core, Tip, 0.35f);
-            var v = b.AddVertex(new Vector3(MathF.Cos(angle) * r, MathF.Sin(angle) * r, 0f), facing, new Vector2(0.5f, 0.5f), colour);
-            if (previous >= 0)
-            {
-                b.AddTriangle(centre, previous, v, facing);
-            }
-            else
-            {
-                first = v;
-            }
-
-            previous = v;
+            rim[i] = b.AddVertex(new Vector3(MathF.Cos(angle) * r, MathF.Sin(angle) * r, 0f), facing, new Vector2(0.5f, 0.5f), colour);
         }
 
-        b.AddTriangle(centre, previous, first, facing);
+        b.AddFan(centre, rim, facing);
 
         // the cone of fire along the barrel, seen slightly from the side
         var tip = b.AddVertex(new Vector3(0f, 0f, 0.9f), Vector3.UnitY, new Vector2(0.5f, 0.5f), Tip.WithAlpha(1f));

@@ -130,20 +130,9 @@ public static class SoldierFigure
         return hip;
     }
 
-    private static Transform Child(string name, Transform parent, Vector3 localPosition)
-    {
-        var o = new GameObject(name) { Layer = Layers.Characters };
-        o.Transform.SetParent(parent, false);
-        o.Transform.LocalPosition = localPosition;
-        return o.Transform;
-    }
+    private static Transform Child(string name, Transform parent, Vector3 localPosition) =>
+        FigureParts.Child(name, parent, localPosition, Layers.Characters);
 
-    private static void Part(string name, PrimitiveKind kind, Transform parent, Vector3 localPosition, Vector3 size, Color color)
-    {
-        var part = Child(name, parent, localPosition);
-        part.LocalScale = size;
-        var renderer = part.GameObject.AddComponent<MeshRenderer>();
-        renderer.Primitive = kind;
-        renderer.Color = color;
-    }
+    private static void Part(string name, PrimitiveKind kind, Transform parent, Vector3 localPosition, Vector3 size, Color color) =>
+        FigureParts.Part(name, kind, parent, localPosition, size, color, Layers.Characters);
 }

@@ -167,13 +167,8 @@ public static class SoldierTemplates
         return ai;
     }
 
-    private static Transform Child(string name, Transform parent, Vector3 localPosition)
-    {
-        var o = new GameObject(name) { Layer = Layers.Characters };
-        o.Transform.SetParent(parent, false);
-        o.Transform.LocalPosition = localPosition;
-        return o.Transform;
-    }
+    private static Transform Child(string name, Transform parent, Vector3 localPosition) =>
+        FigureParts.Child(name, parent, localPosition, Layers.Characters);
 
     private static GameObject Volume(string name, Transform parent, int layer)
     {
