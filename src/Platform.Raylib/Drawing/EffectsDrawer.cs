@@ -33,14 +33,17 @@ internal static class EffectsDrawer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(textures.Get(ParticleSprites.Atlas).Id);
+        var atlas = textures.Get(ParticleSprites.Atlas).Id;
 
+        // a change of blend mode flushes the batch, which forgets its texture: the atlas is set after each
         Raylib.BeginBlendMode(BlendMode.Alpha);
+        Rlgl.SetTexture(atlas);
         DrawParticles(particles, right, up, additive: false);
         DrawTracers(tracers, eye);
         Raylib.EndBlendMode();
 
         Raylib.BeginBlendMode(BlendMode.Additive);
+        Rlgl.SetTexture(atlas);
         DrawParticles(particles, right, up, additive: true);
         Raylib.EndBlendMode();
 
