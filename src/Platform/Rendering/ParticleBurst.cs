@@ -104,12 +104,12 @@ public sealed record ParticleBurst
         Drag = 2f, Shape = ParticleShape.Soft, RandomTurn = true,
     };
 
-    /// <summary>A blast's fire: glowing lumps thrown every way.</summary>
+    /// <summary>A blast's fire: lumps of flame thrown every way, going to soot; blended over the scene, so it reads on sand and snow too.</summary>
     public static readonly ParticleBurst Explosion = new()
     {
         Count = 22, MinLifetime = 0.3f, MaxLifetime = 0.7f, MinSpeed = 2f, MaxSpeed = 8f, Spread = 180f,
-        StartSize = 0.7f, EndSize = 1.6f, StartColor = new Color(1f, 0.78f, 0.35f), EndColor = new Color(0.5f, 0.18f, 0.05f, 0f),
-        Gravity = -1f, Drag = 4f, Additive = true, Shape = ParticleShape.Smoke, RandomTurn = true, TurnSpeed = 90f,
+        StartSize = 0.7f, EndSize = 1.6f, StartColor = new Color(1f, 0.62f, 0.18f, 0.95f), EndColor = new Color(0.3f, 0.2f, 0.15f, 0f),
+        Gravity = -1f, Drag = 4f, Shape = ParticleShape.Smoke, RandomTurn = true, TurnSpeed = 90f,
     };
 
     /// <summary>A blast's first flash: one short, wide glow.</summary>
@@ -120,12 +120,12 @@ public sealed record ParticleBurst
         Additive = true, Shape = ParticleShape.Soft,
     };
 
-    /// <summary>A blast's shock wave: a ring on the ground that runs out and fades.</summary>
+    /// <summary>A blast's shock wave: a ring on the ground that runs out and fades (blended, so a pale floor does not swallow it).</summary>
     public static readonly ParticleBurst ShockRing = new()
     {
-        Count = 1, MinLifetime = 0.45f, MaxLifetime = 0.45f, MinSpeed = 0f, MaxSpeed = 0f,
-        StartSize = 0.8f, EndSize = 10f, StartColor = new Color(1f, 0.9f, 0.7f, 0.8f), EndColor = new Color(1f, 0.8f, 0.6f, 0f),
-        Additive = true, Shape = ParticleShape.Ring, Flat = true, RandomTurn = true,
+        Count = 1, MinLifetime = 0.5f, MaxLifetime = 0.5f, MinSpeed = 0f, MaxSpeed = 0f,
+        StartSize = 0.8f, EndSize = 10f, StartColor = new Color(1f, 0.72f, 0.35f, 0.9f), EndColor = new Color(0.55f, 0.45f, 0.38f, 0f),
+        Shape = ParticleShape.Ring, Flat = true, RandomTurn = true,
     };
 
     /// <summary>A blast's smoke: a grey column that rises, drifts and thins over two to three seconds.</summary>

@@ -425,7 +425,7 @@ public static class ScreenTour
             yield return Frames(20);
             Hands.Hold(InputAction.Grenade, false);
             yield return Until(() => Blasting() || controller.curStatu != GameStatu.INGAME, "the grenade's blast", 60 * 6);
-            yield return Frames(9);
+            yield return Frames(5);
             if (controller.curStatu == GameStatu.INGAME)
             {
                 yield return Shot("battle-grenade");
