@@ -208,7 +208,7 @@ public static class SettingTemplate
     private static UiNode SmallSwitch(string role, string key, int row, Action<Toggle> keep) =>
         Ui.Panel("Row_" + role).Anchor(AnchorPreset.StretchTop).Size(0, 42).Pos(0, -row * 50).Children(
             RowBack(),
-            HudUi.Label("Label", key, 19, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Stretch).Inset(12, 140, 0, 0),
+            HudUi.Label("Label", key, 19, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Stretch).Inset(12, 158, 0, 0),
             SwitchControl("Toggle_" + role, 60, 30,
                     SmallState("On", "Setting_On", SwitchOnColour),
                     SmallState("Off", "Setting_Off", HudUi.Muted))
@@ -216,7 +216,7 @@ public static class SettingTemplate
 
     // the state's words just left of a small switch
     private static UiNode SmallState(string name, string key, Color colour) =>
-        HudUi.Label(name, key, 16, TextAnchor.MiddleRight).Anchor(AnchorPreset.Left).Pivot(1f, 0.5f).Size(58, 30).Pos(-8, 0).Color(colour);
+        HudUi.Label(name, key, 15, TextAnchor.MiddleRight).Anchor(AnchorPreset.Left).Pivot(1f, 0.5f).Size(80, 30).Pos(-6, 0).Color(colour);
 
     private static UiNode SmallSlider(string role, string key, int row, float min, float max, Action<Slider> keepSlider, Action<Text> keepValue,
         bool whole = false) =>
