@@ -9,7 +9,9 @@ namespace Game.Hud;
 /// One damage arrow: fully shown for <see cref="damageShowTime"/> after each hit, then fading out over
 /// <see cref="damageDofadeTime"/>; a hit while shown or fading shows it fully again. Free (inactive) arrows
 /// are reused by the next attacker. The arrow keeps its own clock for both (a player under fire restarts
-/// them many times a second, and a timer that is only numbers makes nothing each time).
+/// them many times a second, and a timer that is only numbers makes nothing each time). Its picture rides an
+/// ellipse just inside the screen's edge, so an attacker to the side is shown at the side of the screen, far
+/// from the crosshair where a new player looks.
 /// </summary>
 public sealed class Indicator : Component
 {
@@ -29,6 +31,11 @@ public sealed class Indicator : Component
     private float _fadeStart;
     private bool _dropAtEnd;
 
+    /// <summary>How far inside the screen's edge the middle of the picture sits (canvas units).</summary>
+    public float edgeMargin = 64f;
+
+    private RectTransform? _picture;
+
     protected override void Awake()
     {
         indicator ??= Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
@@ -36,6 +43,7 @@ public sealed class Indicator : Component
         if (damageImg != null)
         {
             initDamageImgColor = damageImg.Color;
+            _picture = damageImg.Transform as RectTransform;
         }
     }
 
@@ -62,6 +70,27 @@ public sealed class Indicator : Component
         {
             indicator.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
         }
+
+        var canvas = _picture?.RootCanvas?.RectTransform.Rect;
+        if (_picture != null && canvas is { Width: > 0f, Height: > 0f } size)
+        {
+            var distance = EdgeDistance(angle, size.Width * 0.5f - edgeMargin, size.Height * 0.5f - edgeMargin);
+            var now = _picture.AnchoredPosition;
+            if (MathF.Abs(now.X - distance) > 0.5f || now.Y != 0f)
+            {
+                _picture.AnchoredPosition = new Vector2(distance, 0f);
+            }
+        }
+    }
+
+    /// <summary>Distance from the centre to the ellipse of half-axes <paramref name="a"/> (across) and <paramref name="b"/> (up) along <paramref name="angle"/>.</summary>
+    public static float EdgeDistance(float angle, float a, float b)
+    {
+        a = MathF.Max(1f, a);
+        b = MathF.Max(1f, b);
+        var x = b * MathF.Cos(angle);
+        var y = a * MathF.Sin(angle);
+        return a * b / MathF.Sqrt(x * x + y * y);
     }
 
     /// <summary>Fades the arrow out; with <paramref name="destroy"/> the attacker's entry is dropped at the end.</summary>

@@ -170,10 +170,11 @@ public sealed class NpcFiring : Component, IPoolReset
                 var info = new DamageInfo(damage, direction, eye, Transform, _gun?.targetId ?? -1, killType, false);
                 EnemyBullet.Deliver(Runtime, victim, info, playerDamagedEvent);
                 Runtime.Rendering().Particles.Emit(ParticleBurst.Blood, hit.Point, hit.Normal);
+                Runtime.Rendering().Particles.Emit(ParticleBurst.BloodMist, hit.Point, hit.Normal);
             }
             else
             {
-                Runtime.Rendering().Particles.Emit(ParticleBurst.ImpactDust, hit.Point, hit.Normal);
+                ImpactEffects.Spawn(Runtime, hit, ImpactKind.Dust);
             }
         }
 
@@ -271,7 +272,7 @@ public sealed class NpcFiring : Component, IPoolReset
         {
             var rendering = Runtime.Rendering();
             rendering.Tracers.Add(from, end, new Color(1f, 0.9f, 0.55f, 0.9f), 0.02f, 0.05f);
-            rendering.Particles.Emit(ParticleBurst.MuzzleFlash, from, Vector3.Normalize(end - from));
+            MuzzleEffects.Flash(Runtime, from, Vector3.Normalize(end - from));
         }
 
         var source = audioSource ??= GetComponent<AudioSource>();

@@ -23,11 +23,21 @@ public static class Explosion
     public const int VictimMask = ~((1 << Layers.IgnoreRaycast) | (1 << Layers.ViewModel) | (1 << Layers.Effects)
         | (1 << Layers.AimTarget) | (1 << Layers.AimConfirm) | (1 << Layers.HealthLabel) | (1 << Layers.PlayerLean));
 
-    private static readonly ParticleBurst Smoke = ParticleBurst.Explosion with
+    /// <summary>
+    /// What a blast looks like: a wide flash, glowing fire thrown every way, a shock ring running out over the
+    /// ground below and a column of smoke that drifts up and thins over two to three seconds.
+    /// </summary>
+    public static void BlastEffects(Runtime runtime, Vector3 center)
     {
-        Count = 24, MinLifetime = 0.8f, MaxLifetime = 1.8f, MinSpeed = 0.5f, MaxSpeed = 3f, StartSize = 0.6f, EndSize = 2f,
-        StartColor = new Color(0.3f, 0.28f, 0.26f, 0.8f), EndColor = new Color(0.2f, 0.2f, 0.2f, 0f), Additive = false, Gravity = -0.6f,
-    };
+        var particles = runtime.Rendering().Particles;
+        particles.Emit(ParticleBurst.BlastFlash, center, Vector3.UnitY);
+        particles.Emit(ParticleBurst.Explosion, center, Vector3.UnitY);
+        particles.Emit(ParticleBurst.BlastSmoke, center, Vector3.UnitY);
+        var ground = runtime.Physics().Raycast(center + Vector3.UnitY * 0.2f, -Vector3.UnitY, out var floor, 3f, ShelterMask, QueryTriggers.Ignore)
+            ? floor.Point + Vector3.UnitY * 0.05f
+            : center;
+        particles.Emit(ParticleBurst.ShockRing, ground, Vector3.UnitY);
+    }
 
     /// <summary>The parameters of one blast.</summary>
     public readonly record struct Blast(
@@ -92,9 +102,7 @@ public static class Explosion
             }
         }
 
-        var particles = runtime.Rendering().Particles;
-        particles.Emit(ParticleBurst.Explosion, blast.Center, Vector3.UnitY);
-        particles.Emit(Smoke, blast.Center, Vector3.UnitY);
+        BlastEffects(runtime, blast.Center);
         if (sound != null)
         {
             OneShotAt(runtime, sound, blast.Center);

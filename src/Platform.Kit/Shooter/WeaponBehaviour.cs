@@ -432,6 +432,10 @@ public sealed class WeaponBehaviour : Component
         if (!(Zoomed && IsSniper))
         {
             ShowFlash(true);
+            if (MuzzleFlash != null)
+            {
+                MuzzleEffects.PlayerLight(Runtime, origin, forward);
+            }
         }
 
         if (BulletsLeft == 0 && Ammo > 0)

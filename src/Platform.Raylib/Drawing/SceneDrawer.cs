@@ -178,7 +178,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
 
         _shadows.Draw(scene, camera);
-        EffectsDrawer.Draw(scene, camera);
+        EffectsDrawer.Draw(scene, camera, _textures);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);

@@ -52,6 +52,15 @@ public sealed class MeshBuilder
     /// <summary>Adds a triangle facing the mean of its corners' normals.</summary>
     public void AddTriangle(int a, int b, int c) => AddTriangle(a, b, c, _normals[a] + _normals[b] + _normals[c]);
 
+    /// <summary>Adds a closed fan of triangles from <paramref name="centre"/> round the <paramref name="rim"/> vertices, facing <paramref name="facing"/>.</summary>
+    public void AddFan(int centre, ReadOnlySpan<int> rim, Vector3 facing)
+    {
+        for (var i = 0; i < rim.Length; i++)
+        {
+            AddTriangle(centre, rim[i], rim[(i + 1) % rim.Length], facing);
+        }
+    }
+
     /// <summary>Adds a flat quad with corners in order round its edge, facing <paramref name="normal"/>.</summary>
     public void AddQuad(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 normal)
     {

@@ -31,17 +31,23 @@ public sealed class ParticleField
     public ReadOnlySpan<Particle> Live => _particles.AsSpan(0, _count);
 
     /// <summary>Throws a burst out from <paramref name="position"/> about <paramref name="direction"/>.</summary>
-    public void Emit(ParticleBurst burst, Vector3 position, Vector3 direction)
+    public void Emit(ParticleBurst burst, Vector3 position, Vector3 direction) => Emit(burst, position, direction, Color.White);
+
+    /// <summary>Throws a burst out with its colours multiplied by <paramref name="tint"/>.</summary>
+    public void Emit(ParticleBurst burst, Vector3 position, Vector3 direction, Color tint)
     {
         var axis = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : Vector3.UnitY;
         var cosSpread = MathF.Cos(Mathf.Clamp(burst.Spread, 0f, 180f) * Mathf.Deg2Rad);
         for (var i = 0; i < burst.Count; i++)
         {
             ref var p = ref Slot();
-            p.Position = position;
-            p.Velocity = RandomDirection(axis, cosSpread) * _random.Range(burst.MinSpeed, burst.MaxSpeed);
+            var way = RandomDirection(axis, cosSpread);
+            p.Position = burst.Scatter > 0f ? position + way * (burst.Scatter * _random.Value) : position;
+            p.Velocity = way * _random.Range(burst.MinSpeed, burst.MaxSpeed);
             p.Age = 0f;
             p.Lifetime = MathF.Max(0.001f, _random.Range(burst.MinLifetime, burst.MaxLifetime));
+            p.Angle = burst.RandomTurn ? _random.Value * MathF.Tau : 0f;
+            p.Tint = tint;
             p.Burst = burst;
         }
     }
@@ -65,6 +71,7 @@ public sealed class ParticleField
                 continue;
             }
 
+            p.Angle += p.Burst.TurnSpeed * Mathf.Deg2Rad * dt;
             p.Velocity *= MathF.Max(0f, 1f - p.Burst.Drag * dt);
             p.Velocity.Y -= p.Burst.Gravity * dt;
             p.Position += p.Velocity * dt;

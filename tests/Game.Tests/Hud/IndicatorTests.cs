@@ -121,4 +121,33 @@ public class IndicatorTests
         f.StepSeconds(1.1f);
         Assert.False(screen.targetsDict.ContainsKey(a));
     }
+
+    // a new player looks at the crosshair: the arc must sit out at the screen's edge, on the attacker's side
+    [Fact]
+    public void The_arc_of_an_attacker_to_the_side_sits_at_that_edge_of_the_screen_far_from_the_crosshair()
+    {
+        var (f, screen) = Arrows();
+        using var _ = f;
+        var camera = Platform.Rendering.Camera.Main!.Transform;
+        var right = Attacker("Right", camera.Position + camera.Right * 10f + camera.Forward * 0.01f - new Vector3(0f, 0.8f, 0f));
+        var behind = Attacker("Behind", camera.Position - camera.Forward * 10f);
+        f.Host.Runtime.Messenger.Broadcast(EventStringEnum.OnDamageEffect, right, true);
+        f.Host.Runtime.Messenger.Broadcast(EventStringEnum.OnDamageEffect, behind, true);
+        f.Step(2);
+        var width = f.Host.Runtime.Ui().ScreenSize.X;
+        var height = f.Host.Runtime.Ui().ScreenSize.Y;
+        var side = ((RectTransform)screen.targetsDict[right].damageImg!.Transform).ScreenRect;
+        Assert.True(side.X + side.Width / 2f > width * 0.85f, $"the arc of an attacker on the right sits at {side}");
+        Assert.True(side.X + side.Width <= width + 1f, $"the arc leaves the screen: {side}");
+        var low = ((RectTransform)screen.targetsDict[behind].damageImg!.Transform).ScreenRect;
+        Assert.True(MathF.Abs(low.Y + low.Height / 2f - height / 2f) > height * 0.3f, $"the arc of an attacker behind sits at {low}");
+    }
+
+    [Theory]
+    [InlineData(0f, 560f)]
+    [InlineData(90f, 300f)]
+    [InlineData(180f, 560f)]
+    [InlineData(-90f, 300f)]
+    public void The_arc_rides_an_ellipse_inside_the_screen(float degrees, float distance) =>
+        Assert.Equal(distance, Indicator.EdgeDistance(degrees * MathF.PI / 180f, 560f, 300f), 2);
 }

@@ -214,6 +214,28 @@ public sealed class Pointer
         }
     }
 
+    /// <summary>Points at the control found by <paramref name="find"/> and turns the wheel a notch a frame, <paramref name="notches"/> in all (negative: down).</summary>
+    public IEnumerator Scroll(Func<GameObject?> find, int notches, string what)
+    {
+        LastFailure = null;
+        var control = find();
+        string? reason = "it does not exist";
+        var point = control != null ? ClickPoint(control, out reason) : null;
+        if (point is not { } at)
+        {
+            LastFailure = $"could not scroll {what}: {reason}";
+            yield break;
+        }
+
+        _hands.PointAt(at);
+        yield return null;
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            _hands.TurnWheel(Math.Sign(notches));
+            yield return null;
+        }
+    }
+
     /// <summary>Moves the pointer onto a control without clicking (the hover a person does before a click).</summary>
     public void Hover(GameObject control)
     {

@@ -179,6 +179,9 @@ public sealed class Hands : IInputScript
     /// <summary>Types the text in the next frame, as the keyboard's characters arrive.</summary>
     public void Type(string text) => _typed += text;
 
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive away from the player: up a list).</summary>
+    public void TurnWheel(float notches) => _wheel += notches;
+
     /// <summary>Lets go of every key and button from the next report on.</summary>
     public void ReleaseAll()
     {

@@ -469,6 +469,7 @@ public static class ScreenTour
             yield return Click(() => Named("Button_NextPage"), "the settings' desktop page button");
             yield return Frames(20);
             yield return Shot("settings-desktop");
+            yield return SettingsKeyListScrolled();
             yield return Click(() => Named("Button_PreviousPage"), "the settings' back button");
             yield return Frames(10);
             yield return Click(() => Named("Button_Close", under: Named("Setting")), "the settings' close button");
@@ -538,6 +539,7 @@ public static class ScreenTour
             yield return Shot("battle-weapon-choice");
             Hands.Tap(InputAction.Pause);
             yield return Frames(20);
+            yield return GrenadeBlast(controller);
 
             // standing still, hurt: a first-aid kit and its green glow
             yield return Until(() => controller.m_Player is { HitPoints: <= 80f } || controller.curStatu != GameStatu.INGAME, "the player hurt", 60 * 120);
@@ -838,6 +840,42 @@ public static class ScreenTour
 
         private static bool SimpleHudRevivalShown() =>
             SimpleHUD.Instance?.revivalNormalPlane is { } plane && plane.ActiveInHierarchy;
+
+        // a grenade thrown ahead: its flash, fire, shock ring and smoke a moment after it goes off
+        private IEnumerator GrenadeBlast(GameControllerCopy controller)
+        {
+            Hands.Hold(InputAction.Grenade, true);
+            yield return Frames(20);
+            Hands.Hold(InputAction.Grenade, false);
+            yield return Until(() => Blasting() || controller.curStatu != GameStatu.INGAME, "the grenade's blast", 60 * 6);
+            yield return Frames(5);
+            if (controller.curStatu == GameStatu.INGAME)
+            {
+                yield return Shot("battle-grenade");
+            }
+        }
+
+        private bool Blasting()
+        {
+            foreach (ref readonly var p in Platform.Rendering.RenderingExtensions.Rendering(Runtime).Particles.Live)
+            {
+                if (p.Burst == Platform.Rendering.ParticleBurst.ShockRing)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+
+        // the key list turned down to its end with the wheel: the scroll bar's thumb at the bottom
+        private IEnumerator SettingsKeyListScrolled()
+        {
+            yield return _session.Pointer.Scroll(() => Named("Key_" + InputAction.Fire), -12, "the settings' key list");
+            Problem(_session.Pointer.LastFailure);
+            yield return Frames(40);
+            yield return Shot("settings-keys-scrolled");
+        }
 
         private IEnumerator Shot(string name)
         {

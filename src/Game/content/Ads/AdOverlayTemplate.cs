@@ -17,6 +17,9 @@ public static class AdOverlayTemplate
     private static readonly Color Panel = Color.FromHex("#1B222B");
     private static readonly Color Accent = Color.FromHex("#F2C230");
 
+    /// <summary>The strip's one font size: the longest message of every language fits the strip at it.</summary>
+    public const int BannerFontSize = 22;
+
     public static GameObject Build(Transform parent)
     {
         var overlay = new AdOverlay { cardArt = AdCardArt.All() };
@@ -25,12 +28,9 @@ public static class AdOverlayTemplate
                 Ui.Image("Banner", Panel).Anchors(new(0.536f, 1f), new(0.536f, 1f)).Pivot(0.5f, 1f).Size(480, 46)
                     .Raycast(false).Active(false).Children(
                         Ui.Image("Stripe", Accent).Anchor(AnchorPreset.StretchLeft).Pivot(0f, 0.5f).Size(8, 0).Raycast(false),
-                        Ui.Text("Line", "", 20).Anchor(AnchorPreset.Stretch).Inset(20, 12, 0, 0).Color(Color.White)
-                            .Keep<Text>(line =>
-                            {
-                                line.ResizeTextForBestFit = true;
-                                overlay.bannerLine = line;
-                            }))
+                        // one size for every message: a strip whose letters grow and shrink from one message to the next looks broken
+                        Ui.Text("Line", "", BannerFontSize, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Stretch).Inset(22, 12, 0, 0).Color(Color.White)
+                            .Keep<Text>(line => overlay.bannerLine = line))
                     .Keep(go => overlay.banner = go),
                 Card("Interstitial", withProgress: false, new CardParts(
                     b => overlay.interstitialClose = b,
@@ -60,7 +60,7 @@ public static class AdOverlayTemplate
             Ui.Text("Title", "", 36).Anchor(AnchorPreset.StretchBottom).Pivot(0.5f, 0f).Pos(0, 120).Size(-60, 50).Color(Accent).Keep(keep.Title),
             Ui.Text("Line", "", 24).Anchor(AnchorPreset.StretchBottom).Pivot(0.5f, 0f).Pos(0, 70).Size(-60, 40).Color(Color.White).Keep(keep.Line),
             Ui.Text("Countdown", "", 30).Anchor(AnchorPreset.TopRight).Pivot(1f, 1f).Pos(-16, -16).Size(56, 56).Color(Color.White).Keep(keep.Countdown),
-            Ui.Button("Button_Close", "X").Anchor(AnchorPreset.TopRight).Pivot(1f, 1f).Pos(-16, -16).Size(56, 56).Keep(keep.Close));
+            Hub.HubUi.CloseButton("Button_Close").Anchor(AnchorPreset.TopRight).Pivot(1f, 1f).Pos(-16, -16).Keep(keep.Close));
         if (withProgress && keep.Progress != null)
         {
             card.Children(Ui.Image("Progress", new Color(1f, 1f, 1f, 0.15f)).Anchor(AnchorPreset.StretchBottom).Pivot(0.5f, 0f)

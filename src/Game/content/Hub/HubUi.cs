@@ -49,6 +49,9 @@ public static class HubUi
             Frame("Edge", HubStyle.Edge),
             Icon("Icon", icon, size * 0.56f, iconTint));
 
+    /// <summary>The one close control of every window and card: a round button with the cross icon.</summary>
+    public static UiNode CloseButton(string name, float size = 56f) => RoundButton(name, HubIcons.Close, size, HubStyle.PanelLight, HubStyle.Text);
+
     /// <summary>A red hint dot with an exclamation mark, for the top-right corner of an entry.</summary>
     public static UiNode Marker(string name) =>
         Ui.Image(name, HubArt.Pill).Sprite(HubArt.Pill, ImageType.Sliced).Color(HubStyle.Marker).Raycast(false)

@@ -51,7 +51,7 @@ public static class LevelSelectTemplate
         HubUi.RoundButton("Button_Setting", HubIcons.Gear, 60, HubStyle.PanelLight, HubStyle.Text).Anchor(AnchorPreset.Left).Pos(100, 0)
             .Keep<Button>(b => plane._settingBtn = b),
         CoinCounterTemplate.Node().Anchor(AnchorPreset.Right).Pos(-100, 0),
-        HubUi.RoundButton(MapLevelPlane.CloseButtonName, HubIcons.Close, 60, HubStyle.PanelLight, HubStyle.Text).Anchor(AnchorPreset.Right).Pos(-24, 0));
+        HubUi.CloseButton(MapLevelPlane.CloseButtonName, 60).Anchor(AnchorPreset.Right).Pos(-24, 0));
 
     // ---- the map choice
 

@@ -106,12 +106,18 @@ public sealed class HudPictures
         c.Circle(32, 32, 1.5f, Color.White);
     }, "Crosshair");
 
-    private static Picture DrawArrow() => Draw(128, c =>
+    private static Picture DrawArrow()
     {
-        // a wedge pointing right (+x), brightest at its tip
-        Polygon(c, [(24f, 22f), (116f, 64f), (24f, 106f), (44f, 64f)], new Color(0.55f, 0.02f, 0.02f, 0.85f));
-        Polygon(c, [(32f, 34f), (104f, 64f), (32f, 94f), (48f, 64f)], new Color(1f, 0.15f, 0.1f));
-    }, "DamageArrow");
+        // a wide soft red arc bulging toward the attacker's side (+x), brightest along its crest and fading
+        // toward both tips, so it reads at the screen's edge without hiding the fight
+        var c = new PictureCanvas(96, 256, 1f);
+        c.Fill((x, y) => -1f, 0, 0, 96, 256, new Color(1f, 0.12f, 0.08f, 0.9f));
+        c.Mask((x, y) => (MathF.Abs(Shapes.Circle(x, y, -250f, 128f, 320f)) - 16f) / 10f);
+        c.Mask((x, y) => (Shapes.Ellipse(x, y, 48f, 128f, 120f, 124f) + 28f) / 40f);
+        c.Fill((x, y) => MathF.Max(MathF.Abs(Shapes.Circle(x, y, -250f, 128f, 322f)) - 2.5f, Shapes.Ellipse(x, y, 48f, 128f, 120f, 80f)), 0, 0, 96, 256,
+            new Color(1f, 0.75f, 0.6f, 0.85f));
+        return c.ToPicture("DamageArrow");
+    }
 
     private static Picture DrawStar(Color colour, bool rim) => Draw(64, c =>
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Game.Core;
+using Game.Content.Hub;
 using Game.Frontend.Settings;
+using Game.UI.Widgets;
 using Game.UI.Windows;
 using Platform.Engine;
 using Platform.Kit.Input;
@@ -57,8 +59,7 @@ public static class SettingTemplate
                 Ui.Image("Dim", new Color(0f, 0f, 0f, 0.35f)).Anchor(AnchorPreset.Stretch),
                 Ui.Image("Card", p.Panel).Sprite(p.Panel, ImageType.Sliced).Color(HudUi.CardColour).Anchor(AnchorPreset.Center).Size(900, 600).Children(
                     HudUi.Label("Title", "Setting_Title", 32).Anchor(AnchorPreset.StretchTop).Size(0, 56).Pos(0, -6),
-                    Ui.Button("Button_Close").Sprite(p.Panel, ImageType.Sliced).Color(HudUi.DangerColour).Anchor(AnchorPreset.TopRight).Size(48, 48).Pos(-12, -10)
-                        .Children(HudUi.Value("Text", "X", 26).Anchor(AnchorPreset.Stretch)),
+                    HubUi.CloseButton("Button_Close", 52).Anchor(AnchorPreset.TopRight).Pos(-14, -12),
                     FirstPage(p, setting).Keep(go => setting.firstPage = go),
                     SecondPage(p, setting, page).Active(false).Keep(go =>
                     {
@@ -69,12 +70,16 @@ public static class SettingTemplate
             .Do(_ => WindowAnimation.AddTo(setting));
     }
 
+    // four rows of 72 spaced by 84 fill the page down to the buttons: no gap in the middle of the card
+    private const float RowHeight = 72f;
+    private const float RowStep = 84f;
+
     private static UiNode FirstPage(HudPictures p, Setting setting) => Ui.Panel("FirstPage").Anchor(AnchorPreset.Stretch).Inset(40, 40, 76, 24).Children(
-        Switch("Toggle_Music", "Setting_Music", "Music", 0, p, go => setting.musicOn = go, go => setting.musicOff = go),
-        Switch("Toggle_Sound", "Setting_Sound", "Sound", 1, p, go => setting.soundOn = go, go => setting.soundOff = go),
-        Switch("Toggle_Aim", "Setting_AutoFire", "Auto", 2, p, go => setting.autoOn = go, go => setting.autoOff = go),
+        Switch("Toggle_Music", "Setting_Music", "Music", 0, go => setting.musicOn = go, go => setting.musicOff = go),
+        Switch("Toggle_Sound", "Setting_Sound", "Sound", 1, go => setting.soundOn = go, go => setting.soundOff = go),
+        Switch("Toggle_Aim", "Setting_AutoFire", "Auto", 2, go => setting.autoOn = go, go => setting.autoOff = go),
         Sensitivity(),
-        Ui.Row("Buttons", 16, TextAnchor.MiddleCenter).Anchor(AnchorPreset.StretchBottom).Size(0, 64).Pos(0, 44).Children(
+        Ui.Row("Buttons", 16, TextAnchor.MiddleCenter).Anchor(AnchorPreset.StretchBottom).Size(0, 64).Pos(0, 40).Children(
             HudUi.Button("Button_MoreGame", "Setting_MoreGames", p, HudUi.ButtonColour).Size(250, 60),
             HudUi.Button("Button_Reload", "Setting_Restart", p, HudUi.ButtonColour).Size(250, 60),
             Ui.Button("Button_BackMainIn").Sprite(p.Panel, ImageType.Sliced).Color(HudUi.DangerColour).Size(250, 60).Children(
@@ -88,40 +93,84 @@ public static class SettingTemplate
     private static UiNode Sensitivity()
     {
         var slider = new SensivitySlider();
-        return Ui.Panel("Sensitivity").Anchor(AnchorPreset.StretchTop).Size(0, 56).Pos(0, -3 * 70).Children(
-                HudUi.Label("Label", "Setting_Sensitivity", 24, TextAnchor.MiddleLeft).Anchor(AnchorPreset.StretchLeft).Size(300, 0),
-                Slider("Slider", 0f, 1f).Anchor(AnchorPreset.Right).Size(340, 26).Pos(-90, 0),
-                HudUi.Value("Number", "60", 24, TextAnchor.MiddleRight).Anchor(AnchorPreset.Right).Size(70, 40).Keep<Text>(t => slider.sensivity_Num = t))
+        return Ui.Panel("Sensitivity").Anchor(AnchorPreset.StretchTop).Size(0, RowHeight).Pos(0, -3 * RowStep).Children(
+                RowBack(),
+                HudUi.Label("Label", "Setting_Sensitivity", 26, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Stretch).Inset(16, 430, 0, 0),
+                Slider("Slider", 0f, 1f).Anchor(AnchorPreset.Right).Size(320, 26).Pos(-110, 0),
+                HudUi.Value("Number", "60", 26, TextAnchor.MiddleRight).Anchor(AnchorPreset.Right).Size(80, 40).Pos(-16, 0).Keep<Text>(t => slider.sensivity_Num = t))
             .Attach(slider);
     }
 
-    private static UiNode Switch(string name, string key, string role, int row, HudPictures p, Action<GameObject> keepOn, Action<GameObject> keepOff) =>
-        Ui.Panel("Row_" + role).Anchor(AnchorPreset.StretchTop).Size(0, 56).Pos(0, -row * 70).Children(
-            Ui.Image("Back", new Color(1f, 1f, 1f, 0.05f)).Anchor(AnchorPreset.Stretch).Raycast(false),
+    // a switch row: the setting's name on the left, the switch and its state's words on the right
+    private static UiNode Switch(string name, string key, string role, int row, Action<GameObject> keepOn, Action<GameObject> keepOff) =>
+        Ui.Panel("Row_" + role).Anchor(AnchorPreset.StretchTop).Size(0, RowHeight).Pos(0, -row * RowStep).Children(
+            RowBack(),
             HudUi.Label("Label", key, 26, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Stretch).Inset(16, 260, 0, 0),
-            Toggle(name).Anchor(AnchorPreset.Right).Size(46, 46).Pos(-150, 0),
-            HudUi.Label(role + "On", "Setting_On", 24, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Right).Size(130, 40).Pos(-10, 0)
-                .Color(new Color(0.45f, 0.9f, 0.5f)).Keep(keepOn),
-            HudUi.Label(role + "Off", "Setting_Off", 24, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Right).Size(130, 40).Pos(-10, 0)
+            SwitchControl(name, 88, 42, null, null).Anchor(AnchorPreset.Right).Pos(-130, 0),
+            HudUi.Label(role + "On", "Setting_On", 24, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Right).Size(100, 40).Pos(-16, 0)
+                .Color(SwitchOnColour).Keep(keepOn),
+            HudUi.Label(role + "Off", "Setting_Off", 24, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Right).Size(100, 40).Pos(-16, 0)
                 .Color(HudUi.Muted).Keep(keepOff));
 
-    // the toggle's own background and checkmark, recoloured
-    private static UiNode Toggle(string name) => Ui.Toggle(name).Keep<Toggle>(toggle =>
-    {
-        toggle.TargetGraphic!.Color = new Color(0.28f, 0.3f, 0.36f);
-        toggle.Graphic!.Color = new Color(0.35f, 0.85f, 0.45f);
-    });
+    private static readonly Color SwitchOnColour = new(0.36f, 0.84f, 0.46f);
+    private static readonly Color TrackColour = new(0.24f, 0.26f, 0.31f);
 
-    // the slider's track and fill, recoloured (the track is the one part the slider does not hold)
+    private static UiNode RowBack() => Ui.Image("Back", HubArt.Pill).Sprite(HubArt.Pill, ImageType.Sliced).Color(new Color(1f, 1f, 1f, 0.05f))
+        .Anchor(AnchorPreset.Stretch).Raycast(false);
+
+    /// <summary>
+    /// A toggle drawn as a switch: a rounded track, green while on, with a white knob that slides to the on
+    /// end; <paramref name="onWords"/> and <paramref name="offWords"/> (when given) are the state's words it shows.
+    /// </summary>
+    private static UiNode SwitchControl(string name, float width, float height, UiNode? onWords, UiNode? offWords)
+    {
+        var knob = new SwitchKnob { travel = (width - height) * 0.5f };
+        var node = Ui.Toggle(name).Size(width, height).Keep<Toggle>(toggle =>
+        {
+            var track = (Image)toggle.TargetGraphic!;
+            track.Sprite = HubArt.Pill;
+            track.Type = ImageType.Sliced;
+            track.Color = TrackColour;
+            var fill = (Image)toggle.Graphic!;
+            fill.Sprite = HubArt.Pill;
+            fill.Type = ImageType.Sliced;
+            fill.Color = SwitchOnColour;
+            var fillRect = (RectTransform)fill.Transform;
+            fillRect.SizeDelta = Vector2.Zero;
+            fillRect.AnchoredPosition = Vector2.Zero;
+            knob.toggle = toggle;
+        });
+        node.Children(Ui.Image("Knob", HubArt.Pill).Sprite(HubArt.Pill, ImageType.Sliced).Color(Color.White).Anchor(AnchorPreset.Center)
+            .Size(height - 8, height - 8).Raycast(false).Keep(go => knob.knob = (RectTransform)go.Transform));
+        if (onWords != null && offWords != null)
+        {
+            node.Children(onWords.Keep(go => knob.onWords = go), offWords.Keep(go => knob.offWords = go));
+        }
+
+        return node.Attach(knob);
+    }
+
+    // the slider's track and fill, recoloured and rounded, with a round knob (the track is the one part the slider does not hold)
     private static UiNode Slider(string name, float min, float max, bool whole = false) => Ui.Slider(name, min, max, whole).Keep<Slider>(slider =>
     {
-        GameUtility.FindDeepChild<Image>(slider.GameObject, "Background")!.Color = new Color(0.2f, 0.22f, 0.27f);
-        slider.FillRect!.GameObject.GetComponent<Image>()!.Color = HudUi.ButtonColour;
+        var back = GameUtility.FindDeepChild<Image>(slider.GameObject, "Background")!;
+        back.Sprite = HubArt.Pill;
+        back.Type = ImageType.Sliced;
+        back.Color = TrackColour;
+        var fill = slider.FillRect!.GameObject.GetComponent<Image>()!;
+        fill.Sprite = HubArt.Pill;
+        fill.Type = ImageType.Sliced;
+        fill.Color = HudUi.ButtonColour;
+        var handle = slider.HandleRect!.GameObject.GetComponent<Image>()!;
+        handle.Sprite = HubArt.Pill;
+        handle.Type = ImageType.Sliced;
+        handle.Color = Color.White;
+        slider.HandleRect.SizeDelta = new Vector2(26f, 8f);
     });
 
     private static UiNode SecondPage(HudPictures p, Setting setting, DesktopSettingsPage page) =>
-        Ui.Panel(DesktopPageName).Anchor(AnchorPreset.Stretch).Inset(30, 30, 70, 20).Children(
-            Ui.Panel("Left").Anchor(AnchorPreset.StretchLeft).Size(400, 0).Children(
+        Ui.Panel(DesktopPageName).Anchor(AnchorPreset.Stretch).Inset(30, 30, 76, 24).Children(
+            Ui.Panel("Left").Anchor(AnchorPreset.StretchLeft).Size(410, 0).Children(
                 SmallSwitch("InvertY", "Setting_InvertY", 0, t => page.invertY = t),
                 SmallSwitch("Fullscreen", "Setting_Fullscreen", 1, t => page.fullscreen = t),
                 SmallSwitch("ShowFps", "Setting_ShowFps", 2, t => page.showFps = t),
@@ -133,25 +182,49 @@ public static class SettingTemplate
                 SmallSlider("Effects", "Setting_Effects", 7, 0f, 1f, s => page.effectsVolume = s, t => page.effectsVolumeText = t),
                 HudUi.Button("Button_PreviousPage", "Setting_Back", p, new Color(0.3f, 0.32f, 0.38f)).Anchor(AnchorPreset.BottomLeft).Size(180, 50)
                     .Keep<Button>(b => setting._btnPreviousPage = b)),
-            Ui.Panel("Right").Anchor(AnchorPreset.StretchRight).Size(430, 0).Children(
+            Ui.Panel("Right").Anchor(AnchorPreset.StretchRight).Size(420, 0).Children(
                 HudUi.Label("KeysTitle", "Setting_Keys", 24, TextAnchor.MiddleLeft).Anchor(AnchorPreset.StretchTop).Size(-190, 34).Pos(-95, 0),
                 HudUi.Button("Button_ResetKeys", "Setting_ResetKeys", p, new Color(0.3f, 0.32f, 0.38f), 18).Anchor(AnchorPreset.TopRight).Size(180, 34)
                     .Keep<Button>(b => page.resetKeys = b),
                 HudUi.Label("KeysHint", "Setting_KeyHint", 14, TextAnchor.MiddleLeft).Anchor(AnchorPreset.StretchTop).Size(0, 36).Pos(0, -36).Color(HudUi.Muted),
-                Ui.ScrollView("KeyList", Ui.Column("Content", 2).Anchor(AnchorPreset.StretchTop).Fit(false, true).Children(KeyRows(p, page)))
-                    .Anchor(AnchorPreset.Stretch).Inset(0, 0, 76, 0)))
+                KeyList(p, page)))
             .Attach(page);
+
+    // the key list in a framed scroll view, with a scroll bar down its right side
+    private static UiNode KeyList(HudPictures p, DesktopSettingsPage page)
+    {
+        var bar = new ScrollBar();
+        return Ui.Image("KeyFrame", HubArt.Pill).Sprite(p.Panel, ImageType.Sliced).Color(new Color(0f, 0f, 0f, 0.22f)).Anchor(AnchorPreset.Stretch)
+            .Inset(0, 0, 78, 0).Children(
+                Ui.ScrollView("KeyList", Ui.Column("Content", 2).Anchor(AnchorPreset.StretchTop).Fit(false, true).Children(KeyRows(p, page)))
+                    .Anchor(AnchorPreset.Stretch).Inset(4, 18, 4, 4).Keep<ScrollRect>(s => bar.scroll = s),
+                Ui.Image("ScrollTrack", p.Panel).Sprite(p.Panel, ImageType.Sliced).Color(new Color(1f, 1f, 1f, 0.07f))
+                    .Anchor(AnchorPreset.StretchRight).Pivot(1f, 0.5f).Size(8, -12).Pos(-5, 0).Children(
+                        Ui.Image("ScrollThumb", p.Panel).Sprite(p.Panel, ImageType.Sliced).Color(new Color(1f, 0.8f, 0.25f, 0.85f))
+                            .Anchor(AnchorPreset.Top).Pivot(0.5f, 1f).Size(8, 40).Attach(bar)));
+    }
+
+    // a small switch row: the name, then its state's words beside the switch at the row's end, on one plate
     private static UiNode SmallSwitch(string role, string key, int row, Action<Toggle> keep) =>
-        Ui.Panel("Row_" + role).Anchor(AnchorPreset.StretchTop).Size(0, 40).Pos(0, -row * 46).Children(
-            HudUi.Label("Label", key, 20, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Stretch).Inset(4, 60, 0, 0),
-            Toggle("Toggle_" + role).Anchor(AnchorPreset.Right).Size(36, 36).Keep(keep));
+        Ui.Panel("Row_" + role).Anchor(AnchorPreset.StretchTop).Size(0, 42).Pos(0, -row * 50).Children(
+            RowBack(),
+            HudUi.Label("Label", key, 19, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Stretch).Inset(12, 158, 0, 0),
+            SwitchControl("Toggle_" + role, 60, 30,
+                    SmallState("On", "Setting_On", SwitchOnColour),
+                    SmallState("Off", "Setting_Off", HudUi.Muted))
+                .Anchor(AnchorPreset.Right).Pivot(1f, 0.5f).Pos(-10, 0).Keep(keep));
+
+    // the state's words just left of a small switch
+    private static UiNode SmallState(string name, string key, Color colour) =>
+        HudUi.Label(name, key, 15, TextAnchor.MiddleRight).Anchor(AnchorPreset.Left).Pivot(1f, 0.5f).Size(80, 30).Pos(-6, 0).Color(colour);
 
     private static UiNode SmallSlider(string role, string key, int row, float min, float max, Action<Slider> keepSlider, Action<Text> keepValue,
         bool whole = false) =>
-        Ui.Panel("Row_" + role).Anchor(AnchorPreset.StretchTop).Size(0, 40).Pos(0, -row * 46).Children(
-            HudUi.Label("Label", key, 20, TextAnchor.MiddleLeft).Anchor(AnchorPreset.StretchLeft).Size(170, 0).Pos(4, 0),
-            Slider("Slider_" + role, min, max, whole).Anchor(AnchorPreset.Right).Size(150, 20).Pos(-72, 0).Keep(keepSlider),
-            HudUi.Value("Value_" + role, "", 18, TextAnchor.MiddleRight).Anchor(AnchorPreset.Right).Size(60, 30).Keep(keepValue));
+        Ui.Panel("Row_" + role).Anchor(AnchorPreset.StretchTop).Size(0, 42).Pos(0, -row * 50).Children(
+            RowBack(),
+            HudUi.Label("Label", key, 19, TextAnchor.MiddleLeft).Anchor(AnchorPreset.StretchLeft).Size(180, 0).Pos(12, 0),
+            Slider("Slider_" + role, min, max, whole).Anchor(AnchorPreset.Right).Size(130, 18).Pos(-88, 0).Keep(keepSlider),
+            HudUi.Value("Value_" + role, "", 18, TextAnchor.MiddleRight).Anchor(AnchorPreset.Right).Size(60, 30).Pos(-8, 0).Keep(keepValue));
 
     private static UiNode[] KeyRows(HudPictures p, DesktopSettingsPage page)
     {
@@ -159,7 +232,7 @@ public static class SettingTemplate
         foreach (var action in ListedActions())
         {
             var row = new KeyBindingRow { action = action };
-            rows.Add(Ui.Image("Key_" + action, new Color(1f, 1f, 1f, 0.05f)).Size(410, 32).Children(
+            rows.Add(Ui.Image("Key_" + action, new Color(1f, 1f, 1f, 0.05f)).Size(394, 32).Children(
                     HudUi.Value("Action", action.ToString(), 16, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Stretch).Inset(8, 200, 0, 0)
                         .Keep<Text>(t => row.actionName = t),
                     KeyButton("Primary", p, t => row.primaryText = t).Anchor(AnchorPreset.Right).Size(96, 28).Pos(-100, 0)

@@ -59,6 +59,7 @@ public static class SimpleHudTemplate
                 // the soldiers' origin stands above their feet: the confirming line aims at the chest all the same
                 crosshair.ConfirmLift = 1.5f - Soldiers.SoldierTemplates.OriginHeight;
             }),
+            HitMarkerNode(),
             NameLabel(p, player),
             Top(p, hud, teamBattle),
             TopRight(p, hud, pause),
@@ -66,7 +67,10 @@ public static class SimpleHudTemplate
             AmmoCorner(p, hud),
             Ui.Panel("ShowBulletBuy").Anchor(AnchorPreset.BottomRight).Size(10, 10).Pos(-150, 150),
             Prompts(p, hud),
-            HudUi.Label("Hints", "Hud_Hints", 16).Anchor(AnchorPreset.Bottom).Size(540, 24).Pos(0, 8).Color(new Color(1f, 1f, 1f, 0.55f))
+            // a dark plate under the key hints (white text alone vanishes on sand and snow), left of the gun in hand
+            Ui.Panel("HintsPanel").Anchor(AnchorPreset.Bottom).Size(400, 26).Pos(-70, 6).Children(
+                    HudUi.Plate("Plate", p, new Color(0f, 0f, 0f, 0.5f)).Anchor(AnchorPreset.Stretch),
+                    HudUi.Label("Hints", "Hud_Hints", 16).Anchor(AnchorPreset.Stretch).Color(new Color(1f, 1f, 1f, 0.92f)))
                 .Keep(go => controls.moveControl = go),
             Revival(p, hud, pause),
             ScoreBoardTemplate.Node(p).Keep(go => pause.scoreBoard = go),
@@ -79,6 +83,22 @@ public static class SimpleHudTemplate
             .Attach(applier)
             .Build();
         return root;
+    }
+
+    /// <summary>Four strokes on the diagonals round the crosshair, shown by <see cref="HitMarker"/>.</summary>
+    private static UiNode HitMarkerNode()
+    {
+        var marker = new HitMarker();
+        var strokes = new UiNode[4];
+        float[] angles = [-45f, 45f, -45f, 45f];
+        for (var i = 0; i < strokes.Length; i++)
+        {
+            var index = i;
+            strokes[i] = Ui.Image("Stroke" + i, Color.White).Anchor(AnchorPreset.Center).Size(4f, 14f).Rotate(angles[i]).Raycast(false)
+                .Keep<Image>(image => marker.strokes[index] = image);
+        }
+
+        return Ui.Panel("HitMarker").Anchor(AnchorPreset.Center).Size(10, 10).Children(strokes).Attach(marker);
     }
 
     private static UiNode NameLabel(HudPictures p, PlayerController? player)

@@ -29,6 +29,15 @@ public sealed class PlayerRig
     public const float ViewFieldOfView = 65f;
     public const float WeaponFieldOfView = 55f;
 
+    /// <summary>Where the gun rests in the weapon camera's view (metres: right, up, ahead of the eye).</summary>
+    public static readonly Vector3 ViewModelRest = new(0.11f, -0.19f, 0.5f);
+
+    /// <summary>
+    /// The gun's rest tilt under the sights: the muzzle a few degrees up, so a rifle's stock runs down out of the
+    /// picture before it reaches the ammunition panel in the corner.
+    /// </summary>
+    public static readonly Quaternion ViewModelTilt = Rotation.Euler(-5f, 0f, 0f);
+
     /// <summary>The body's look, which the battle camera shows in the third-person view.</summary>
     private const string BodyModelName = "PlayerBody";
 
@@ -88,6 +97,12 @@ public sealed class PlayerRig
                 DressCamera = AddBattleCamera,
             });
             SetSounds(kit, sounds);
+            if (kit.Sights != null)
+            {
+                // a little in and up from the kit's rest, so the gun never reaches the ammunition panel in the corner
+                kit.Sights.RestPosition = ViewModelRest;
+            }
+
             var camera = kit.Camera!.GetComponent<CameraControl>()!;
             camera.weaponObj = kit.Weapons.GameObject;
             foreach (var entry in catalogue)
@@ -145,6 +160,7 @@ public sealed class PlayerRig
         var h = entry.handling;
         var go = new GameObject("Weapon_" + name, new Transform(), runtime) { Layer = Layers.ViewModel };
         go.Transform.SetParent(parent, false);
+        go.Transform.LocalRotation = ViewModelTilt;
         var w = go.AddComponent<WeaponBehaviour>();
         w.WeaponNumber = entry.id;
         w.DisplayName = name;
@@ -197,7 +213,8 @@ public sealed class PlayerRig
         {
             var flash = new GameObject("MuzzleFlash", new Transform(), runtime) { Layer = Layers.ViewModel };
             flash.Transform.SetParent(muzzle.Transform, false);
-            var r = AddPrimitive(flash, PrimitiveKind.Sphere, new Vector3(0f, 0f, 0.04f), new Vector3(0.07f, 0.07f, 0.12f), new Color(1f, 0.8f, 0.35f));
+            var r = AddPrimitive(flash, PrimitiveKind.Box, new Vector3(0f, 0f, 0.03f), new Vector3(0.16f, 0.16f, 0.13f), Color.White);
+            r.Mesh = MuzzleFlashMesh.Mesh;
             r.ReceiveLight = false;
             w.MuzzleFlash = flash;
         }

@@ -77,7 +77,7 @@ public static class WeaponShapes
         B(0f, 0.05f, 0.06f, 0.032f, 0.038f, 0.2f, slide),
         B(0f, 0.02f, 0.05f, 0.028f, 0.03f, 0.16f, frame),
         B(0f, -0.04f, -0.01f, 0.028f, 0.1f, 0.045f, frame, -12f),
-        B(0f, 0.075f, 0.15f, 0.004f, 0.008f, 0.006f, slide),
+        B(0f, 0.072f, 0.15f, 0.004f, 0.008f, 0.006f, slide),
         R(0.15f, 0.17f, 0.05f, 0.007f, Metal),
     ];
 
@@ -102,9 +102,9 @@ public static class WeaponShapes
     [
         B(0f, 0.02f, 0.07f, 0.045f, 0.06f, 0.28f, Black),
         R(0.2f, 0.34f, 0.02f, 0.013f, Metal),
-        B(0f, -0.1f, 0.13f, 0.028f, 0.16f, 0.035f, Black, 8f),
-        B(0f, -0.06f, -0.02f, 0.03f, 0.09f, 0.04f, Black, -12f),
-        B(0f, 0.01f, -0.16f, 0.02f, 0.04f, 0.16f, Metal),
+        B(0f, -0.09f, 0.13f, 0.028f, 0.16f, 0.035f, Black, 8f),
+        B(0f, -0.056f, -0.02f, 0.03f, 0.09f, 0.04f, Black, -12f),
+        B(0f, 0.01f, -0.15f, 0.02f, 0.04f, 0.18f, Metal),
         B(0f, -0.02f, -0.25f, 0.025f, 0.07f, 0.02f, Metal),
         B(0f, 0.06f, 0.1f, 0.01f, 0.02f, 0.1f, Metal),
     ];
@@ -114,12 +114,12 @@ public static class WeaponShapes
         B(0f, 0.02f, 0.1f, 0.05f, 0.065f, 0.36f, Metal),
         B(0f, 0.015f, 0.38f, 0.055f, 0.05f, 0.2f, Wood),
         R(0.45f, 0.68f, 0.03f, 0.011f, Black),
-        R(0.36f, 0.52f, 0.06f, 0.01f, Metal),
-        B(0f, -0.1f, 0.16f, 0.03f, 0.12f, 0.055f, Black, 18f),
-        B(0f, -0.19f, 0.2f, 0.028f, 0.09f, 0.05f, Black, 32f),
+        R(0.36f, 0.52f, 0.045f, 0.01f, Metal),
+        B(0f, -0.07f, 0.16f, 0.03f, 0.12f, 0.055f, Black, 18f),
+        B(0f, -0.16f, 0.2f, 0.028f, 0.09f, 0.05f, Black, 32f),
         B(0f, -0.02f, -0.2f, 0.04f, 0.08f, 0.26f, Wood, 6f),
-        B(0f, -0.07f, -0.02f, 0.03f, 0.1f, 0.045f, Wood, -14f),
-        B(0f, 0.07f, 0.62f, 0.006f, 0.04f, 0.008f, Black),
+        B(0f, -0.062f, -0.02f, 0.03f, 0.1f, 0.045f, Wood, -14f),
+        B(0f, 0.055f, 0.62f, 0.006f, 0.04f, 0.008f, Black),
     ];
 
     private static ShapePart[] Shotgun() =>
@@ -138,10 +138,10 @@ public static class WeaponShapes
         R(0.24f, 0.46f, 0.025f, 0.028f, Black),
         R(0.46f, 0.56f, 0.025f, 0.01f, Metal),
         R(0.56f, 0.72f, 0.025f, 0.021f, Black),
-        B(0f, 0.075f, 0.1f, 0.02f, 0.025f, 0.22f, Metal),
-        B(0f, -0.1f, 0.13f, 0.03f, 0.15f, 0.06f, Metal, 6f),
+        B(0f, 0.07f, 0.1f, 0.02f, 0.025f, 0.22f, Metal),
+        B(0f, -0.085f, 0.13f, 0.03f, 0.15f, 0.06f, Metal, 6f),
         B(0f, 0.01f, -0.18f, 0.035f, 0.07f, 0.2f, Black),
-        B(0f, -0.07f, -0.02f, 0.03f, 0.09f, 0.04f, Black, -14f),
+        B(0f, -0.058f, -0.02f, 0.03f, 0.09f, 0.04f, Black, -14f),
     ];
 
     private static ShapePart[] Sg553() =>
@@ -151,10 +151,10 @@ public static class WeaponShapes
         R(0.0f, 0.2f, 0.1f, 0.024f, Black),
         R(0.19f, 0.21f, 0.1f, 0.03f, Glass),
         B(0f, 0.07f, 0.1f, 0.012f, 0.03f, 0.04f, Black),
-        B(0f, -0.1f, 0.15f, 0.03f, 0.15f, 0.05f, Black, 12f),
+        B(0f, -0.09f, 0.15f, 0.03f, 0.15f, 0.05f, Black, 12f),
         B(0f, 0.0f, -0.2f, 0.03f, 0.03f, 0.24f, Olive),
         B(0f, -0.04f, -0.31f, 0.03f, 0.1f, 0.03f, Olive),
-        B(0f, -0.07f, -0.02f, 0.03f, 0.09f, 0.04f, Black, -14f),
+        B(0f, -0.064f, -0.02f, 0.03f, 0.09f, 0.04f, Black, -14f),
     ];
 
     private static ShapePart[] Scar20() =>
@@ -164,9 +164,9 @@ public static class WeaponShapes
         R(-0.04f, 0.26f, 0.11f, 0.028f, Black),
         R(0.25f, 0.27f, 0.11f, 0.036f, Glass),
         B(0f, 0.075f, 0.1f, 0.014f, 0.03f, 0.05f, Black),
-        B(0f, -0.1f, 0.14f, 0.03f, 0.11f, 0.065f, Black),
+        B(0f, -0.07f, 0.14f, 0.03f, 0.11f, 0.065f, Black),
         B(0f, 0.0f, -0.24f, 0.04f, 0.1f, 0.28f, Tan),
-        B(0f, -0.07f, -0.02f, 0.03f, 0.09f, 0.04f, Black, -14f),
+        B(0f, -0.064f, -0.02f, 0.03f, 0.09f, 0.04f, Black, -14f),
     ];
 
     private static ShapePart[] Awp() =>
@@ -176,11 +176,11 @@ public static class WeaponShapes
         R(-0.06f, 0.3f, 0.11f, 0.03f, Black),
         R(0.29f, 0.31f, 0.11f, 0.04f, Glass),
         R(-0.07f, -0.05f, 0.11f, 0.034f, Black),
-        B(0f, 0.075f, 0.12f, 0.016f, 0.03f, 0.06f, Black),
+        B(0f, 0.07f, 0.12f, 0.016f, 0.04f, 0.06f, Black),
         B(0.04f, 0.04f, -0.02f, 0.04f, 0.012f, 0.012f, Steel),
-        B(0f, -0.08f, 0.12f, 0.03f, 0.07f, 0.08f, Black),
+        B(0f, -0.045f, 0.12f, 0.03f, 0.07f, 0.08f, Black),
         B(0f, -0.02f, -0.3f, 0.05f, 0.13f, 0.3f, Olive, 4f),
-        B(0f, -0.08f, -0.03f, 0.03f, 0.09f, 0.04f, Olive, -14f),
+        B(0f, -0.06f, -0.03f, 0.03f, 0.09f, 0.04f, Olive, -14f),
     ];
 
     private static ShapePart[] M79() =>
@@ -196,8 +196,8 @@ public static class WeaponShapes
     {
         var parts = new List<ShapePart>
         {
-            B(0f, 0f, 0f, 0.12f, 0.12f, 0.26f, Black),
-            B(0f, 0.1f, 0.02f, 0.03f, 0.06f, 0.14f, Metal),
+            B(0f, 0f, 0.03f, 0.12f, 0.12f, 0.2f, Black),
+            B(0f, 0.085f, 0.02f, 0.03f, 0.06f, 0.14f, Metal),
             R(0.13f, 0.17f, 0f, 0.05f, Metal),
             R(0.58f, 0.62f, 0f, 0.05f, Metal),
         };

@@ -15,18 +15,19 @@ public static class WindowAnimation
         return controller;
     }
 
-    /// <summary>Gives a window object its animator and open pose, and sets the window's animator field.</summary>
-    public static Animator AddTo(UIBaseWindow window)
+    /// <summary>
+    /// Gives a window object its animator and open pose, and sets the window's animator field; an
+    /// <paramref name="opaque"/> window is shown whole from its first frame.
+    /// </summary>
+    public static Animator AddTo(UIBaseWindow window, bool opaque = false)
     {
         var go = window.GameObject;
         var animator = go.GetComponent<Animator>() ?? go.AddComponent<Animator>();
         animator.Controller = CreateController();
         // menus animate in real time, so a paused clock never leaves a window half open
         animator.UseUnscaledTime = true;
-        if (go.GetComponent<WindowOpenPose>() == null)
-        {
-            go.AddComponent<WindowOpenPose>();
-        }
+        var pose = go.GetComponent<WindowOpenPose>() ?? go.AddComponent<WindowOpenPose>();
+        pose.Opaque = opaque;
 
         window.animator = animator;
         return animator;
