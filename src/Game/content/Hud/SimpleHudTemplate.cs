@@ -1,11 +1,13 @@
 using System.Numerics;
 using Game.Battle.WeaponChoice;
+using Game.Content.Pictures;
 using Game.Content.Weapons;
 using Game.Frontend.Settings;
 using Game.Hud;
 using Game.UI.Widgets;
 using Platform.Kit.Shooter;
 using Platform.Engine;
+using Platform.Input;
 using Platform.Mathematics;
 using Platform.Objects;
 using Platform.Rendering;
@@ -70,7 +72,15 @@ public static class SimpleHudTemplate
             // a dark plate under the key hints (white text alone vanishes on sand and snow), left of the gun in hand
             Ui.Panel("HintsPanel").Anchor(AnchorPreset.Bottom).Size(400, 26).Pos(-70, 6).Children(
                     HudUi.Plate("Plate", p, new Color(0f, 0f, 0f, 0.5f)).Anchor(AnchorPreset.Stretch),
-                    HudUi.Label("Hints", "Hud_Hints", 16).Anchor(AnchorPreset.Stretch).Color(new Color(1f, 1f, 1f, 0.92f)))
+                    HudUi.Label("Hints", "Hud_Hints", 16).Anchor(AnchorPreset.Stretch).Color(new Color(1f, 1f, 1f, 0.92f)),
+                    PadHints())
+                .Component<DevicePrompts>()
+                .Do(go =>
+                {
+                    var prompts = go.GetComponent<DevicePrompts>()!;
+                    prompts.keyPrompts = go.Transform.Find("Hints")?.GameObject;
+                    prompts.padPrompts = go.Transform.Find("PadHints")?.GameObject;
+                })
                 .Keep(go => controls.moveControl = go),
             Revival(p, hud, pause),
             ScoreBoardTemplate.Node(p).Keep(go => pause.scoreBoard = go),
@@ -83,6 +93,27 @@ public static class SimpleHudTemplate
             .Attach(applier)
             .Build();
         return root;
+    }
+
+    /// <summary>The hint line in the pad's pictures: its buttons for the grenade, the kit, the board and the pause.</summary>
+    private static UiNode PadHints()
+    {
+        (GamepadButton Button, string Key)[] hints =
+        [
+            (GamepadButton.RightBumper, "Hud_HintGrenade"),
+            (GamepadButton.LeftBumper, "Hud_HintKit"),
+            (GamepadButton.Back, "Hud_HintScores"),
+            (GamepadButton.Start, "Hud_HintPause"),
+        ];
+        var items = new UiNode[hints.Length * 2];
+        for (var i = 0; i < hints.Length; i++)
+        {
+            items[2 * i] = Ui.Image("Pad" + hints[i].Button, PadGlyphs.Of(hints[i].Button)).Size(24, 24).Raycast(false);
+            items[2 * i + 1] = HudUi.Label("Text" + hints[i].Button, hints[i].Key, 15, TextAnchor.MiddleLeft).Size(70, 24)
+                .Color(new Color(1f, 1f, 1f, 0.92f));
+        }
+
+        return Ui.Row("PadHints", 4f, TextAnchor.MiddleCenter).Anchor(AnchorPreset.Stretch).Active(false).Children(items);
     }
 
     /// <summary>Four strokes on the diagonals round the crosshair, shown by <see cref="HitMarker"/>.</summary>
