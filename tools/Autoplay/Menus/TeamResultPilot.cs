@@ -17,10 +17,12 @@ public sealed class TeamResultPilot
     private const int TurnFrames = 50;
 
     private readonly MenuSteps _steps;
+    private readonly Interruptions _interruptions;
 
-    public TeamResultPilot(Pointer pointer)
+    public TeamResultPilot(Pointer pointer, Interruptions interruptions)
     {
         _steps = new MenuSteps(pointer);
+        _interruptions = interruptions;
     }
 
     /// <summary>Asked to photograph the screen at a key moment (by name).</summary>
@@ -66,6 +68,9 @@ public sealed class TeamResultPilot
         }
 
         yield return _steps.Until(() => !screen.IsCounting && screen.CurrentReward == screen.Reward, "the coins counted");
+
+        // the battle's end may ask for a rating over the result; the player answers it later
+        yield return _interruptions.Clear();
         CoinsPaid = screen.Reward;
         RankBefore = screen.RankBefore;
         RankAfter = screen.RankAfter;
@@ -78,6 +83,7 @@ public sealed class TeamResultPilot
             Shot?.Invoke("cards-turned");
         }
 
+        yield return _interruptions.Clear();
         yield return _steps.Click(() => screen._endGameBtn?.GameObject, "the collect button");
     }
 
@@ -93,6 +99,7 @@ public sealed class TeamResultPilot
 
             if (card.IsOpen)
             {
+                yield return _interruptions.Clear();
                 yield return _steps.Click(() => card.back?.GameObject, "a prize card");
                 for (var i = 0; i < TurnFrames; i++)
                 {

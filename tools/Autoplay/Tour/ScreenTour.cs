@@ -181,7 +181,7 @@ public static class ScreenTour
         /// </summary>
         private IEnumerator TeamResults()
         {
-            var pilot = new TeamResultPilot(_session.Pointer);
+            var pilot = new TeamResultPilot(_session.Pointer, _interruptions);
             var name = ArchiveData.GetInstance().GetSelfName();
             TourTeamBattle? battle = null;
             TeamResultStage.Register(Runtime, () => battle!);
@@ -211,6 +211,8 @@ public static class ScreenTour
                     {
                         staged = false;
                         yield return Until(() => GameController.instance is { curStatu: GameStatu.INGAME }, "the team battle");
+                        // the fighters come in and meet first
+                        yield return Frames(60 * 6);
                         if (GameController.instance is { } controller)
                         {
                             controller.timeLeft = 1;
