@@ -130,13 +130,7 @@ public sealed class CharacterPlane : UIBaseWindow
 
     protected override void Update()
     {
-        var stack = UIMainController.instance;
-        if (stack == null || stack.GetCurrentUIType() != UIType.CharacterPlane || stack.GetCurrentOverlayUIType() != UIType.UnKnown)
-        {
-            return;
-        }
-
-        if (MenuKeys.Of(Runtime).Take(Key.Escape))
+        if (WindowBackKey.Pressed(Runtime, UIType.CharacterPlane))
         {
             OnClickBackBtn();
         }
@@ -408,13 +402,7 @@ public sealed class CharacterPlane : UIBaseWindow
 
     private static string Whole(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    private static void SetText(Text? text, string content)
-    {
-        if (text != null && text.Content != content)
-        {
-            text.Content = content;
-        }
-    }
+    private static void SetText(Text? text, string content) => text.SetIfChanged(content);
 
     private static GameLanguage Language => LoadingOnces.Instance?.currentGameLanguage ?? GameLanguage.English;
 }
