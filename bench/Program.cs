@@ -22,10 +22,17 @@ public static class Program
         new SoakBenchmark(),
         new RangeBenchmark(),
         new ShopBenchmark(),
+        new TeamBattleBenchmark(team: true),
+        new TeamBattleBenchmark(team: false),
     ];
 
     public static int Main(string[] args)
     {
+        if (args.Length == 1 && args[0] == SceneFigures.ChildArgument)
+        {
+            return SceneFigures.RunChild();
+        }
+
         if (args.Length != 1)
         {
             return Usage("give one benchmark name, or all");

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Game.Content.Boot;
 using Game.Frontend.Characters;
+using Game.Frontend.Coins;
 using Game.Frontend.Hub;
+using Game.Frontend.LuckDraw;
 using Game.Frontend.Shop;
 using Platform.Engine;
 using Platform.RaylibBackend.Windowing;
@@ -10,9 +12,10 @@ namespace Bench;
 
 /// <summary>
 /// Frame time of the real menu in the window: the hub alone, then the hub with the shop open over it and its
-/// weapon turning on the stand, then the character window with its soldier turning, in the same run. Uncapped,
-/// 1280×720, under whatever display DISPLAY names. Figures: <c>hub_ms</c>, <c>shop_ms</c> and <c>character_ms</c>
-/// median frame times, <c>ratio</c> = shop_ms / hub_ms, <c>fps</c> = 1000 / shop_ms, <c>character_fps</c> = 1000 / character_ms.
+/// weapon turning on the stand, then the character window with its soldier turning, then the lucky draw with its
+/// wheel turning, in the same run. Uncapped, 1280×720, under whatever display DISPLAY names.
+/// Figures: <c>hub_ms</c>, <c>shop_ms</c>, <c>character_ms</c> and <c>wheel_ms</c> median frame times,
+/// <c>ratio</c> = shop_ms / hub_ms, <c>fps</c> = 1000 / shop_ms, <c>character_fps</c> and <c>wheel_fps</c> likewise.
 /// </summary>
 public sealed class ShopBenchmark : IBenchmark
 {
@@ -63,15 +66,17 @@ public sealed class ShopBenchmark : IBenchmark
         }
 
         var shopMs = Measure(host, 60);
+        shop.OnClickBackBtn();
+        var characterMs = MeasureCharacters(host, hub);
+        CharacterPlane.Instance?.OnClickBackBtn();
+        var wheelMs = MeasureWheel(host);
         report.Line($"hub:  median {hubMs:0.00} ms a frame");
         report.Line($"shop: median {shopMs:0.00} ms a frame, showing {shop._currentItem?.displayName} on its stand");
+        report.Line($"wheel: median {wheelMs:0.00} ms a frame, the lucky draw's wheel mid-spin");
         report.Figure("hub_ms", hubMs);
         report.Figure("shop_ms", shopMs);
         report.Figure("ratio", shopMs / hubMs);
         report.Figure("fps", 1000.0 / shopMs);
-
-        shop.OnClickBackBtn();
-        var characterMs = MeasureCharacters(host, hub);
         if (characterMs is { } ms)
         {
             report.Line($"characters: median {ms:0.00} ms a frame, the equipped soldier turning on its stand");
@@ -82,6 +87,9 @@ public sealed class ShopBenchmark : IBenchmark
         {
             report.Line("the character window did not open");
         }
+
+        report.Figure("wheel_ms", wheelMs);
+        report.Figure("wheel_fps", 1000.0 / wheelMs);
     }
 
     /// <summary>The character window over the hub, its soldier turning; null when the window did not open.</summary>
@@ -99,6 +107,45 @@ public sealed class ShopBenchmark : IBenchmark
         }
 
         return CharacterPlane.Instance is { } window && window.GameObject.ActiveInHierarchy ? Measure(host, 60) : null;
+    }
+
+    /// <summary>Frames of the lucky draw while its wheel turns: a spin is started again whenever one ends (its prize collected).</summary>
+    private static double MeasureWheel(RaylibHost host)
+    {
+        for (var i = 0; i < 60; i++)
+        {
+            host.Frame();
+        }
+
+        MapChoosePlane.Instance!.OnClickLuckDrawBtn();
+        for (var i = 0; i < 60; i++)
+        {
+            host.Frame();
+        }
+
+        var wheel = LuckDrawPlane.instance?.currentLuckDraw;
+        if (wheel == null)
+        {
+            return double.NaN;
+        }
+
+        var times = new List<double>(Frames);
+        while (times.Count < Frames)
+        {
+            if (!wheel.spinning)
+            {
+                ReceiveRewardPlane.Instance?.OnClickedCloseRecievedBtn();
+                wheel.StartLuckDraw();
+                host.Frame();
+                continue;
+            }
+
+            var start = Stopwatch.GetTimestamp();
+            host.Frame();
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+
+        return Stats.Median(times);
     }
 
     private static double Measure(RaylibHost host, int warmup)

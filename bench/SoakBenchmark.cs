@@ -18,7 +18,10 @@ namespace Bench;
 /// screen the run may be weighed: managed memory after a full collection, and what is still registered with the
 /// runtime (scene objects, event listeners, routines, colliders, agents, renderers, voices, canvases,
 /// tweens). The weighing after a warm-up is the baseline; anything the last one (at the same turn of the
-/// maps) holds beyond it was left behind by the battles in between. SOAK_BATTLES sets another count. Figures: <c>battles mem_start_mb mem_end_mb leaked_listeners leaked_objects</c>.
+/// maps) holds beyond it was left behind by the battles in between, and the collections of each generation
+/// between the two (the weighings' own left out) tell whether the battles made garbage that lived long.
+/// SOAK_BATTLES sets another count. Figures: <c>battles mem_start_mb mem_end_mb leaked_listeners leaked_objects
+/// gen0_collections gen1_collections gen2_collections</c>.
 /// </summary>
 public sealed class SoakBenchmark : IBenchmark
 {
@@ -37,6 +40,10 @@ public sealed class SoakBenchmark : IBenchmark
         var data = Path.Combine(Path.GetTempPath(), "bench-soak-" + Guid.NewGuid().ToString("N"));
         Weight? start = null;
         Weight? end = null;
+
+        // collections of each generation between the two weighings (their own full collections left out)
+        var collectionsAtStart = new int[3];
+        var collectionsAtEnd = new int[3];
         var won = 0;
         var lost = 0;
         var watch = Stopwatch.StartNew();
@@ -68,10 +75,12 @@ public sealed class SoakBenchmark : IBenchmark
                 if (index == WarmUp)
                 {
                     start = Weigh(session.Runtime);
+                    Collections(collectionsAtStart);
                     report.Line($"after {index} battles: {start}");
                 }
                 else if (index == last)
                 {
+                    Collections(collectionsAtEnd);
                     end = Weigh(session.Runtime);
                 }
 
@@ -113,6 +122,18 @@ public sealed class SoakBenchmark : IBenchmark
         report.Figure("leaked_objects", Math.Max(0, end.Objects - start.Objects));
         report.Figure("leaked_registrations", Math.Max(0, end.Registrations - start.Registrations));
         report.Figure("working_set_mb", Math.Round(Process.GetCurrentProcess().WorkingSet64 / 1048576.0, 1));
+        for (var g = 0; g < 3; g++)
+        {
+            report.Figure($"gen{g}_collections", collectionsAtEnd[g] - collectionsAtStart[g]);
+        }
+    }
+
+    private static void Collections(int[] into)
+    {
+        for (var g = 0; g < 3; g++)
+        {
+            into[g] = GC.CollectionCount(g);
+        }
     }
 
     private static Weight Weigh(Runtime runtime)

@@ -8,7 +8,9 @@ namespace Bench;
 /// data folder and is asked to close after that frame. Figures: <c>first_frame_s</c>, and the slowest as
 /// <c>max_s</c>. Then, as many launches again, the seconds to the interactive hub (<c>hub_s</c>): the hub's
 /// first frame, when it puts up the banner and logs "Show ironsource banner!"; the splash's bar holds
-/// the menu back for at least 3 s of that, so <c>hub_after_splash_s</c> is what is left beyond it.
+/// the menu back for at least 3 s of that, so <c>hub_after_splash_s</c> is what is left beyond it. With
+/// BENCH_PUBLISHED_GAME naming an unpacked player's build, its launches to the hub alternate with those
+/// (<c>published_hub_s</c>).
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
@@ -56,7 +58,15 @@ public sealed class StartupBenchmark : IBenchmark
         report.Figure("max_s", seconds.Max());
         report.Figure("launches", Launches);
 
+        // a player's build to compare (tools/publish.sh, unpacked): its launches alternate with the build's
+        var published = Environment.GetEnvironmentVariable(PublishedVariable);
+        if (!string.IsNullOrEmpty(published) && !File.Exists(published))
+        {
+            throw new InvalidOperationException($"{PublishedVariable} names no file: {published}");
+        }
+
         var hub = new List<double>();
+        var publishedHub = new List<double>();
         try
         {
             for (var i = 0; i < Launches; i++)
@@ -64,6 +74,12 @@ public sealed class StartupBenchmark : IBenchmark
                 var s = LaunchToHub(exe, Path.Combine(data, "hub" + i));
                 report.Line($"launch {i + 1}: hub after {s:0.000} s");
                 hub.Add(s);
+                if (!string.IsNullOrEmpty(published))
+                {
+                    var p = LaunchToHub(published, Path.Combine(data, "published" + i));
+                    report.Line($"launch {i + 1} of the player's build: hub after {p:0.000} s");
+                    publishedHub.Add(p);
+                }
             }
         }
         finally
@@ -75,11 +91,19 @@ public sealed class StartupBenchmark : IBenchmark
         }
 
         report.Figure("hub_s", Stats.Median(hub));
+        if (publishedHub.Count > 0)
+        {
+            report.Figure("published_hub_s", Stats.Median(publishedHub));
+        }
+
         report.Figure("hub_after_splash_s", Math.Max(0, Stats.Median(hub) - SplashMinimum));
     }
 
     // the splash's progress bar takes at least this long before the menu may load
     private const double SplashMinimum = 3.0;
+
+    /// <summary>Names a player's build's executable to measure beside the build from the sources.</summary>
+    public const string PublishedVariable = "BENCH_PUBLISHED_GAME";
 
     private const string HubShownLine = "Show ironsource banner!";
 

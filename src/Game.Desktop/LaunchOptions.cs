@@ -16,6 +16,9 @@ public sealed class LaunchOptions
     public const string ShowcaseFlag = "--showcase";
     public const string HelpFlag = "--help";
 
+    // used by the player's build: the icon for the desktop's launcher, drawn by the game itself
+    public const string WriteIconFlag = "--write-icon";
+
     public const string Usage = """
         usage: Game.Desktop [options]        (from the sources: dotnet run --project src/Game.Desktop -- [options])
           --map N --level L        start in big map N (1-3), level L (1-36)
@@ -25,6 +28,7 @@ public sealed class LaunchOptions
           --shot SECONDS:PATH      write the screen to a .png file that many seconds after start (repeatable)
           --quit-after SECONDS     end the run that many seconds after start
           --quit-after-first-frame show one frame, then close
+          --write-icon PATH.png    write the game's icon as a picture file and end (no window)
           --help, -h               this list
         exit codes: 0 the game was closed, 1 it could not start or stopped on an error, 2 a wrong command line
         """;
@@ -39,6 +43,9 @@ public sealed class LaunchOptions
     public bool QuitAfterFirstFrame { get; private init; }
 
     public bool Help { get; private init; }
+
+    /// <summary>Where to write the game's icon ("--write-icon"), or null.</summary>
+    public string? IconPath { get; private init; }
 
     /// <summary>The mission to start in ("--map", "--level"), or null.</summary>
     public (int Map, int Level)? Mission { get; private init; }
@@ -61,6 +68,7 @@ public sealed class LaunchOptions
         var quitAfter = -1f;
         string? error = null;
         bool showcase = false, range = false, dev = false, quitAfterFirstFrame = false, help = false;
+        string? iconPath = null;
         for (var i = 0; i < args.Count && error == null; i++)
         {
             var flag = args[i];
@@ -80,6 +88,15 @@ public sealed class LaunchOptions
                     break;
                 case HelpFlag or "-h":
                     help = true;
+                    break;
+                case WriteIconFlag:
+                    error = Value(args, ref i, out var icon);
+                    if (error == null && !icon.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"{WriteIconFlag}: expected a file name ending in .png, not \"{icon}\"";
+                    }
+
+                    iconPath = icon;
                     break;
                 case MissionFlags.MapFlag or MissionFlags.LevelFlag:
                     // read with its pair by MissionFlags
@@ -116,6 +133,7 @@ public sealed class LaunchOptions
             Dev = dev,
             QuitAfterFirstFrame = quitAfterFirstFrame,
             Help = help,
+            IconPath = error == null ? iconPath : null,
             Mission = mission ? (map, level) : null,
             MissionError = missionError,
             // a wrong command line starts nothing: what was read of it is not kept

@@ -1,6 +1,7 @@
 using Game.Content;
 using Game.Content.Boot;
 using Game.Content.Maps;
+using Game.Content.Pictures;
 using Game.Content.Range;
 using Game.Content.Showcase;
 using Game.Core;
@@ -11,6 +12,7 @@ using Platform.Kit.Crash;
 using Platform.Kit.Localization;
 using Platform.Os;
 using Platform.Prefs;
+using Platform.RaylibBackend.Pictures;
 using Platform.RaylibBackend.Windowing;
 
 namespace Game.Desktop;
@@ -63,6 +65,12 @@ public static class Program
             return ExitWrongCommandLine;
         }
 
+        if (options.IconPath != null)
+        {
+            PictureFile.WritePng(GameIcon.Draw(), options.IconPath);
+            return 0;
+        }
+
         var problems = StartupCheck.AssetProblems(AssetFiles.Root);
         if (problems.Count > 0)
         {
@@ -93,7 +101,7 @@ public static class Program
         var runtime = new Runtime(Environment.TickCount, prefs);
         // anti-aliasing is chosen when the window is made, so the saved wish is read first
         var host = OpenWindow(runtime, crashes, Console.Error, () => new RaylibHost(runtime,
-            new RaylibHostOptions { Title = GameTitle.Name, Antialiasing = DesktopSettings.ReadMsaa(runtime.Prefs), AssetsRoot = AssetFiles.Root }));
+            new RaylibHostOptions { Title = GameTitle.Name, Icon = GameIcon.Draw(64), Antialiasing = DesktopSettings.ReadMsaa(runtime.Prefs), AssetsRoot = AssetFiles.Root }));
         if (host == null)
         {
             return ExitFailed;

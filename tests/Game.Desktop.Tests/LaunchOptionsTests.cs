@@ -95,6 +95,8 @@ public class LaunchOptionsTests
         { ["--map", "1", "--level", "37"], "--level", "from 1 to 36, not '37'" },
         { ["--map", "1"], "--level", "missing" },
         { ["--map", "1", "--map", "2", "--level", "1"], "--map", "twice" },
+        { ["--write-icon"], "--write-icon", "expected a value" },
+        { ["--write-icon", "icon.jpg"], "--write-icon", "ending in .png" },
     };
 
     [Theory]
@@ -108,6 +110,7 @@ public class LaunchOptionsTests
         // nothing of a wrong line is acted on
         Assert.Empty(options.Shots);
         Assert.Equal(-1f, options.QuitAfter);
+        Assert.Null(options.IconPath);
     }
 
     [Fact]
@@ -116,7 +119,7 @@ public class LaunchOptionsTests
         foreach (var flag in new[]
                  {
                      MissionFlags.MapFlag, MissionFlags.LevelFlag, LaunchOptions.RangeFlag, LaunchOptions.DevFlag, LaunchOptions.ShowcaseFlag,
-                     ScreenshotFlags.ShotFlag, ScreenshotFlags.QuitAfterFlag, LaunchOptions.QuitAfterFirstFrameFlag, LaunchOptions.HelpFlag,
+                     ScreenshotFlags.ShotFlag, ScreenshotFlags.QuitAfterFlag, LaunchOptions.QuitAfterFirstFrameFlag, LaunchOptions.HelpFlag, LaunchOptions.WriteIconFlag,
                  })
         {
             Assert.Matches(System.Text.RegularExpressions.Regex.Escape(flag) + "(?![\\w-])", LaunchOptions.Usage);

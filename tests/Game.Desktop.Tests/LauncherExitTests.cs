@@ -76,6 +76,22 @@ public sealed class LauncherExitTests : IDisposable
     }
 
     [Fact]
+    public void The_icon_is_written_as_a_picture_without_a_display_or_a_save()
+    {
+        var icon = Path.Combine(_home, "icons", "game.png");
+
+        var (code, _, errors) = LauncherProcess.Run(Built, _home, null, "--write-icon", icon);
+
+        Assert.True(code == 0, errors);
+        var bytes = File.ReadAllBytes(icon);
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, bytes[..4]);
+        // width and height from the header: the launcher's icon size
+        Assert.Equal(256, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)));
+        Assert.Equal(256, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20)));
+        Assert.False(Directory.Exists(Path.Combine(_home, Program.DataFolderName)), "writing the icon opened the save");
+    }
+
+    [Fact]
     public void A_damaged_catalogue_names_the_file_and_exits_with_1_rather_than_abort()
     {
         // a copy of the built game with its own assets; the native libraries are the built ones'

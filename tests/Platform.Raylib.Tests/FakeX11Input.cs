@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Platform.RaylibBackend.Windowing;
 
 namespace Platform.RaylibBackend.Tests;
 
@@ -33,12 +34,16 @@ internal sealed partial class FakeX11Input : IDisposable
 
     private delegate int XErrorHandler(IntPtr display, IntPtr error);
 
-    /// <summary>A connection to the DISPLAY, or null where there is no X display or no test extension.</summary>
+    /// <summary>
+    /// A connection to the DISPLAY, or null where there is no X display or no test extension. A busy display
+    /// turns a connection down now and then: it is asked again, as the game asks for its window.
+    /// </summary>
     public static FakeX11Input? Open()
     {
         try
         {
-            var display = XOpenDisplay(null);
+            var display = IntPtr.Zero;
+            WindowOpening.Open(() => (display = XOpenDisplay(null)) != IntPtr.Zero, static _ => { }, Thread.Sleep);
             return display == IntPtr.Zero ? null : new FakeX11Input(display);
         }
         catch (DllNotFoundException)

@@ -20,7 +20,7 @@ public sealed class QuickTapTests
         }
 
         using var x = FakeX11Input.Open();
-        Assert.True(x != null, "the X display has no test extension to press keys with");
+        Assert.True(x != null, "the X display refused three connections, or has no test extension to press keys with");
         // a title of its own: another run's window on the same display must not be the one given the keys
         var title = "Quick tap " + Environment.ProcessId;
         using var host = new RaylibHost(new Runtime(3), new RaylibHostOptions { Title = title, Sound = false, TargetFps = 0 });

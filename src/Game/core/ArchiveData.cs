@@ -206,6 +206,9 @@ public sealed class ArchiveData
     /// <summary>The day of the month of the last free draw; −1 when there was none.</summary>
     public int GetLastFreeLuckDrawDay() => _prefs.GetInt(ArchiveKeys.FreeLuckDrawDay, -1);
 
+    /// <summary>Marks the free draw of <paramref name="day"/> (of the month, 1 to 31) as taken.</summary>
+    public void SetLastFreeLuckDrawDay(int day) => _prefs.SetInt(ArchiveKeys.FreeLuckDrawDay, day);
+
     private int OnOff(string key) => _prefs.GetInt(key, 1) == 1 ? 1 : 0;
 
     /// <summary>

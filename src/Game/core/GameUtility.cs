@@ -108,6 +108,19 @@ public sealed class GameUtility : Component
     /// <summary>The clock text: minutes (two digits below ten minutes), ":", two-digit seconds; 61 gives "01:01".</summary>
     public static string SecondToMinute(int time)
     {
+        // a battle's clock shows a new second every second: each text of the first hour is made once a run
+        if (time is >= 0 and < 3600)
+        {
+            return ClockTexts[time] ??= MakeClockText(time);
+        }
+
+        return MakeClockText(time);
+    }
+
+    private static readonly string?[] ClockTexts = new string?[3600];
+
+    private static string MakeClockText(int time)
+    {
         string minutes;
         int seconds;
         if (time >= 60)

@@ -22,6 +22,8 @@ public sealed class LoadingOnces : Component, IMissionRunFlags
     public bool isShowAdsFromSettlement;
     public GameLanguage currentGameLanguage = GameLanguage.English;
     public bool isFirstAppShowHighRecommented;
+
+    /// <summary>Battles since the promotion pop-up last showed after one; it compares this with its interval.</summary>
     public int alreadyPlayTimes;
 
     /// <summary>
@@ -57,6 +59,12 @@ public sealed class LoadingOnces : Component, IMissionRunFlags
     {
         Runtime.Services.ClearIf(this);
         Runtime.Services.ClearIf<IMissionRunFlags>(this);
+    }
+
+    public void CountBattleEnd()
+    {
+        playTimes++;
+        alreadyPlayTimes++;
     }
 
     /// <summary>Chooses the language from the system's, every start, never saved; then the splash loads the menu.</summary>

@@ -20,6 +20,7 @@ public static class UIResourceDefines
         [UIType.SignPlane] = "DailyBonus",
         [UIType.RecieveRewardPlane] = "RecieveReward",
         [UIType.CharacterPlane] = "CharacterPlane",
+        [UIType.MapNormalLevelPlane] = "MapNormalLevelPlane",
         [UIType.GameQuitPlane] = "GameQuitPlane",
     };
 

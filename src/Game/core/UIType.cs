@@ -17,5 +17,6 @@ public enum UIType
     SignPlane = 11,
     RecieveRewardPlane = 12,
     CharacterPlane = 13,
+    MapNormalLevelPlane = 14,
     GameQuitPlane = 15,
 }

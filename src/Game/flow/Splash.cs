@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Core;
+using Platform.Engine;
 using Platform.Objects;
 using Platform.UI;
 
@@ -21,6 +22,8 @@ public sealed class Splash : Component, ISplashScreen
 
     protected override void Awake()
     {
+        // the battle's code is compiled behind the splash's bar, not in the first battle's frames
+        CodeWarmUp.Start(typeof(Splash).Assembly, typeof(Component).Assembly, typeof(Platform.Kit.Npc.NpcRegistry).Assembly);
         Time.TimeScale = 1f;
         // the splash registers first, so the run-wide object's first frame finds it
         Runtime.Services.Set(this);

@@ -1,9 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Platform.Mathematics;
 using Platform.Objects;
-using Platform.Routines;
-using Platform.Tweens;
 using Platform.UI;
 
 namespace Game.Hud;
@@ -11,7 +8,8 @@ namespace Game.Hud;
 /// <summary>
 /// One damage arrow: fully shown for <see cref="damageShowTime"/> after each hit, then fading out over
 /// <see cref="damageDofadeTime"/>; a hit while shown or fading shows it fully again. Free (inactive) arrows
-/// are reused by the next attacker.
+/// are reused by the next attacker. The arrow keeps its own clock for both (a player under fire restarts
+/// them many times a second, and a timer that is only numbers makes nothing each time).
 /// </summary>
 public sealed class Indicator : Component
 {
@@ -25,7 +23,11 @@ public sealed class Indicator : Component
     public Transform? target;
     public bool isUed;
     public bool isDoFade;
-    public Tween? doFade;
+
+    private bool _timing;
+    private float _fadeAt;
+    private float _fadeStart;
+    private bool _dropAtEnd;
 
     protected override void Awake()
     {
@@ -39,8 +41,6 @@ public sealed class Indicator : Component
 
     public void ShowIndicator(Transform newTarget)
     {
-        doFade?.Kill();
-        doFade = null;
         RestoreColour();
         target = newTarget;
         isDoFade = false;
@@ -51,11 +51,8 @@ public sealed class Indicator : Component
     /// <summary>Starts (again) or stops the timer that begins the fade after the shown time.</summary>
     public void StartTimeTimer(bool isStart)
     {
-        StopRoutine(nameof(DelaytimeCallback));
-        if (isStart && GameObject.ActiveInHierarchy)
-        {
-            StartRoutine(DelaytimeCallback());
-        }
+        _timing = isStart && GameObject.ActiveInHierarchy;
+        _fadeAt = Time.Time + damageShowTime;
     }
 
     /// <summary>The arrow's roll in radians (0 points right).</summary>
@@ -73,27 +70,42 @@ public sealed class Indicator : Component
         isDoFade = true;
         StartTimeTimer(false);
         RestoreColour();
-        doFade?.Kill();
+        _dropAtEnd = destroy;
+        _fadeStart = Time.Time;
         if (damageImg == null)
         {
             Finish(destroy);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_timing && Time.Time + 1e-4f >= _fadeAt)
+        {
+            HideDamageIndicatorImg(false);
+        }
+
+        if (!isDoFade || damageImg == null)
+        {
             return;
         }
 
-        doFade = damageImg.DoFade(0f, damageDofadeTime).SetEase(Ease.Linear).OnComplete(() => Finish(destroy));
-    }
+        var t = damageDofadeTime > 0f ? (Time.Time - _fadeStart) / damageDofadeTime : 1f;
+        if (t >= 1f - 1e-4f)
+        {
+            damageImg.Color = initDamageImgColor.WithAlpha(0f);
+            Finish(_dropAtEnd);
+            return;
+        }
 
-    private IEnumerator DelaytimeCallback()
-    {
-        yield return Wait.Seconds(damageShowTime);
-        HideDamageIndicatorImg(false);
+        damageImg.Color = initDamageImgColor.WithAlpha(initDamageImgColor.A * (1f - t));
     }
 
     private void Finish(bool destroy)
     {
-        doFade = null;
         isUed = false;
         isDoFade = false;
+        _timing = false;
         var screen = ScreenIndicator.instance;
         if (destroy && screen != null && target != null && !target.GameObject.IsDestroyed)
         {

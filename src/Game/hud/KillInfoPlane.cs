@@ -69,34 +69,11 @@ public sealed class KillInfoPlane : Component
 
         if (battle.IsTeamMode)
         {
-            var n = killInfoTeamList.Count;
-            var team1 = battle.GetTeam1Info();
-            var team2 = battle.GetTeam2Info();
-            for (var i = 0; i < n; i++)
-            {
-                var row = killInfoTeamList[i];
-                var (list, rank) = i < n / 2 ? (team1, i) : (team2, i - n / 2);
-                Fill(row, list, rank);
-            }
-
+            ScoreBoardRows.FillTeams(killInfoTeamList, battle.GetTeam1Info(), battle.GetTeam2Info());
             return;
         }
 
-        for (var i = 0; i < killInfoSoloList.Count; i++)
-        {
-            Fill(killInfoSoloList[i], solo, i);
-        }
-    }
-
-    private static void Fill(KillInfoPlaneItem row, IReadOnlyList<PlayerData> list, int rank)
-    {
-        // a row without a fighter (a smaller battle) is left out
-        var has = rank < list.Count;
-        row.GameObject.SetActive(has);
-        if (has)
-        {
-            row.SetInfo(list[rank], rank);
-        }
+        ScoreBoardRows.FillSolo(killInfoSoloList, solo);
     }
 
     private void RefreshMission()

@@ -16,6 +16,9 @@ public sealed class KillInfoTips : Component
 {
     public const float ShowSeconds = 5f;
 
+    /// <summary>The picture that reads as "a gun" (a plain rifle): a mission's kills by any gun.</summary>
+    public const int GunPicture = 1;
+
     public Color blueColor = new(0.35f, 0.7f, 1f);
     public Color redColor = new(1f, 0.36f, 0.3f);
     public Text? dieName;
@@ -43,14 +46,17 @@ public sealed class KillInfoTips : Component
         Open();
     }
 
-    /// <summary>A mission's line: the player (blue) killed the named enemy (red); only grenade kills get their own picture.</summary>
+    /// <summary>
+    /// A mission's line: the player (blue) killed the named enemy (red); only grenade kills get their own picture
+    /// (the grenade's), every other kill the gun's.
+    /// </summary>
     public void InitInfoNormalMode(string name, int dieId, int killId, int killType)
     {
         _ = dieId;
         _ = killId;
         SetName(killerName, ArchiveData.GetInstance().GetSelfName(), blueColor);
         SetName(dieName, name, redColor);
-        SetPicture(killType == (int)Battle.KillType.Grenda ? 0 : 1);
+        SetPicture(killType == (int)Battle.KillType.Grenda ? GotTypeNum(killType) : GunPicture);
         Open();
     }
 

@@ -7,11 +7,14 @@ namespace Game.Hud;
 
 /// <summary>
 /// Damage-direction arrows around the screen centre: each attacker that hurts the player gets an arrow that
-/// points toward it. Arrows come from a pool of copies of the arrow template, made as needed and never
-/// destroyed. Listens to the bullets' damage event while enabled.
+/// points toward it. Arrows come from a pool of copies of the arrow template, <see cref="ReadyArrows"/> made with
+/// the frame (a battle's first hits make none) and more as needed, never destroyed. Listens to the bullets'
+/// damage event while enabled.
 /// </summary>
 public sealed class ScreenIndicator : Component
 {
+    public const int ReadyArrows = 3;
+
     public float screenBoundOffset = 0.9f;
     public Vector3 offsetEnemyPositon = new(0f, 0.8f, 0f);
     /// <summary>The arrow's template; copies go under <see cref="arrowParent"/> in the pose the template gives them.</summary>
@@ -48,6 +51,10 @@ public sealed class ScreenIndicator : Component
         mainCamera ??= Camera.Main;
         indicator = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
         MeasureScreen();
+        while (arrowTemplate != null && indicatorsList.Count < ReadyArrows && MakeArrow() is { } ready)
+        {
+            ready.GameObject.SetActive(false);
+        }
     }
 
     protected override void OnEnable() => Runtime.Messenger.AddListener(EventStringEnum.OnDamageEffect, _onDamage);
@@ -101,6 +108,11 @@ public sealed class ScreenIndicator : Component
             }
         }
 
+        return MakeArrow();
+    }
+
+    private Indicator? MakeArrow()
+    {
         if (arrowTemplate == null)
         {
             return null;

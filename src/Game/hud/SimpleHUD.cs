@@ -24,7 +24,7 @@ namespace Game.Hud;
 /// price, the revival panels, the kill feed and the screen's buttons. The parts sit on the same object; the
 /// fields below are theirs, kept here under the names the battle knows them by.
 /// </summary>
-public sealed class SimpleHUD : Component, IMissionHud, IKillReport, IPlayerHud, IMissionRevivalOffer
+public sealed class SimpleHUD : Component, IMissionHud, IKillReport, IPlayerHud, IMissionRevivalOffer, ITeamBattleHud
 {
     public const string BulletBuyTipsPath = BulletBuyPrompt.TemplatePath;
 
@@ -192,6 +192,7 @@ public sealed class SimpleHUD : Component, IMissionHud, IKillReport, IPlayerHud,
         Runtime.Services.Set<IKillReport>(this);
         Runtime.Services.Set<IPlayerHud>(this);
         Runtime.Services.Set<IMissionRevivalOffer>(this);
+        Runtime.Services.Set<ITeamBattleHud>(this);
 
         BattleReadout.tips = FirstTimeTips;
         HudButtons.tips = FirstTimeTips;
@@ -226,6 +227,7 @@ public sealed class SimpleHUD : Component, IMissionHud, IKillReport, IPlayerHud,
         Runtime.Services.ClearIf<IKillReport>(this);
         Runtime.Services.ClearIf<IPlayerHud>(this);
         Runtime.Services.ClearIf<IMissionRevivalOffer>(this);
+        Runtime.Services.ClearIf<ITeamBattleHud>(this);
     }
 
     // ---- prompts ----

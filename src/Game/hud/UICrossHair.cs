@@ -44,7 +44,6 @@ public sealed class UICrossHair : Component
     /// <summary>How fast the view turns toward the tracked soldier (share of the way per second).</summary>
     public float ViewTurnSpeed = 10f;
 
-    public readonly Dictionary<Collider, Transform> m_Enemies = new();
     public Transform? m_CurrentTrackedEnemy;
     public bool m_Tracking;
     public bool m_Interacting;
@@ -229,7 +228,8 @@ public sealed class UICrossHair : Component
     {
         var device = Runtime.Input();
         var moving = device.GetAxis(InputSystem.HorizontalAxis) != 0f || device.GetAxis(InputSystem.VerticalAxis) != 0f;
-        var looking = input != null && (input.LookX != 0f || input.LookY != 0f || input.MoveX != 0f || input.MoveY != 0f);
+        var looking = input != null && (input.LookX != 0f || input.LookY != 0f || input.PadLookX != 0f || input.PadLookY != 0f ||
+                                        input.MoveX != 0f || input.MoveY != 0f);
         return moving || looking;
     }
 
@@ -245,16 +245,8 @@ public sealed class UICrossHair : Component
         m_Tracking = false;
     }
 
-    private Transform TransformOf(Collider collider)
-    {
-        if (!m_Enemies.TryGetValue(collider, out var t))
-        {
-            t = collider.Transform;
-            m_Enemies[collider] = t;
-        }
-
-        return t;
-    }
+    // a soldier's volume is its own object: no table of them to grow as new soldiers come into view
+    private static Transform TransformOf(Collider collider) => collider.Transform;
 
     private Vector2 CanvasSize()
     {

@@ -14,7 +14,7 @@ public sealed class InputBindings : ActionBindings
     {
     }
 
-    /// <summary>The table this input system reads, laid out for the shooter on first use.</summary>
+    /// <summary>The table this input system reads, laid out for the shooter on first use (the gamepad's with it).</summary>
     public static InputBindings Of(InputSystem input)
     {
         if (input.Bindings is InputBindings bindings)
@@ -24,6 +24,11 @@ public sealed class InputBindings : ActionBindings
 
         bindings = new InputBindings();
         input.Bindings = bindings;
+        if (input.PadBindings.Layout.Count == 0)
+        {
+            input.PadBindings = new ActionBindings(GamepadLayout.Layout, GamepadLayout.PreferenceKey);
+        }
+
         return bindings;
     }
 

@@ -12,7 +12,7 @@ namespace Platform.Kit.Npc;
 /// the soldier's <see cref="EnemyHealth"/>), tells the soldier's <see cref="INpcDeathListener"/>s, renames
 /// the object <see cref="DeadBodyName"/> and removes it <see cref="bodyStayTime"/> seconds later.
 /// </summary>
-public sealed class NpcDamageReceiver : Component, IDamageable
+public sealed class NpcDamageReceiver : Component, IDamageable, IPoolReset
 {
     public const string DeadBodyName = "Deadbody";
 
@@ -20,6 +20,8 @@ public sealed class NpcDamageReceiver : Component, IDamageable
     private readonly List<Collider> _colliders = new();
     private INpc? _npc;
     private bool _initialised;
+    private float _builtHitPoints;
+    private float _builtInitialHitPoints;
 
     /// <summary>Hit points now; the soldier dies when they reach 0.</summary>
     public float hitPoints = 100f;
@@ -77,6 +79,20 @@ public sealed class NpcDamageReceiver : Component, IDamageable
         if (initialHitPoints <= 0f)
         {
             initialHitPoints = hitPoints;
+        }
+
+        _builtHitPoints = hitPoints;
+        _builtInitialHitPoints = initialHitPoints;
+    }
+
+    /// <summary>A pooled soldier used again: alive, with the hit points it was built with (its colliders are the pool's to switch back on).</summary>
+    public void ResetForReuse()
+    {
+        IsDead = false;
+        if (_initialised)
+        {
+            hitPoints = _builtHitPoints;
+            initialHitPoints = _builtInitialHitPoints;
         }
     }
 

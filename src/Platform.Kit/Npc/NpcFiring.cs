@@ -17,9 +17,10 @@ namespace Platform.Kit.Npc;
 /// target at that moment, none within <see cref="reactionTime"/> of first seeing it, none outside a battle's
 /// play. What the shot hits takes <see cref="damage"/> through <see cref="IDamageable"/>.
 /// </summary>
-public sealed class NpcFiring : Component
+public sealed class NpcFiring : Component, IPoolReset
 {
-    private readonly List<RaycastHit> _hits = new();
+    // sized for a long shot across a map when the soldier is made, so its first shots in a battle grow nothing
+    private readonly List<RaycastHit> _hits = new(64);
     private INpc? _npc;
     private NpcDamageReceiver? _receiver;
     private EnemyGun? _gun;
@@ -86,6 +87,19 @@ public sealed class NpcFiring : Component
         _npc = GetComponent<INpc>();
         _receiver = GetComponent<NpcDamageReceiver>();
         _gun = GetComponent<EnemyGun>();
+    }
+
+    /// <summary>A pooled soldier used again: no shots counted, no target followed, and no listener of its last life.</summary>
+    public void ResetForReuse()
+    {
+        _lastTarget = null;
+        _lastTargetPosition = default;
+        _lastTargetTime = 0f;
+        ShotsFired = 0;
+        ShotsHeld = 0;
+        Hits = 0;
+        LastSpread = 0f;
+        Fired = null;
     }
 
     /// <summary>Fires one shot at the soldier's current target, if it may.</summary>

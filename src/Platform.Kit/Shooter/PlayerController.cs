@@ -251,8 +251,9 @@ public sealed class PlayerController : Component, IDamageable
         var still = ZoomedStill;
         ShooterServices.Rules(Runtime)?.ChangeAllScreenRotate(still);
 
-        var sensitivity = input.LookSensitivity * (zoomed ? ZoomSensitivityScale * ZoomFovShare(weapon!) : 1f);
-        Look?.Look(input.LookX, input.LookY, sensitivity, input.InvertY);
+        var zoomScale = zoomed ? ZoomSensitivityScale * ZoomFovShare(weapon!) : 1f;
+        Look?.Look(input.LookX, input.LookY, input.LookSensitivity * zoomScale, input.InvertY);
+        Look?.Turn(input.PadLookX * zoomScale, input.PadLookY * zoomScale);
         Look?.Tick(dt);
         Movement?.Tick(input, dt, zoomed, still);
         Weapons?.Tick(input);

@@ -24,6 +24,23 @@ public sealed class PlayerInput : Component
 
     public bool InvertY { get; set; }
 
+    /// <summary>Degrees a second the view turns with the right stick held all the way, before the sensitivity.</summary>
+    public float PadLookSpeed { get; set; } = 200f;
+
+    /// <summary>The gamepad's own look sensitivity, a multiplier of <see cref="PadLookSpeed"/> (0.25 to 2).</summary>
+    public float PadSensitivity { get; set; } = 1f;
+
+    /// <summary>The gamepad's own invert-Y, apart from the mouse's.</summary>
+    public bool PadInvertY { get; set; }
+
+    /// <summary>How far a stick must lean before it counts (drift of a worn stick stays inside).</summary>
+    public float MoveDeadZone { get; set; } = 0.2f;
+
+    public float LookDeadZone { get; set; } = 0.15f;
+
+    /// <summary>The right stick's response curve: 1 is linear, 2 is gentle near the centre.</summary>
+    public float LookCurve { get; set; } = 2f;
+
     /// <summary>Read the keyboard and mouse at each <see cref="Poll"/>; off for scripted control.</summary>
     public bool ReadDevice { get; set; } = true;
 
@@ -36,6 +53,11 @@ public sealed class PlayerInput : Component
     public float LookX { get; set; }
 
     public float LookY { get; set; }
+
+    /// <summary>The right stick's turn this frame in degrees (right and up positive), apart from the mouse's units.</summary>
+    public float PadLookX { get; set; }
+
+    public float PadLookY { get; set; }
 
     public bool FireHeld { get; set; }
 
@@ -100,6 +122,7 @@ public sealed class PlayerInput : Component
         MoveY = input.GetAxis(InputSystem.VerticalAxis);
         LookX = input.PointerCaptured ? input.GetAxis(InputSystem.MouseXAxis) : 0f;
         LookY = input.PointerCaptured ? input.GetAxis(InputSystem.MouseYAxis) : 0f;
+        PollSticks(input.Gamepad);
         FireHeld = input.GetAction(InputAction.Fire);
         ZoomHeld = input.GetAction(InputAction.Zoom);
         ReloadPressed = input.GetActionDown(InputAction.Reload);
@@ -144,11 +167,32 @@ public sealed class PlayerInput : Component
     /// <summary>Clears every control (a dead player, a paused battle).</summary>
     public void ClearAll()
     {
-        MoveX = MoveY = LookX = LookY = 0f;
+        MoveX = MoveY = LookX = LookY = PadLookX = PadLookY = 0f;
         FireHeld = ZoomHeld = ReloadPressed = MeleePressed = JumpPressed = CrouchPressed = false;
         SprintHeld = LeanLeftHeld = LeanRightHeld = UsePressed = FirstAidPressed = false;
         CameraTogglePressed = CameraToggleHeld = GrenadeReleased = false;
         SelectPressed = CycleWeapon = 0;
+    }
+
+    // the left stick adds to the keys' movement, the right one turns the view at a speed of its own
+    private void PollSticks(GamepadInput pad)
+    {
+        PadLookX = PadLookY = 0f;
+        if (!pad.IsConnected)
+        {
+            return;
+        }
+
+        // the pads report y down; forward and up are positive here
+        var move = StickShape.Shape(pad.GetAxis(GamepadAxis.LeftX), -pad.GetAxis(GamepadAxis.LeftY), MoveDeadZone, 1f);
+        MoveX = Math.Clamp(MoveX + move.X, -1f, 1f);
+        MoveY = Math.Clamp(MoveY + move.Y, -1f, 1f);
+
+        var look = StickShape.Shape(pad.GetAxis(GamepadAxis.RightX), -pad.GetAxis(GamepadAxis.RightY), LookDeadZone, LookCurve);
+        // real time: the view answers at the same speed in a slowed-down moment
+        var turn = PadLookSpeed * Math.Clamp(PadSensitivity, 0.25f, 2f) * Time.UnscaledDeltaTime;
+        PadLookX = look.X * turn;
+        PadLookY = (PadInvertY ? -look.Y : look.Y) * turn;
     }
 
     protected override void OnEnable()

@@ -46,6 +46,18 @@ public sealed class PlayerLook : Component
         Pitch = Mathf.Clamp(Pitch + (invertY ? dy : -dy) * k, MinPitch, MaxPitch);
     }
 
+    /// <summary>Turns the view by degrees (a gamepad's stick): right and up positive.</summary>
+    public void Turn(float yawDegrees, float pitchDegrees)
+    {
+        if (yawDegrees == 0f && pitchDegrees == 0f)
+        {
+            return;
+        }
+
+        Yaw = Mathf.Repeat(Yaw + yawDegrees, 360f);
+        Pitch = Mathf.Clamp(Pitch - pitchDegrees, MinPitch, MaxPitch);
+    }
+
     /// <summary>A shot's kick: up and to one side, in degrees.</summary>
     public void AddRecoil(float up, float side)
     {

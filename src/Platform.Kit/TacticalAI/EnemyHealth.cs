@@ -13,7 +13,7 @@ namespace Platform.Kit.TacticalAI;
 /// (victim id from the whole object name, killer or −1, kill type); a kill by the player is also reported to
 /// the HUD as a kill or a head shot, never both.
 /// </summary>
-public sealed class EnemyHealth : Component
+public sealed class EnemyHealth : Component, IPoolReset
 {
     private NpcDamageReceiver? _receiver;
 
@@ -23,6 +23,9 @@ public sealed class EnemyHealth : Component
     public float health => Receiver?.hitPoints ?? 0f;
 
     private NpcDamageReceiver? Receiver => _receiver ??= GetComponent<NpcDamageReceiver>();
+
+    /// <summary>A pooled soldier used again reports its next death.</summary>
+    public void ResetForReuse() => DeathReported = false;
 
     /// <summary>Adds a bonus (negative on easy battles) to the soldier's health.</summary>
     public void AddHealth(float bonus) => Receiver?.AddHitPoints(bonus);

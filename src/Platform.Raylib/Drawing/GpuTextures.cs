@@ -24,6 +24,13 @@ internal sealed class GpuTextures : IDisposable
                     Raylib.UpdateTexture(entry.Texture, pixels);
                 }
 
+                if (picture.Tiling)
+                {
+                    var updated = entry.Texture;
+                    Raylib.GenTextureMipmaps(ref updated);
+                    entry.Texture = updated;
+                }
+
                 _entries[picture] = (entry.Texture, picture.Version);
                 return entry.Texture;
             }
@@ -45,8 +52,18 @@ internal sealed class GpuTextures : IDisposable
             texture = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.SetTextureFilter(texture, picture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        if (picture.Tiling)
+        {
+            // bilinear within the nearest smaller copy: the cheapest smooth filter that keeps distant walls calm
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(texture, picture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        }
         _entries[picture] = (texture, picture.Version);
         return texture;
     }

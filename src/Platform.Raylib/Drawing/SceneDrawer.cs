@@ -26,9 +26,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly Dictionary<(Rendering.Mesh, Picture?, bool), InstanceGroup> _groups = new();
     private readonly List<InstanceGroup> _used = new();
     private readonly List<Rendering.Mesh> _uploadedBatches = new();
+    private readonly HashSet<Rendering.Mesh> _current = new(ReferenceEqualityComparer.Instance);
     private Camera[] _sorted = new Camera[4];
     private int _staticVersion = -1;
     private readonly Texture2D _white;
+    private readonly SkyDrawer _sky;
+    private readonly ShadowDrawer _shadows = new();
+    private readonly StillPictures _stills = new();
 
     public SceneDrawer(GpuTextures textures)
     {
@@ -39,6 +43,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _instanced = Raylib.LoadMaterialDefault();
         _instanced.Shader = _shader.Instanced;
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _sky = new SkyDrawer(textures);
     }
 
     /// <summary>Draw calls issued in the last frame (for the benchmarks and tests).</summary>
@@ -63,6 +68,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             _sorted[i] = null!;
         }
 
+        _stills.ReleaseLetGo(scene);
         _meshes.EndFrame();
     }
 
@@ -70,6 +76,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     {
         _meshes.Dispose();
         _shader.Dispose();
+        _sky.Dispose();
+        _stills.Dispose();
+        _shadows.Dispose();
         // the materials' shader belongs to LitShader and their texture is raylib's own white: free only the maps
         Raylib.MemFree(_single.Maps);
         Raylib.MemFree(_instanced.Maps);
@@ -83,17 +92,24 @@ internal sealed unsafe class SceneDrawer : IDisposable
             return;
         }
 
+        // only the regions merged again have new meshes: free the pieces they replaced, keep the rest on the device
         _staticVersion = scene.StaticVersion;
+        _current.Clear();
+        foreach (var b in batches)
+        {
+            _current.Add(b.Mesh);
+        }
+
         foreach (var old in _uploadedBatches)
         {
-            _meshes.Release(old);
+            if (!_current.Contains(old))
+            {
+                _meshes.Release(old);
+            }
         }
 
         _uploadedBatches.Clear();
-        foreach (var b in batches)
-        {
-            _uploadedBatches.Add(b.Mesh);
-        }
+        _uploadedBatches.AddRange(_current);
     }
 
     private int SortCameras(RenderSystem scene)
@@ -130,6 +146,11 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var vh = Math.Max(1, (int)MathF.Round(r.Height));
 
         Rlgl.DrawRenderBatchActive();
+        if (camera.HoldStill && _stills.TryDraw(camera, vx, vy, vw, vh))
+        {
+            return;
+        }
+
         Clear(camera, vx, vy, vw, vh, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         var view = camera.ViewMatrix;
@@ -151,6 +172,12 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         DrawStatic(scene, frustum, mask);
         DrawDynamic(scene, frustum, mask);
+        if (camera.ClearFlags == CameraClearFlags.SolidColor)
+        {
+            _sky.Draw(scene, camera, _white);
+        }
+
+        _shadows.Draw(scene, camera);
         EffectsDrawer.Draw(scene, camera);
 
         Rlgl.DrawRenderBatchActive();
@@ -161,6 +188,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (camera.HoldStill)
+        {
+            _stills.Take(camera, vx, vy, vw, vh);
+        }
     }
 
     private static void Clear(Camera camera, int x, int y, int w, int h, int windowWidth, int windowHeight)

@@ -5,6 +5,7 @@ using Platform.Engine;
 using Platform.Input;
 using Platform.RaylibBackend.Drawing;
 using Platform.RaylibBackend.Interface;
+using Platform.RaylibBackend.Pictures;
 using Platform.RaylibBackend.Sound;
 using Platform.RaylibBackend.Text;
 using Platform.Rendering;
@@ -32,6 +33,8 @@ public sealed class RaylibHost : IDisposable
     private readonly SoundDevice _sound;
     private readonly RaylibAudioMixer? _mixer;
     private readonly RaylibInputFeeder _input = new();
+    private readonly RaylibGamepadFeeder _gamepads = new();
+    private readonly FocusRingDrawer _focusRing = new();
     private readonly Action _draw;
     private Letterbox _box;
     private bool _disposed;
@@ -79,6 +82,15 @@ public sealed class RaylibHost : IDisposable
         if (!options.Hidden && Raylib.IsWindowState(ConfigFlags.HiddenWindow))
         {
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+
+        if (options.Icon is { } icon)
+        {
+            PictureImage.With(icon, image =>
+            {
+                Raylib.SetWindowIcon(image);
+                return true;
+            });
         }
 
         // Esc is the game's back key, not a way out
@@ -164,6 +176,7 @@ public sealed class RaylibHost : IDisposable
         HandleFullscreenKeys();
         UpdateLayout(force: false);
         _input.Feed(Runtime.Input());
+        _gamepads.Feed(Runtime.Input());
         _mixer?.Poll();
         Runtime.Tick(Raylib.GetFrameTime(), _draw);
     }
@@ -239,6 +252,7 @@ public sealed class RaylibHost : IDisposable
         if (ui != null)
         {
             _ui.Draw(ui.DrawList, ui.ScreenOffset, ui.ScreenSize);
+            _focusRing.Draw(ui.Navigation, Runtime.Time.UnscaledTime);
         }
 
         _overlay.Draw(rendering.Overlay, new Vector2(_box.X, _box.Y));

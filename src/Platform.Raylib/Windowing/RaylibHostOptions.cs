@@ -22,6 +22,9 @@ public sealed record RaylibHostOptions
     /// <summary>Where the fonts and tables are (the executable's assets folder by default).</summary>
     public string AssetsRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
+    /// <summary>The window's icon in the desktop's task bar and switcher; none by default.</summary>
+    public Platform.Rendering.Picture? Icon { get; init; }
+
     /// <summary>Opens the sound device (tests leave it closed).</summary>
     public bool Sound { get; init; } = true;
 }

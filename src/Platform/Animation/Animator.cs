@@ -11,7 +11,7 @@ namespace Platform.Animation;
 /// <see cref="IAnimatorPose"/> components are told. <see cref="Play(string, int, float)"/> changes state at once.
 /// A state played backwards stops at its start; forwards, a finished state's normalized time goes on past 1.
 /// </summary>
-public sealed class Animator : Component
+public sealed class Animator : Component, IPoolReset
 {
     private readonly List<IAnimatorPose> _poses = new();
     private AnimatorController? _controller;
@@ -127,6 +127,9 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>A pooled copy used again starts from the controller's defaults.</summary>
+    public void ResetForReuse() => Rebind();
+
     /// <summary>Parameters back to their defaults, every layer to its default state at its start.</summary>
     public void Rebind()
     {
@@ -141,19 +144,29 @@ public sealed class Animator : Component
             return;
         }
 
-        _values = new float[c.Parameters.Count];
+        // the same controller again (a pooled copy used again) keeps its arrays
+        if (_values.Length != c.Parameters.Count)
+        {
+            _values = new float[c.Parameters.Count];
+        }
+
         for (var i = 0; i < _values.Length; i++)
         {
             _values[i] = c.Parameters[i].Type == AnimatorParameterType.Trigger ? 0f : c.Parameters[i].Default;
         }
 
         var layers = c.Layers.Count;
-        _states = new AnimatorState?[layers];
-        _times = new float[layers];
-        _weights = new float[layers];
-        _entered = new bool[layers];
+        if (_states.Length != layers)
+        {
+            _states = new AnimatorState?[layers];
+            _times = new float[layers];
+            _weights = new float[layers];
+            _entered = new bool[layers];
+        }
+
         for (var i = 0; i < layers; i++)
         {
+            _times[i] = 0f;
             _states[i] = c.Layers[i].DefaultState;
             _weights[i] = i == 0 ? 1f : 0f;
             _entered[i] = _states[i] != null;

@@ -195,11 +195,29 @@ public sealed class Lifecycle
         _destroyQueue.Enqueue(c);
     }
 
+    /// <summary>Forgets a delayed destroy of the object (a pooled copy handed out again must not be put back by its last life's).</summary>
+    internal void CancelDelayedDestroy(GameObject go)
+    {
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_delayedDestroys[i].Target == go)
+            {
+                _delayedDestroys.RemoveAt(i);
+            }
+        }
+    }
+
     /// <summary>Destroys an object and its subtree now (scene unloading does this).</summary>
     internal void DestroyNow(GameObject go)
     {
         if (go.IsDestroyed)
         {
+            return;
+        }
+
+        if (go.Pooled is { } pooled && TemplatePool.TakesBack(go))
+        {
+            pooled.Pool.Return(go);
             return;
         }
 

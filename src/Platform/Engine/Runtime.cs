@@ -58,6 +58,9 @@ public sealed class Runtime : IDisposable
 
     public IPreferences Prefs { get; }
 
+    /// <summary>The wall clock, for the calendar only (the machine's unless a test sets another); frames never read it.</summary>
+    public IRealTimeClock Clock { get; set; } = SystemClock.Instance;
+
     /// <summary>The frame rate the window's loop aims for; a headless host ignores it.</summary>
     public int TargetFrameRate { get; set; } = 60;
 

@@ -9,7 +9,8 @@ namespace Platform.Input;
 /// The "Horizontal" and "Vertical" axes read the actions the layout names for them, so rebinding those rebinds
 /// the axes. A settings screen changes slots with <see cref="Set"/>, restores the layout's defaults with
 /// <see cref="ResetToDefaults"/> and keeps the table with <see cref="Save"/> / <see cref="Load"/> (one
-/// preferences text under <see cref="PreferenceKey"/>). A kit derives from it to name its actions.
+/// preferences text under <see cref="Key"/>, "KeyBindings" unless told otherwise). A kit derives from it to name
+/// its actions.
 /// </summary>
 public class ActionBindings
 {
@@ -19,14 +20,19 @@ public class ActionBindings
 
     private readonly InputControl[] _slots;
 
-    public ActionBindings(ActionLayout layout)
+    /// <param name="preferenceKey">Where the table is saved; a second table (the gamepad's) needs a key of its own.</param>
+    public ActionBindings(ActionLayout layout, string preferenceKey = PreferenceKey)
     {
         Layout = layout;
+        Key = preferenceKey;
         _slots = new InputControl[layout.Count * SlotsPerAction];
         ResetToDefaults();
     }
 
     public ActionLayout Layout { get; }
+
+    /// <summary>The preferences key the table is saved under.</summary>
+    public string Key { get; }
 
     /// <summary>Grows on every change, so a screen showing the table knows when to refresh.</summary>
     public int Version { get; private set; }
@@ -143,18 +149,18 @@ public class ActionBindings
         return clean;
     }
 
-    public void Save(IPreferences prefs) => prefs.SetString(PreferenceKey, ToText());
+    public void Save(IPreferences prefs) => prefs.SetString(Key, ToText());
 
     /// <summary>Loads the saved table, or the defaults when none was saved; see <see cref="FromText"/>.</summary>
     public bool Load(IPreferences prefs)
     {
-        if (!prefs.HasKey(PreferenceKey))
+        if (!prefs.HasKey(Key))
         {
             ResetToDefaults();
             return true;
         }
 
-        return FromText(prefs.GetString(PreferenceKey));
+        return FromText(prefs.GetString(Key));
     }
 
     private int Index(int action, int slot)

@@ -41,4 +41,24 @@ public interface IInputFeed
     void FocusGained()
     {
     }
+
+    /// <summary>A gamepad is connected in this slot (0 to <see cref="GamepadInput.MaxPads"/> − 1).</summary>
+    void GamepadConnected(int pad, string name)
+    {
+    }
+
+    /// <summary>The gamepad of this slot went away.</summary>
+    void GamepadDisconnected(int pad)
+    {
+    }
+
+    /// <summary>A button of the gamepad in this slot went down (<paramref name="down"/> true) or up.</summary>
+    void GamepadButtonChanged(int pad, GamepadButton button, bool down)
+    {
+    }
+
+    /// <summary>An axis of the gamepad in this slot now reads this value (see <see cref="GamepadAxis"/>).</summary>
+    void GamepadAxisMoved(int pad, GamepadAxis axis, float value)
+    {
+    }
 }

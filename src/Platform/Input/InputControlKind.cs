@@ -12,4 +12,16 @@ public enum InputControlKind
 
     /// <summary>The wheel turned toward the user this frame.</summary>
     WheelDown,
+
+    /// <summary>A button of the active gamepad (the code is a <see cref="GamepadButton"/>).</summary>
+    PadButton,
+
+    /// <summary>
+    /// An axis of the active gamepad pushed past half way in its positive direction (a trigger pulled, a stick
+    /// right or down); the code is a <see cref="GamepadAxis"/>.
+    /// </summary>
+    PadAxisPositive,
+
+    /// <summary>A stick pushed past half way in its negative direction (left or up).</summary>
+    PadAxisNegative,
 }

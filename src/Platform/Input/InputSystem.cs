@@ -55,6 +55,16 @@ public sealed class InputSystem : IRuntimeSystem, IInputFeed
         set => field = value ?? throw new ArgumentNullException(nameof(value));
     } = new(ActionLayout.Empty);
 
+    /// <summary>
+    /// The gamepad's table for the same actions (read together with <see cref="Bindings"/>: an action is held
+    /// when a control of either table is). Empty until a kit puts its own in.
+    /// </summary>
+    public ActionBindings PadBindings
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = new(ActionLayout.Empty, "PadBindings");
+
     /// <summary>Called at every frame start before latching (a test or autoplay script); null for none.</summary>
     public IInputScript? Script { get; set; }
 
@@ -85,6 +95,12 @@ public sealed class InputSystem : IRuntimeSystem, IInputFeed
     /// <summary>True in a frame where any key or mouse button went down.</summary>
     public bool AnyKeyDown { get; private set; }
 
+    /// <summary>The gamepads: the active one's buttons and axes.</summary>
+    public GamepadInput Gamepad { get; } = new();
+
+    /// <summary>What the player used last: the keyboard and mouse until a pad is used, and back when they are.</summary>
+    public InputDevice LastDevice { get; private set; }
+
     public bool GetKey(Key key) => key != Key.None && _held[KeyIndex(key)];
 
     public bool GetKeyDown(Key key) => key != Key.None && _down[KeyIndex(key)];
@@ -107,13 +123,16 @@ public sealed class InputSystem : IRuntimeSystem, IInputFeed
     /// True while any control bound to the action (an id of the bindings' layout) is held (a wheel binding: in
     /// the frame it turned).
     /// </summary>
-    public bool GetAction(int action) => Test(action, 0) || Test(action, 1);
+    public bool GetAction(int action) =>
+        Test(Bindings.Get(action, 0)) || Test(Bindings.Get(action, 1)) || Test(PadControl(action, 0)) || Test(PadControl(action, 1));
 
     /// <summary>True in the frame a control bound to the action went down.</summary>
-    public bool GetActionDown(int action) => TestDown(action, 0) || TestDown(action, 1);
+    public bool GetActionDown(int action) =>
+        TestDown(Bindings.Get(action, 0)) || TestDown(Bindings.Get(action, 1)) || TestDown(PadControl(action, 0)) || TestDown(PadControl(action, 1));
 
     /// <summary>True in the frame a control bound to the action went up (wheel bindings never do).</summary>
-    public bool GetActionUp(int action) => TestUp(action, 0) || TestUp(action, 1);
+    public bool GetActionUp(int action) =>
+        TestUp(Bindings.Get(action, 0)) || TestUp(Bindings.Get(action, 1)) || TestUp(PadControl(action, 0)) || TestUp(PadControl(action, 1));
 
     /// <summary>The value of a named axis this frame; see the class summary. Unknown names throw.</summary>
     public float GetAxis(string axisName) => axisName switch
@@ -221,7 +240,20 @@ public sealed class InputSystem : IRuntimeSystem, IInputFeed
         {
             TypedText = string.Empty;
         }
+
+        Gamepad.Latch();
+        if (Gamepad.UsedThisFrame)
+        {
+            LastDevice = InputDevice.Gamepad;
+        }
+        else if (AnyKeyDown || WheelDelta != 0f || PointerDelta.LengthSquared() > PointerUseDistance * PointerUseDistance)
+        {
+            LastDevice = InputDevice.KeyboardMouse;
+        }
     }
+
+    // a mouse nudged by the desk does not take the prompts away from the pad
+    private const float PointerUseDistance = 3f;
 
     // keys and buttons the backend cannot name are dropped rather than thrown back into its loop
     public void KeyDown(Key key)
@@ -264,10 +296,19 @@ public sealed class InputSystem : IRuntimeSystem, IInputFeed
     {
         _pendingFocusLost = true;
         _pendingRelative = Vector2.Zero;
+        Gamepad.FocusLost();
         SetFocus(false);
     }
 
     public void FocusGained() => SetFocus(true);
+
+    public void GamepadConnected(int pad, string name) => Gamepad.Connected(pad, name);
+
+    public void GamepadDisconnected(int pad) => Gamepad.Disconnected(pad);
+
+    public void GamepadButtonChanged(int pad, GamepadButton button, bool down) => Gamepad.ButtonChanged(pad, button, down);
+
+    public void GamepadAxisMoved(int pad, GamepadAxis axis, float value) => Gamepad.AxisMoved(pad, axis, value);
 
     /// <summary>Whether the game's window has the keyboard and mouse (the desktop's pause and resume).</summary>
     public bool HasFocus { get; private set; } = true;
@@ -286,35 +327,40 @@ public sealed class InputSystem : IRuntimeSystem, IInputFeed
         PauseChanged?.Invoke(!focused);
     }
 
-    private bool Test(int action, int slot)
-    {
-        var c = Bindings.Get(action, slot);
-        return c.Kind switch
-        {
-            InputControlKind.Key or InputControlKind.MouseButton => _held[ControlIndex(c)],
-            InputControlKind.WheelUp => WheelDelta > 0f,
-            InputControlKind.WheelDown => WheelDelta < 0f,
-            _ => false,
-        };
-    }
+    // the pad's table may be laid out for fewer actions (or none) than the keyboard's
+    private InputControl PadControl(int action, int slot) =>
+        action < PadBindings.Layout.Count ? PadBindings.Get(action, slot) : InputControl.None;
 
-    private bool TestDown(int action, int slot)
+    private bool Test(InputControl c) => c.Kind switch
     {
-        var c = Bindings.Get(action, slot);
-        return c.Kind switch
-        {
-            InputControlKind.Key or InputControlKind.MouseButton => _down[ControlIndex(c)],
-            InputControlKind.WheelUp => WheelDelta > 0f,
-            InputControlKind.WheelDown => WheelDelta < 0f,
-            _ => false,
-        };
-    }
+        InputControlKind.Key or InputControlKind.MouseButton => _held[ControlIndex(c)],
+        InputControlKind.WheelUp => WheelDelta > 0f,
+        InputControlKind.WheelDown => WheelDelta < 0f,
+        InputControlKind.PadButton => Gamepad.GetButton((GamepadButton)c.Code),
+        InputControlKind.PadAxisPositive => Gamepad.IsAxisPushed((GamepadAxis)c.Code, true),
+        InputControlKind.PadAxisNegative => Gamepad.IsAxisPushed((GamepadAxis)c.Code, false),
+        _ => false,
+    };
 
-    private bool TestUp(int action, int slot)
+    private bool TestDown(InputControl c) => c.Kind switch
     {
-        var c = Bindings.Get(action, slot);
-        return c.Kind is InputControlKind.Key or InputControlKind.MouseButton && _up[ControlIndex(c)];
-    }
+        InputControlKind.Key or InputControlKind.MouseButton => _down[ControlIndex(c)],
+        InputControlKind.WheelUp => WheelDelta > 0f,
+        InputControlKind.WheelDown => WheelDelta < 0f,
+        InputControlKind.PadButton => Gamepad.GetButtonDown((GamepadButton)c.Code),
+        InputControlKind.PadAxisPositive => Gamepad.IsAxisPushedDown((GamepadAxis)c.Code, true),
+        InputControlKind.PadAxisNegative => Gamepad.IsAxisPushedDown((GamepadAxis)c.Code, false),
+        _ => false,
+    };
+
+    private bool TestUp(InputControl c) => c.Kind switch
+    {
+        InputControlKind.Key or InputControlKind.MouseButton => _up[ControlIndex(c)],
+        InputControlKind.PadButton => Gamepad.GetButtonUp((GamepadButton)c.Code),
+        InputControlKind.PadAxisPositive => Gamepad.IsAxisPushedUp((GamepadAxis)c.Code, true),
+        InputControlKind.PadAxisNegative => Gamepad.IsAxisPushedUp((GamepadAxis)c.Code, false),
+        _ => false,
+    };
 
     private float Pair(AxisActions axis) =>
         axis.IsNone ? 0f : (GetAction(axis.Positive) ? 1f : 0f) - (GetAction(axis.Negative) ? 1f : 0f);

@@ -49,6 +49,24 @@ public sealed class ScriptedInput : IInputScript
         f.MouseButtonChanged(button, false);
     });
 
+    public ScriptedInput ConnectPad(int pad = 0, string name = "Simulated pad") => Queue(f => f.GamepadConnected(pad, name));
+
+    public ScriptedInput DisconnectPad(int pad = 0) => Queue(f => f.GamepadDisconnected(pad));
+
+    public ScriptedInput Press(GamepadButton button, int pad = 0) => Queue(f => f.GamepadButtonChanged(pad, button, true));
+
+    public ScriptedInput Release(GamepadButton button, int pad = 0) => Queue(f => f.GamepadButtonChanged(pad, button, false));
+
+    /// <summary>Down and up in the same frame: read as down that frame and up the next.</summary>
+    public ScriptedInput Tap(GamepadButton button, int pad = 0) => Queue(f =>
+    {
+        f.GamepadButtonChanged(pad, button, true);
+        f.GamepadButtonChanged(pad, button, false);
+    });
+
+    /// <summary>Holds the axis at this value until the next change.</summary>
+    public ScriptedInput Axis(GamepadAxis axis, float value, int pad = 0) => Queue(f => f.GamepadAxisMoved(pad, axis, value));
+
     public ScriptedInput MoveTo(float x, float y) => Queue(f => f.PointerMovedTo(new Vector2(x, y)));
 
     public ScriptedInput MoveBy(float dx, float dy) => Queue(f => f.PointerMovedBy(new Vector2(dx, dy)));

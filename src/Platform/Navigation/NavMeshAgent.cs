@@ -14,7 +14,7 @@ namespace Platform.Navigation;
 /// toward where it goes at <see cref="AngularSpeed"/>, is nudged apart from agents it overlaps, never leaves
 /// walkable cells, and looks for a new path when it is stuck or the mesh changed. Scaled time drives it.
 /// </summary>
-public sealed class NavMeshAgent : Component, IDynamicBody
+public sealed class NavMeshAgent : Component, IDynamicBody, IPoolReset
 {
     private readonly NavPath _path = new();
     private Vector3 _destination;
@@ -146,6 +146,17 @@ public sealed class NavMeshAgent : Component, IDynamicBody
         Velocity = Vector3.Zero;
         Transform.Position = position;
         return Place();
+    }
+
+    /// <summary>A pooled copy used again: no path, no destination, not stopped.</summary>
+    public void ResetForReuse()
+    {
+        ResetPath();
+        Velocity = Vector3.Zero;
+        DesiredVelocity = Vector3.Zero;
+        IsStopped = false;
+        _destination = default;
+        _stuckTime = 0f;
     }
 
     protected internal override void Awake() => Runtime.Physics().BodyChanged(GameObject);

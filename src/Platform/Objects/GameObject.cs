@@ -66,6 +66,9 @@ public sealed class GameObject
 
     internal bool DestroyRequested { get; set; }
 
+    /// <summary>Set on a copy a <see cref="TemplatePool"/> made: destroying it puts it back there.</summary>
+    internal PooledCopy? Pooled { get; set; }
+
     internal List<Component> Components => _components;
 
     public int ComponentCount => _components.Count;

@@ -18,6 +18,9 @@ public sealed class Scene
 
     public bool IsLoaded { get; internal set; } = true;
 
+    /// <summary>Set while the scene's objects are being destroyed by a load: nothing of it is kept for reuse then.</summary>
+    internal bool IsUnloading { get; set; }
+
     public IReadOnlyList<GameObject> RootObjects => _roots;
 
     internal void AddRoot(GameObject go)

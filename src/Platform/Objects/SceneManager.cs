@@ -98,6 +98,7 @@ public sealed class SceneManager
         var old = Active;
         SceneUnloading?.Invoke(old);
         _runtime.NotifySceneUnloading(old);
+        old.IsUnloading = true;
         foreach (var root in old.RootObjects.ToArray())
         {
             _runtime.Lifecycle.DestroyNow(root);

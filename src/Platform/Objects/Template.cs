@@ -33,8 +33,35 @@ public sealed class Template
 
     public string Name { get; }
 
+    /// <summary>
+    /// The part of the recipe done afresh for every copy handed out (a name drawn for it, say): run after the
+    /// build by <see cref="Instantiate(Transform?, bool)"/>, and by a <see cref="TemplatePool"/> each time it
+    /// hands a copy out, so a copy used again draws its own.
+    /// </summary>
+    public Action<GameObject>? Prepare { get; init; }
+
     /// <summary>Builds a copy, named like the template with "(Clone)" appended, under the parent.</summary>
     public GameObject Instantiate(Transform? parent = null, bool worldPositionStays = false)
+    {
+        var runtime = Runtime.Current ?? throw new InvalidOperationException("No runtime is running.");
+        runtime.Lifecycle.BeginBatch();
+        try
+        {
+            var root = Build(parent, worldPositionStays);
+            Prepare?.Invoke(root);
+            return root;
+        }
+        finally
+        {
+            runtime.Lifecycle.EndBatch();
+        }
+    }
+
+    /// <summary>
+    /// Builds a copy without <see cref="Prepare"/>: for a pool, which prepares each copy as it hands it out, and
+    /// for a template that wraps this one (and prepares with this one's step).
+    /// </summary>
+    public GameObject Build(Transform? parent = null, bool worldPositionStays = false)
     {
         var runtime = Runtime.Current ?? throw new InvalidOperationException("No runtime is running.");
         runtime.Lifecycle.BeginBatch();

@@ -132,6 +132,9 @@ public abstract class Collider : Component
 
     protected internal override void OnDisable() => World?.Unregister(this);
 
+    // the pairs it was made to ignore go with it, or every battle would leave its soldiers' pairs behind
+    protected internal override void OnDestroy() => Runtime.GetSystem<PhysicsWorld>()?.ForgetIgnoredPairs(this);
+
     protected static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 
     private protected static void SetBoxBounds(ref WorldShape s)

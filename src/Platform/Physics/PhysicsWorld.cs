@@ -29,6 +29,10 @@ public sealed class PhysicsWorld : IRuntimeSystem
     private readonly List<Rigidbody> _bodies = new();
     private readonly StaticGrid _grid = new();
     private readonly HashSet<long> _ignoredPairs = new();
+
+    // the colliders in some ignored pair, so a destroyed collider's pairs can be dropped (and others skip the search)
+    private readonly HashSet<int> _paired = new();
+    private readonly List<long> _forgotten = new();
     private readonly List<RaycastHit> _hitBuffer = new();
     private readonly List<Collider> _colliderBuffer = new();
     private readonly List<Collider> _gatherBuffer = new();
@@ -212,13 +216,44 @@ public sealed class PhysicsWorld : IRuntimeSystem
         var key = PairKey(a, b);
         if (ignore)
         {
-            _ignoredPairs.Add(key);
+            if (_ignoredPairs.Add(key))
+            {
+                _paired.Add(a.Id);
+                _paired.Add(b.Id);
+            }
         }
         else
         {
             _ignoredPairs.Remove(key);
         }
     }
+
+    /// <summary>Drops every ignored pair the collider is part of (it is being destroyed).</summary>
+    internal void ForgetIgnoredPairs(Collider c)
+    {
+        if (!_paired.Remove(c.Id))
+        {
+            return;
+        }
+
+        _forgotten.Clear();
+        foreach (var key in _ignoredPairs)
+        {
+            if ((int)(key >> 32) == c.Id || (int)(uint)key == c.Id)
+            {
+                _forgotten.Add(key);
+            }
+        }
+
+        foreach (var key in _forgotten)
+        {
+            _ignoredPairs.Remove(key);
+        }
+    }
+
+    /// <summary>Ignored pairs held now (for leak checks).</summary>
+    public int IgnoredPairCount => _ignoredPairs.Count;
+
 
     public bool GetIgnoreCollision(Collider a, Collider b) => _ignoredPairs.Contains(PairKey(a, b));
 

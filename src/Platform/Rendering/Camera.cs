@@ -52,6 +52,12 @@ public sealed class Camera : Component
     /// <summary>The part of the screen drawn into, as fractions (see <see cref="ViewportRect"/>).</summary>
     public ViewportRect Rect { get; set; } = ViewportRect.Full;
 
+    /// <summary>
+    /// While set, the window shows the picture this camera drew when it was set, instead of drawing its world
+    /// again each frame: for a backdrop under a window that covers it, which then costs one textured quad.
+    /// </summary>
+    public bool HoldStill { get; set; }
+
     /// <summary>Cameras draw in increasing depth; a later one draws over an earlier one.</summary>
     public float Depth { get; set; }
 

@@ -6,10 +6,10 @@ namespace Platform.Rendering;
 /// <summary>
 /// Draws a mesh at its object's place with a material colour and an optional texture: a built-in shape
 /// (<see cref="Primitive"/>) unless <see cref="Mesh"/> is set. A <see cref="Static"/> renderer is part of
-/// the level: it never moves, and the window merges all static renderers of the loaded scenes into a few
-/// big meshes (re-merged when one of them is enabled, disabled or destroyed, or after
-/// <see cref="RenderSystem.MarkStaticChanged"/>). Other renderers sharing a mesh and texture are drawn
-/// together in one instanced call.
+/// the level: it never moves, and the window merges the static renderers of the loaded scenes into a few
+/// big meshes per region of the ground (a region is merged again when one of its renderers is enabled,
+/// disabled or destroyed, or after <see cref="RenderSystem.MarkStaticChanged(MeshRenderer)"/>). Other
+/// renderers sharing a mesh and texture are drawn together in one instanced call.
 /// </summary>
 public sealed class MeshRenderer : Component
 {

@@ -38,6 +38,12 @@ public sealed class Picture
     /// <summary>Whether the picture is drawn with smooth (bilinear) filtering.</summary>
     public bool Smooth { get; init; } = true;
 
+    /// <summary>
+    /// A surface texture: it repeats past its edges (texture coordinates beyond 0–1 wrap round) and is drawn
+    /// from smaller copies of itself as it recedes, so a distant wall does not shimmer.
+    /// </summary>
+    public bool Tiling { get; init; }
+
     public void SetPixel(int x, int y, byte r, byte g, byte b, byte a)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)

@@ -19,9 +19,10 @@ public sealed class RenderSystem : IRuntimeSystem
     private readonly List<MeshRenderer> _static = new();
     private readonly List<Light> _lights = new();
     private readonly List<RenderSettings> _settings = new();
+    private readonly List<SkyDome> _skies = new();
+    private readonly List<BlobShadow> _shadows = new();
     private readonly Queue<string> _screenshots = new();
-    private List<StaticBatch> _batches = new();
-    private bool _staticChanged;
+    private readonly StaticRegions _regions = new();
     private Vector2 _screenSize = new(1280f, 720f);
     private bool _warnedNoDisplay;
 
@@ -52,6 +53,12 @@ public sealed class RenderSystem : IRuntimeSystem
 
     public IReadOnlyList<Light> Lights => _lights;
 
+    /// <summary>Enabled shadows under moving objects, in the order they were enabled.</summary>
+    public IReadOnlyList<BlobShadow> Shadows => _shadows;
+
+    /// <summary>The sky in force: the most recently enabled <see cref="SkyDome"/>, or null (cameras clear to their colour).</summary>
+    public SkyDome? Sky => _skies.Count > 0 ? _skies[^1] : null;
+
     public ParticleField Particles { get; } = new();
 
     public TracerList Tracers { get; } = new();
@@ -59,8 +66,11 @@ public sealed class RenderSystem : IRuntimeSystem
     /// <summary>Immediate-mode boxes and labels for this frame, drawn over the interface.</summary>
     public OverlayList Overlay { get; } = new();
 
-    /// <summary>Grows each time the level geometry was merged again.</summary>
-    public int StaticVersion { get; private set; }
+    /// <summary>Grows each time any of the level geometry was merged again.</summary>
+    public int StaticVersion => _regions.Version;
+
+    /// <summary>The static renderers by region, each region merged on its own.</summary>
+    public StaticRegions StaticRegions => _regions;
 
     /// <summary>The first enabled camera tagged "MainCamera" (in the order enabled), or null.</summary>
     public Camera? MainCamera
@@ -118,24 +128,17 @@ public sealed class RenderSystem : IRuntimeSystem
         }
     }
 
-    /// <summary>The level merged into few meshes; merged again first when the static renderers changed.</summary>
-    public IReadOnlyList<StaticBatch> StaticBatches
-    {
-        get
-        {
-            if (_staticChanged)
-            {
-                _staticChanged = false;
-                _batches = StaticBatcher.Bake(_static);
-                StaticVersion++;
-            }
+    /// <summary>
+    /// The level merged into few meshes per region of the ground; the regions whose static renderers changed
+    /// are merged again first.
+    /// </summary>
+    public IReadOnlyList<StaticBatch> StaticBatches => _regions.Batches;
 
-            return _batches;
-        }
-    }
+    /// <summary>Merges the whole level again at the next draw.</summary>
+    public void MarkStaticChanged() => _regions.AllChanged();
 
-    /// <summary>Merges the level again at the next draw (after a static renderer was moved or recoloured).</summary>
-    public void MarkStaticChanged() => _staticChanged = true;
+    /// <summary>Merges again, at the next draw, only the region of one static renderer that was moved or recoloured.</summary>
+    public void MarkStaticChanged(MeshRenderer renderer) => _regions.Changed(renderer);
 
     /// <summary>
     /// Writes the frame being drawn to a PNG file at <paramref name="path"/> (a relative path is taken from the
@@ -198,13 +201,25 @@ public sealed class RenderSystem : IRuntimeSystem
 
     internal void Unregister(RenderSettings s) => _settings.Remove(s);
 
+    internal void Register(SkyDome s)
+    {
+        _skies.Remove(s);
+        _skies.Add(s);
+    }
+
+    internal void Unregister(SkyDome s) => _skies.Remove(s);
+
+    internal void Register(BlobShadow s) => AddOnce(_shadows, s);
+
+    internal void Unregister(BlobShadow s) => _shadows.Remove(s);
+
     internal void Register(MeshRenderer r)
     {
         if (r.Static)
         {
             if (AddOnce(_static, r))
             {
-                _staticChanged = true;
+                _regions.Add(r);
             }
         }
         else
@@ -217,7 +232,7 @@ public sealed class RenderSystem : IRuntimeSystem
     {
         if (_static.Remove(r))
         {
-            _staticChanged = true;
+            _regions.Remove(r);
         }
 
         _dynamic.Remove(r);

@@ -1,7 +1,7 @@
 namespace Platform.Rendering;
 
 /// <summary>
-/// Part of the level merged into one mesh: static renderers sharing a texture, a layer and the lit flag,
+/// Part of the level merged into one mesh: static renderers of one region sharing a texture, a layer and the lit flag,
 /// their vertices moved into world space and their material colour baked into the vertex colours.
 /// </summary>
 public sealed class StaticBatch

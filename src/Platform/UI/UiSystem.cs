@@ -32,6 +32,7 @@ public sealed class UiSystem : IRuntimeSystem
     {
         Runtime = runtime;
         _router = new PointerRouter(this);
+        Navigation = new UiNavigation(this);
         UpdateScreenToWindow();
     }
 
@@ -105,6 +106,9 @@ public sealed class UiSystem : IRuntimeSystem
 
     /// <summary>Which input field receives typing.</summary>
     public KeyboardFocus Focus { get; } = new();
+
+    /// <summary>The keyboard's and the gamepad's focus among the controls.</summary>
+    public UiNavigation Navigation { get; }
 
     /// <summary>The pointer as last routed.</summary>
     public PointerEventData Pointer => _router.Data;
@@ -189,10 +193,15 @@ public sealed class UiSystem : IRuntimeSystem
         if (RoutesInputPointer && Runtime.GetSystem<InputSystem>() is { } input)
         {
             _router.Process(input);
+            Navigation.Update(input, Runtime.Time.UnscaledTime);
         }
     }
 
     void IRuntimeSystem.AfterLateUpdate() => Refresh();
+
+    internal int TargetCount => _builder.TargetCount;
+
+    internal Graphic TargetGraphic(int index) => _builder.Target(index).Graphic;
 
     internal void MarkDrawDirty() => _drawDirty = true;
 

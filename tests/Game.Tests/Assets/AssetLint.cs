@@ -5,7 +5,8 @@ internal static class AssetLint
 {
     public static IReadOnlyList<IAssetCheck> Checks { get; } =
     [
-        new CatalogueCheck(), new MissionCheck(), new SoldierCheck(), new LabelCheck(), new TipsCheck(), new MapCheck(), new FontCheck(),
+        new CatalogueCheck(), new PrizeCheck(), new MissionCheck(), new SoldierCheck(), new LabelCheck(), new TipsCheck(), new MapCheck(), new FontCheck(),
+        new PromotionCheck(),
     ];
 
     public static AssetProblems Run(string assetsRoot, string sourceRoot)

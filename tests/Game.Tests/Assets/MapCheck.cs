@@ -1,4 +1,5 @@
 using Game.Content.Maps;
+using Game.Content.Normal;
 
 namespace Game.Tests.Assets;
 
@@ -17,7 +18,8 @@ internal sealed class MapCheck : IAssetCheck
         var p = assets.Problems;
         var options = StrictJson.From(MapFile.Options);
         var files = assets.Files.Where(Owns).ToList();
-        foreach (var scene in MapScenes.Names)
+        var scenes = MapScenes.Names.Concat(NormalMapScenes.Names).ToList();
+        foreach (var scene in scenes)
         {
             if (!files.Contains(MapFile.Folder + "/" + scene + ".json"))
             {
@@ -28,9 +30,9 @@ internal sealed class MapCheck : IAssetCheck
         foreach (var file in files)
         {
             var scene = Path.GetFileNameWithoutExtension(file);
-            if (!MapScenes.Names.Contains(scene))
+            if (!scenes.Contains(scene))
             {
-                p.Add(file, "no battle scene is built from it (the scenes are " + string.Join(", ", MapScenes.Names) + ")");
+                p.Add(file, "no battle scene is built from it (the scenes are " + string.Join(", ", scenes) + ")");
             }
 
             var text = assets.Text(file);

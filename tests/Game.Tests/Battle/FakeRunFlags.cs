@@ -10,4 +10,6 @@ public sealed class FakeRunFlags : IMissionRunFlags
     public int currentLevel { get; set; } = -99;
 
     public bool isRatedUsBad { get; set; }
+
+    public void CountBattleEnd() => playTimes++;
 }

@@ -214,7 +214,7 @@ public class GameControllerCopyTests
     }
 
     [Fact]
-    public void An_objective_met_after_the_last_check_does_not_count()
+    public void An_objective_met_by_the_last_kill_after_the_last_check_counts_at_the_victory()
     {
         using var f = new MissionFixture(levelIndex: 3);
         f.Host.Step();
@@ -231,8 +231,8 @@ public class GameControllerCopyTests
         MissionFixture.Kill(f.Alive()[0]);
         f.Host.StepSeconds(2f);
         Assert.Equal(GameStatu.SUCCESS, f.Controller.curStatu);
-        Assert.Empty(f.Hud.StarTimes);
-        Assert.Equal(2, f.Score.starRewardNum); // time and hit points; the head-shot star came too late
+        Assert.Single(f.Hud.StarTimes);
+        Assert.Equal(3, f.Score.starRewardNum); // time, hit points and the head shots the victory's own check saw
     }
 
     [Fact]

@@ -33,6 +33,35 @@ public sealed class AutoplayOptionsTests
         Assert.Equal(9, options.Seed);
     }
 
+    [Fact]
+    public void Team_and_solo_battles_are_chosen_by_mode_map_and_level_or_all_by_the_normal_campaign()
+    {
+        var one = AutoplayOptions.Parse(["--mode", "solo", "--normal-map", "2", "--normal-level", "20"], out _)!;
+        Assert.Equal([new NormalBattleRef(false, 2, 19)], one.NormalBattles);
+        Assert.Empty(one.Levels);
+
+        var all = AutoplayOptions.Parse(["--normal-campaign", "--wins", "10"], out _)!;
+        Assert.Equal(120, all.NormalBattles.Count);
+        Assert.Equal(60, all.NormalBattles.Count(b => b.Team));
+        Assert.Equal(new NormalBattleRef(true, 0, 0), all.NormalBattles[0]);
+        Assert.Equal(new NormalBattleRef(false, 2, 19), all.NormalBattles[^1]);
+        Assert.Equal(10, all.Wins);
+    }
+
+    [Theory]
+    [InlineData("--mode", "duel")]
+    [InlineData("--normal-map", "3")]
+    [InlineData("--normal-level", "21")]
+    [InlineData("--normal-level", "0")]
+    [InlineData("--mode", "team", "--map", "1")]
+    [InlineData("--normal-campaign", "--mode", "solo")]
+    [InlineData("--normal-campaign", "--campaign")]
+    public void A_wrong_team_or_solo_battle_is_refused_with_a_reason(params string[] args)
+    {
+        Assert.Null(AutoplayOptions.Parse(args, out var error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+
     [Theory]
     [InlineData("--map", "4")]
     [InlineData("--level", "37")]
@@ -41,6 +70,7 @@ public sealed class AutoplayOptionsTests
     [InlineData("--levels", "30-37")]
     [InlineData("--levels", "5-2")]
     [InlineData("--skill", "superb")]
+    [InlineData("--device", "joystick")]
     [InlineData("--lang", "Klingon")]
     [InlineData("--timeout-s", "0")]
     [InlineData("--frobnicate")]
@@ -79,6 +109,8 @@ public sealed class AutoplayOptionsTests
     [InlineData("--window-size", "--window-size", "1680x")]
     [InlineData("--window-size", "--window-size", "100x100")]
     [InlineData("--window-size", "--window-size", "1680x720x2")]
+    [InlineData("--days-per-level", "--days-per-level", "31")]
+    [InlineData("--days-per-level", "--days-per-level", "-1")]
     public void A_wrong_value_names_its_option(string option, params string[] args)
     {
         Assert.Null(AutoplayOptions.Parse(args, out var error));
@@ -90,6 +122,13 @@ public sealed class AutoplayOptionsTests
     {
         var json = System.Text.Json.JsonDocument.Parse(new Autoplay.Report.LevelRecord { Map = 2, Level = 4 }.ToJson()).RootElement;
         Assert.Equal((2, 4, 5), (json.GetProperty("map").GetInt32(), json.GetProperty("level").GetInt32(), json.GetProperty("number").GetInt32()));
+    }
+
+    [Fact]
+    public void Days_per_level_are_read_and_default_to_none()
+    {
+        Assert.Equal(2, AutoplayOptions.Parse(["--days-per-level", "2"], out _)!.DaysPerLevel);
+        Assert.Equal(0, AutoplayOptions.Parse([], out _)!.DaysPerLevel);
     }
 
     [Fact]

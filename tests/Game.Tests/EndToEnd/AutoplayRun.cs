@@ -38,6 +38,21 @@ public sealed class AutoplayRun
         return new AutoplayRun(code, levels, lines.LastOrDefault() ?? "", errors.ToString());
     }
 
+    /// <summary>
+    /// Writes a save whose daily bonus and free draw were taken at the moment the scripted player's calendar starts,
+    /// so that a run on that day moves the coins only through what it is testing.
+    /// </summary>
+    public static void TakeTodaysGifts(string dataFolder)
+    {
+        Directory.CreateDirectory(dataFolder);
+        using var prefs = new SqlitePreferences(Path.Combine(dataFolder, SqlitePreferences.FileName), _ => { });
+        prefs.SetString(ArchiveKeys.LastReceivedTime, Game.Frontend.DailyBonus.SignInTime.Write(GameSession.ClockStart));
+        prefs.SetInt(ArchiveKeys.NextDay, 2);
+        prefs.SetInt(ArchiveKeys.DayKey(1), -1);
+        prefs.SetString(ArchiveKeys.Day1Bonus, "false");
+        prefs.SetInt(ArchiveKeys.FreeLuckDrawDay, GameSession.ClockStart.Day);
+    }
+
     /// <summary>Reads one text of the save file as stored, in a runtime of its own.</summary>
     public static string ReadText(string dataFolder, string key)
     {

@@ -4,9 +4,10 @@ using Game.Core.Catalogue;
 namespace Game.Tests.EndToEnd;
 
 /// <summary>
-/// The scripted shopper in the real shop window, headless, with the pointer: the hub's shop button, a gun's
-/// row and the buy button, the upgrade button, the supplies tab and its packs; then the save is read again
-/// as the next launch would read it, and must hold what each level's line says was bought.
+/// The scripted shopper in the real shop window, headless, with the pointer or with a pad's focus: the hub's
+/// shop button, a gun's row and the buy button, the upgrade button, the supplies tab and its packs, the level,
+/// its result screen; then the save is read again as the next launch would read it, and must hold what each
+/// level's line says was bought.
 /// </summary>
 [Collection(WholeGameCollection.Name)]
 public sealed class ShopThroughScreensTests : IDisposable
@@ -26,19 +27,27 @@ public sealed class ShopThroughScreensTests : IDisposable
         }
     }
 
-    [Fact]
-    public void The_rifle_an_upgrade_and_supply_packs_are_bought_through_the_shop_window_and_saved()
+    [Theory]
+    [InlineData("mouse")]
+    [InlineData("pad")]
+    public void The_rifle_an_upgrade_and_supply_packs_are_bought_through_the_shop_window_and_saved(string device)
     {
         int riflePosition = -1, rifleId = -1, rifleStars = -1;
-        var first = AutoplayRun.Play(_data, _ =>
+        var pointerMoved = false;
+        AutoplayRun.TakeTodaysGifts(_data);
+        var first = AutoplayRun.Play(_data, session =>
             {
+                pointerMoved = session.Hands.PointerPosition != new System.Numerics.Vector2(640f, 360f);
                 var manager = WeaponManager.Instance!;
                 var rifle = manager.weapons.First(w => w.displayName == "AK47");
                 (riflePosition, rifleId, rifleStars) = (manager.weapons.IndexOf(rifle), rifle.id, manager.GetStars(rifle.id));
             },
-            "--map", "1", "--level", "1", "--skill", "human", "--seed", Seed, "--buy", "--coins", Coins.ToString(CultureInfo.InvariantCulture));
+            "--map", "1", "--level", "1", "--skill", "human", "--seed", Seed, "--buy", "--coins", Coins.ToString(CultureInfo.InvariantCulture),
+            "--device", device);
 
         Assert.True(first.ExitCode == 0, $"the first level was lost or the shop failed: {first.Summary}\n{first.Errors}");
+        // with the pad every press went through the focus: the pointer never left the middle
+        Assert.Equal(device == "mouse", pointerMoved);
         var won = Assert.Single(first.Levels);
 
         // the rifle (the best gun the coins buy) and one upgrade, paid from the prepared coins
@@ -55,7 +64,7 @@ public sealed class ShopThroughScreensTests : IDisposable
 
         // the next launch, on the first level's pay: no upgrade is affordable, so grenade and first-aid packs;
         // the player then stands still, so the battle neither uses nor picks up what the shop sold
-        var second = AutoplayRun.Play(_data, null, "--map", "1", "--level", "2", "--skill", "idle", "--seed", Seed, "--buy");
+        var second = AutoplayRun.Play(_data, null, "--map", "1", "--level", "2", "--skill", "idle", "--seed", Seed, "--buy", "--device", device);
 
         Assert.Equal("0 passed, 1 failed", second.Summary);
         Assert.True(second.ExitCode == 1, $"the run broke off: {second.Errors}");

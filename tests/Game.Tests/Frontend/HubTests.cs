@@ -11,20 +11,44 @@ namespace Game.Tests.Frontend;
 public class HubTests
 {
     [Theory]
-    [InlineData(null, true)]
-    [InlineData("false", true)]
-    [InlineData("true", false)]
-    [InlineData("", false)]
-    public void The_daily_bonus_marker_shows_until_the_bonus_key_says_otherwise(string? stored, bool shown)
+    [InlineData(null, null, true)]
+    [InlineData(null, "false", true)]
+    [InlineData(0.0, "false", false)]
+    [InlineData(23.9, "false", false)]
+    [InlineData(24.0, "false", true)]
+    [InlineData(24.0, "", true)]
+    public void The_daily_bonus_marker_is_lit_exactly_while_a_claim_is_due(double? hoursSinceClaim, string? stored, bool shown)
     {
+        var now = new DateTime(2026, 12, 25, 20, 0, 0, DateTimeKind.Utc);
         using var menu = new MenuFixture(save =>
         {
+            if (hoursSinceClaim is { } hours)
+            {
+                save.Prefs.SetString(ArchiveKeys.LastReceivedTime, Game.Frontend.DailyBonus.SignInTime.Write(now.AddHours(-hours)));
+                save.Prefs.SetInt(ArchiveKeys.NextDay, 2);
+            }
+
             if (stored != null)
             {
                 save.Prefs.SetString(ArchiveKeys.Day1Bonus, stored);
             }
-        });
+        }, clock: new Platform.Engine.SettableClock(now));
         Assert.Equal(shown, menu.Hub._tiShiSignIn!.ActiveSelf);
+        Assert.Equal(shown ? "true" : stored, menu.Save.Prefs.HasKey(ArchiveKeys.Day1Bonus) ? menu.Save.Prefs.GetString(ArchiveKeys.Day1Bonus, "") : null);
+    }
+
+    [Fact]
+    public void The_daily_bonus_marker_stays_off_once_the_week_is_over()
+    {
+        var now = new DateTime(2026, 12, 25, 20, 0, 0, DateTimeKind.Utc);
+        using var menu = new MenuFixture(save =>
+        {
+            save.Prefs.SetString(ArchiveKeys.LastReceivedTime, Game.Frontend.DailyBonus.SignInTime.Write(now.AddDays(-30)));
+            save.Prefs.SetInt(ArchiveKeys.NextDay, 8);
+            save.Prefs.SetInt(ArchiveKeys.SignInOver, 1);
+            save.Prefs.SetString(ArchiveKeys.Day1Bonus, "false");
+        }, clock: new Platform.Engine.SettableClock(now));
+        Assert.False(menu.Hub._tiShiSignIn!.ActiveSelf);
     }
 
     [Fact]
@@ -198,16 +222,15 @@ public class HubTests
     }
 
     [Fact]
-    public void Entries_whose_windows_do_not_exist_yet_leave_the_hub_as_it_is()
+    public void A_window_without_a_template_leaves_the_hub_as_it_is()
     {
         using var menu = new MenuFixture();
-        menu.Hub._signBtn!.Press();
-        menu.Hub._luckDrawBtn!.Press();
+        menu.Stack.Push(UIType.LeaderBoard);
         menu.Host.Step();
 
         Assert.Equal(UIType.UnKnown, menu.Stack.GetCurrentUIType());
         Assert.True(menu.Hub.IsActiveAndEnabled);
-        Assert.True(menu.Host.Runtime.Log.Contains(Platform.Engine.LogLevel.Error, "Cannot create window SignPlane"));
+        Assert.True(menu.Host.Runtime.Log.Contains(Platform.Engine.LogLevel.Error, "Cannot create window LeaderBoard"));
     }
 
     [Fact]

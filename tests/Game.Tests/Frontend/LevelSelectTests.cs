@@ -3,6 +3,7 @@ using Game.Flow;
 using Game.Frontend.LevelSelect;
 using Game.UI.Windows;
 using Platform.Input;
+using Platform.Rendering;
 
 namespace Game.Tests.Frontend;
 
@@ -312,6 +313,23 @@ public class LevelSelectTests
         Assert.Equal("MAP3", GameConst.GetInstance().currentMapName);
         Press(menu, Key.Enter);
         Assert.Equal(UIType.Loading, menu.Stack.GetCurrentUIType());
+    }
+
+    [Fact]
+    public void While_the_level_select_covers_the_hub_its_backdrop_is_held_still_and_let_go_on_close()
+    {
+        using var menu = new MenuFixture();
+        var camera = menu.Host.Runtime.Rendering().MainCamera;
+        Assert.NotNull(camera);
+        Assert.False(camera.HoldStill);
+
+        menu.OpenLevelSelect();
+        Assert.True(camera.HoldStill, "the backdrop under the level select is drawn again every frame");
+
+        Press(menu, Key.Escape);
+        menu.Host.StepSeconds(1f);
+        Assert.Equal(UIType.UnKnown, menu.Stack.GetCurrentUIType());
+        Assert.False(camera.HoldStill, "the hub stays frozen after the level select closed");
     }
 
     private static void Press(MenuFixture menu, Key key)

@@ -22,11 +22,13 @@ namespace Game.Tests.Frontend;
 public sealed class MenuFixture : IDisposable
 {
     public MenuFixture(Action<ArchiveData>? save = null, AdNetworkMode ads = AdNetworkMode.Fill, bool runObject = true,
-        Action<LoadingOnces>? flags = null, Platform.Prefs.IPreferences? preferences = null)
+        Action<LoadingOnces>? flags = null, Platform.Engine.IRealTimeClock? clock = null, bool promotion = false,
+        Platform.Prefs.IPreferences? preferences = null)
     {
         Host = new HeadlessHost(preferences: preferences);
         var runtime = Host.Runtime;
         runtime.MakeCurrent();
+        runtime.Clock = clock ?? runtime.Clock;
         WindowTemplates.Register(runtime);
         CoreContent.Register(runtime);
         LabelsContent.Load(runtime);
@@ -34,6 +36,11 @@ public sealed class MenuFixture : IDisposable
         StartScene.Register(runtime);
         HubContent.Register(runtime, backdrop: false);
         CatalogueContent.Ensure(runtime);
+        if (promotion)
+        {
+            Game.Content.Promotion.PromotionContent.Register(runtime);
+        }
+
         foreach (var name in new[] { "map9", "map10", "map11" })
         {
             runtime.Scenes.Register(name, _ => new GameObject("Battle"));

@@ -82,7 +82,7 @@ public class KillFeedAndBoardTests
     [Theory]
     [InlineData(KillType.Sniper, 1)]
     [InlineData(KillType.Melee, 1)]
-    [InlineData(KillType.Grenda, 0)]
+    [InlineData(KillType.Grenda, 2)] // the grenade's own picture, not the first (the knife's)
     public void A_mission_line_names_the_player_and_tells_only_grenade_kills_apart(KillType type, int picture)
     {
         using var f = new HudFixture(a => a.SetSelfName("Hawk"));

@@ -12,18 +12,18 @@ public class MapDataTests
     private const float SafeSpawnDistance = 25f;
 
     [Fact]
-    public void The_maps_folder_holds_exactly_the_three_battle_maps_named_after_their_files()
+    public void The_maps_folder_holds_exactly_the_three_big_and_the_three_normal_maps_named_after_their_files()
     {
         var files = Directory.GetFiles(Path.GetDirectoryName(MapFile.PathOf("map9"))!, "*.json")
-            .Select(f => Path.GetFileNameWithoutExtension(f)!).Order().ToArray();
-        Assert.Equal(["map10", "map11", "map9"], files);
+            .Select(f => Path.GetFileNameWithoutExtension(f)!).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(["NormalMap0", "NormalMap1", "NormalMap2", "map10", "map11", "map9"], files);
         foreach (var name in files)
         {
             Assert.Equal(name, MapFile.Load(name).Name);
         }
 
         var titles = files.Select(n => MapFile.Load(n).Title).Distinct().Count();
-        Assert.Equal(3, titles);
+        Assert.Equal(6, titles);
     }
 
     [Theory]

@@ -98,7 +98,10 @@ public class MissionSceneTests
         Assert.All(colliders, c => Assert.True(c.GameObject.Layer is Layers.Default or Layers.AimBlocker, c.GameObject.Name));
         var renderers = level.GetComponentsInChildren<MeshRenderer>(true);
         Assert.All(renderers, r => Assert.True(r.Static, r.GameObject.Name));
-        Assert.InRange(host.Runtime.Rendering().StaticBatches.Count, 1, 12);
+        // merged: a few pieces a region (one per surface), far fewer than the renderers
+        var rendering = host.Runtime.Rendering();
+        Assert.InRange(rendering.StaticBatches.Count, 1, rendering.StaticRegions.Count * Enum.GetValues<SurfaceKind>().Length * 2);
+        Assert.True(rendering.StaticBatches.Count * 4 < renderers.Count, $"{rendering.StaticBatches.Count} pieces for {renderers.Count} renderers");
 
         // a ray from above lands on the walking height of the ground below
         var grid = new MapGrid(MapFile.Load(name));

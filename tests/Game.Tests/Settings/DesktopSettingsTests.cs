@@ -93,6 +93,42 @@ public class DesktopSettingsTests
     }
 
     [Fact]
+    public void The_pads_bindings_and_look_are_saved_apart_from_the_keys_and_reset_on_their_own()
+    {
+        var file = SaveFile();
+        using (var host = new HeadlessHost(preferences: Open(file)))
+        {
+            var s = DesktopSettings.Of(host.Runtime);
+            s.BindPad(InputAction.Reload, 0, GamepadButton.South); // South was Jump's
+            s.PadInvertY = true;
+            s.PadSensitivity = 5f;
+            Assert.Equal(InputControl.None, s.PadBindings.Get((int)InputAction.Jump));
+            Assert.Equal(InputControl.Of(Key.R), s.Bindings.Get(InputAction.Reload)); // the keys keep theirs
+        }
+
+        using (var host = new HeadlessHost(preferences: Open(file)))
+        {
+            var s = DesktopSettings.Of(host.Runtime);
+            Assert.Equal(InputControl.Of(GamepadButton.South), s.PadBindings.Get((int)InputAction.Reload));
+            Assert.True(s.PadInvertY);
+            Assert.Equal(DesktopSettings.MaxPadSensitivity, s.PadSensitivity);
+
+            // the pad's table read by the run: pressing South reloads
+            host.Runtime.Input().GamepadConnected(0, "pad");
+            host.Runtime.Input().GamepadButtonChanged(0, GamepadButton.South, true);
+            host.Step();
+            Assert.True(host.Runtime.Input().GetActionDown((int)InputAction.Reload));
+
+            s.Bind(InputAction.Reload, 0, Key.G);
+            s.ResetPadBindings();
+            Assert.Equal(InputControl.Of(GamepadButton.West), s.PadBindings.Get((int)InputAction.Reload));
+            Assert.Equal(InputControl.Of(Key.G), s.Bindings.Get(InputAction.Reload));
+        }
+
+        Delete(file);
+    }
+
+    [Fact]
     public void The_battle_follows_invert_y_the_field_of_view_and_the_frame_counter_as_they_change()
     {
         using var f = new HudFixture();
@@ -100,9 +136,13 @@ public class DesktopSettingsTests
         s.InvertY = true;
         s.FieldOfView = 100f;
         s.ShowFps = true;
+        s.PadInvertY = true;
+        s.PadSensitivity = 1.5f;
         f.Step();
 
         Assert.True(f.Player.Rig.Input.InvertY);
+        Assert.True(f.Player.Rig.Input.PadInvertY);
+        Assert.Equal(1.5f, f.Player.Rig.Input.PadSensitivity);
         Assert.Equal(100f, Camera.Main!.GetComponent<CameraControl>()!.BaseFieldOfView);
         Assert.True(f.Root.GetComponent<Game.Hud.ShowFps>()!.Show);
         Assert.True(DisplayOptions.Of(f.Host.Runtime).Antialiasing == s.Msaa);

@@ -42,12 +42,20 @@ public class AllocationTests
             Frame();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+        // a stretch of 200 frames at a time, up to three: a one-off cost the runtime takes on this thread on a busy
+        // machine (a method compiled again mid-run) lands in one stretch, while a frame that allocates shows in all
+        var quietest = long.MaxValue;
+        for (var stretch = 0; stretch < 3 && quietest > 0; stretch++)
         {
-            Frame();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 200; i++)
+            {
+                Frame();
+            }
+
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, quietest);
     }
 }

@@ -131,4 +131,29 @@ public class MoverTests
         Walk(host, mover, new Vector3(0, 0, 3), 90);
         Assert.True(mover.Transform.Position.Z > 5f, "the ignored soldier still blocked the way");
     }
+
+    [Fact]
+    public void A_destroyed_collider_takes_its_ignored_pairs_with_it_and_the_others_keep_theirs()
+    {
+        using var host = new HeadlessHost();
+        var physics = host.Runtime.Physics();
+        var player = Walker(Vector3.Zero);
+        var first = new GameObject("First").AddComponent<CapsuleCollider>();
+        var second = new GameObject("Second").AddComponent<CapsuleCollider>();
+        physics.IgnoreCollision(player, first);
+        physics.IgnoreCollision(player, second);
+        physics.IgnoreCollision(player, second);
+        Assert.Equal(2, physics.IgnoredPairCount);
+
+        GameObject.Destroy(first.GameObject);
+        host.Step();
+        Assert.Equal(1, physics.IgnoredPairCount);
+        Assert.True(physics.GetIgnoreCollision(player, second));
+
+        physics.IgnoreCollision(player, second, false);
+        Assert.Equal(0, physics.IgnoredPairCount);
+        GameObject.Destroy(player.GameObject);
+        host.Step();
+        Assert.Equal(0, physics.IgnoredPairCount);
+    }
 }

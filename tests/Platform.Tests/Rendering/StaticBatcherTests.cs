@@ -78,6 +78,55 @@ public sealed class StaticBatcherTests
     }
 
     [Fact]
+    public void AChangedStaticPieceMergesOnlyItsRegionAgain()
+    {
+        using var host = new HeadlessHost();
+        var rendering = host.Runtime.Rendering();
+        var size = rendering.StaticRegions.Size;
+        var here = Box(new Vector3(1f, 0f, 1f), Color.White);
+        Box(new Vector3(2f, 0f, 2f), Color.White);
+        var there = Box(new Vector3(size * 3f + 1f, 0f, 1f), Color.White);
+        var before = rendering.StaticBatches.ToArray();
+        Assert.Equal(2, before.Length);
+        var farMesh = before.Single(b => b.RendererCount == 1).Mesh;
+
+        here.Color = new Color(1f, 0f, 0f);
+        rendering.MarkStaticChanged(here);
+        var after = rendering.StaticBatches;
+
+        Assert.Equal(1, rendering.StaticRegions.LastMerged);
+        Assert.Contains(after, b => ReferenceEquals(b.Mesh, farMesh));
+        Assert.Contains(after, b => b.RendererCount == 2 && b.Mesh.Colors!.Contains(new Color(1f, 0f, 0f)));
+
+        // moved into another region: both the old and the new one are merged
+        there.Transform.Position = new Vector3(1f, 0f, 3f);
+        rendering.MarkStaticChanged(there);
+        Assert.Single(rendering.StaticBatches);
+        Assert.Equal(2, rendering.StaticRegions.LastMerged);
+        Assert.Equal(1, rendering.StaticRegions.Count);
+    }
+
+    [Fact]
+    public void RegionsSplitTheLevelWhereItStands()
+    {
+        using var host = new HeadlessHost();
+        var rendering = host.Runtime.Rendering();
+        var size = rendering.StaticRegions.Size;
+        for (var x = 0; x < 4; x++)
+        {
+            for (var z = 0; z < 3; z++)
+            {
+                Box(new Vector3((x - 2) * size + 0.5f * size, 0f, (z - 1) * size + 0.5f * size), Color.White);
+                Box(new Vector3((x - 2) * size + 0.6f * size, 0f, (z - 1) * size + 0.4f * size), Color.White);
+            }
+        }
+
+        Assert.Equal(12, rendering.StaticBatches.Count);
+        Assert.All(rendering.StaticBatches, b => Assert.Equal(2, b.RendererCount));
+        Assert.All(rendering.StaticBatches, b => Assert.True(b.Mesh.BoundsMax.X - b.Mesh.BoundsMin.X < size, "a piece stays inside its region"));
+    }
+
+    [Fact]
     public void TheLevelIsMergedAgainWhenAStaticPieceGoes()
     {
         using var host = new HeadlessHost();

@@ -254,7 +254,7 @@ public sealed partial class BattleBrain
         }
     }
 
-    private bool IsGun(PickUp p) => _controller?.m_Player?.Weapons?.GetWeapon(p.WeaponNumber) is { UsesMagazine: true, haveWeapon: false };
+    private bool IsGun(PickUp p) => _player?.Weapons?.GetWeapon(p.WeaponNumber) is { UsesMagazine: true, haveWeapon: false };
 
     private static bool HasOtherLoadedGun(WeaponBehaviour current)
     {

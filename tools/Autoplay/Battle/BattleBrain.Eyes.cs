@@ -123,7 +123,7 @@ public sealed partial class BattleBrain
             }
 
             // the nearest, but a wounded one first: a soldier left with a few hit points is one shot from done
-            var cost = Vector3.Distance(t.ChestPoint, _controller!.m_Player!.Transform.Position) + (t.Receiver?.hitPoints ?? 100f) * WoundedWeight;
+            var cost = Vector3.Distance(t.ChestPoint, _player!.Transform.Position) + (t.Receiver?.hitPoints ?? 100f) * WoundedWeight;
             if (cost < bestSq)
             {
                 bestSq = cost;
@@ -216,6 +216,15 @@ public sealed partial class BattleBrain
         }
 
         var input = player.Input;
+        if (_hands.UsePad && input != null)
+        {
+            var zoomScale = player.Zoomed ? player.ZoomSensitivityScale : 1f;
+            var full = input.PadLookSpeed * input.PadSensitivity * dt * zoomScale;
+            _hands.TurnWithStick(PadSticks.ForTurn(stepYaw, input.PadInvertY ? -stepPitch : stepPitch, full, input.LookDeadZone, input.LookCurve));
+            _lastMoveX = stepYaw;
+            return;
+        }
+
         var sensitivity = input?.LookSensitivity ?? 0.6f;
         if (player.Zoomed)
         {

@@ -47,7 +47,8 @@ public sealed partial class BattleBrain
     private readonly PathWalker _walker = new();
     private readonly Dictionary<SoldierTrack, float> _reaction = new(ReferenceEqualityComparer.Instance);
 
-    private GameControllerCopy? _controller;
+    private PlayerController? _player;
+    private Func<bool> _inGame = static () => false;
     private MissionLevel? _objectives;
     private SoldierTrack? _target;
     private Vector2 _aimOffset;
@@ -103,11 +104,16 @@ public sealed partial class BattleBrain
 
     private float _nextTrace;
 
-    /// <summary>A new battle: forget the last one.</summary>
-    public void Begin(GameControllerCopy controller)
+    /// <summary>A new mission battle: forget the last one.</summary>
+    public void Begin(GameControllerCopy controller) =>
+        Begin(controller.m_Player, () => controller.curStatu == GameStatu.INGAME, MissionTable.ForNumber(controller.Mission.LevelNumber));
+
+    /// <summary>A new battle of any kind: the player, whether it is being played, and the mission's objectives (none in a team or solo battle).</summary>
+    public void Begin(PlayerController? player, Func<bool> inGame, MissionLevel? objectives)
     {
-        _controller = controller;
-        _objectives = MissionTable.ForNumber(controller.Mission.LevelNumber);
+        _player = player;
+        _inGame = inGame;
+        _objectives = objectives;
         _target = null;
         _reaction.Clear();
         _walker.Clear();
@@ -128,11 +134,11 @@ public sealed partial class BattleBrain
 
     public void Think(float now)
     {
-        var player = _controller?.m_Player;
+        var player = _player;
         var look = player?.Look;
         var weapons = player?.Weapons;
-        if (_controller == null || player == null || look == null || weapons == null || _skill.Idle ||
-            _controller.curStatu != GameStatu.INGAME || player.IsDead || player.activeDie)
+        if (player == null || look == null || weapons == null || _skill.Idle ||
+            !_inGame() || player.IsDead || player.activeDie)
         {
             _hands.ReleaseAll();
             return;

@@ -105,6 +105,14 @@ public sealed class BattleWatch
 
         // the target counts as a whole: the player's body with its lean object, or the soldier aimed at
         var owner = shot.Target.GameObject.GetComponentInParent<PlayerMovement>()?.Transform ?? shot.Target;
+
+        // a shot that struck its target had its line: a soldier it killed has no colliders left by the time the
+        // shot is announced, and one pressed against a wall would then seem to have been shot through it
+        if (shot.Struck is { } struck && (struck.IsChildOf(owner) || struck.IsChildOf(shot.Target)))
+        {
+            return true;
+        }
+
         Runtime.Current!.Physics().RaycastAll(shot.Eye, toAim / distance, _hits, distance, Layers.SightMask, QueryTriggers.Ignore);
         for (var i = 0; i < _hits.Count; i++)
         {

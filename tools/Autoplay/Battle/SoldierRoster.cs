@@ -6,7 +6,8 @@ namespace Autoplay.Battle;
 
 /// <summary>
 /// The soldiers of the battle scene, read from the soldiers' registry once a frame: new ones are added as
-/// they spawn, removed ones dropped. Reading only; the registry is the game's.
+/// they spawn, removed ones dropped (a body put back in the battle's pool is removed: when it is used again it
+/// comes back as a new soldier). Reading only; the registry is the game's.
 /// </summary>
 public sealed class SoldierRoster
 {
@@ -41,7 +42,7 @@ public sealed class SoldierRoster
             var npcs = _registry.Npcs;
             for (var i = 0; i < npcs.Count; i++)
             {
-                if (npcs[i] is ISoldier soldier && !soldier.IsDestroyed && !_bySoldier.ContainsKey(soldier))
+                if (npcs[i] is ISoldier soldier && !Gone(soldier) && !_bySoldier.ContainsKey(soldier))
                 {
                     var track = new SoldierTrack(soldier);
                     _bySoldier.Add(soldier, track);
@@ -55,7 +56,7 @@ public sealed class SoldierRoster
         for (var i = _tracks.Count - 1; i >= 0; i--)
         {
             var track = _tracks[i];
-            if (track.Soldier.IsDestroyed)
+            if (Gone(track.Soldier))
             {
                 _bySoldier.Remove(track.Soldier);
                 _tracks.RemoveAt(i);
@@ -70,4 +71,6 @@ public sealed class SoldierRoster
 
         AliveEnemies = alive;
     }
+
+    private static bool Gone(ISoldier soldier) => soldier.IsDestroyed || !soldier.GameObject.ActiveInHierarchy;
 }

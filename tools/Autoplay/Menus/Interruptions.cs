@@ -2,6 +2,7 @@ using System.Collections;
 using Game.Ads;
 using Game.Core;
 using Game.Flow;
+using Game.Promotion;
 using Platform.Engine;
 using Platform.Kit.Ads;
 using Platform.Kit.RateUs;
@@ -10,7 +11,8 @@ namespace Autoplay.Menus;
 
 /// <summary>
 /// What may pop up over a screen the scripted player wants to use: a house advert (an interstitial closed with
-/// its button once it allows, a video watched to its end) and the rating dialog (answered "later"). Each is
+/// its button once it allows, a video watched to its end), the rating dialog (answered "later") and the hub's
+/// recommended game (closed with its button). Each is
 /// dealt with the way a player would, by the pointer.
 /// </summary>
 public sealed class Interruptions
@@ -29,7 +31,13 @@ public sealed class Interruptions
 
     public int RatingsPutOff { get; private set; }
 
-    public static bool Any(Runtime runtime) => runtime.AdNetwork().OnScreen != null || RateUsDialog.Of(runtime).IsOpen;
+    public int RecommendationsClosed { get; private set; }
+
+    public static bool Any(Runtime runtime) => runtime.AdNetwork().OnScreen != null || RateUsDialog.Of(runtime).IsOpen || Recommendation(runtime) != null;
+
+    /// <summary>The hub's recommended-game pop-up while it is shown.</summary>
+    public static AdHighlyRecommented? Recommendation(Runtime runtime) =>
+        runtime.Services.Get<IHighlyRecommentedPopup>() is AdHighlyRecommented { IsShown: true, IsDestroyed: false } popup && popup.GameObject.ActiveInHierarchy ? popup : null;
 
     /// <summary>Clears whatever covers the screen, then ends.</summary>
     public IEnumerator Clear()
@@ -53,6 +61,18 @@ public sealed class Interruptions
                     {
                         AdsSeen++;
                     }
+                }
+
+                yield return null;
+                continue;
+            }
+
+            if (Recommendation(runtime) is { } popup)
+            {
+                yield return _pointer.Click(() => popup._closeBtn?.GameObject, "the recommended game's close button");
+                if (!popup.IsShown)
+                {
+                    RecommendationsClosed++;
                 }
 
                 yield return null;

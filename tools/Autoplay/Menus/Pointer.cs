@@ -13,7 +13,9 @@ namespace Autoplay.Menus;
 /// Clicks interface controls the way a person does: the pointer goes to a point of the control that is on top
 /// there (the interface's own hit test says so), the left button goes down in the next frame and up in the one
 /// after, and the interface's pointer routing turns that into the click. A control that is hidden, covered or
-/// not interactable is waited for, and given up on with a plain reason.
+/// not interactable is waited for, and given up on with a plain reason. With <see cref="UsePad"/>, the same
+/// clicks are made as a person with a pad makes them: the focus is walked to the control with the d-pad, one
+/// push at a time toward it, and South presses it.
 /// </summary>
 public sealed class Pointer
 {
@@ -30,6 +32,15 @@ public sealed class Pointer
     {
         _hands = hands;
     }
+
+    /// <summary>Frames between two pushes of the d-pad (the interface answers each in the next frame).</summary>
+    private const int PushFrames = 3;
+
+    /// <summary>Pushes the focus may take to reach a control before the walk is given up.</summary>
+    private const int MaxPushes = 60;
+
+    /// <summary>Click with the pad's focus instead of the mouse.</summary>
+    public bool UsePad { get; set; }
 
     /// <summary>Set when the last click could not be made, with the reason.</summary>
     public string? LastFailure { get; private set; }
@@ -91,6 +102,14 @@ public sealed class Pointer
         {
             var control = find();
             var point = control != null ? ClickPoint(control, out reason) : null;
+            // with the pad a row of a list is reached even while it is scrolled out of sight
+            if (UsePad && control?.GetComponentInParent<Selectable>() is { } selectable &&
+                (point != null || Runtime.Current!.Ui().Navigation.Reachable.Contains(selectable)))
+            {
+                yield return PadPress(selectable, what);
+                yield break;
+            }
+
             if (point is { } at)
             {
                 _hands.PointAt(at);
@@ -106,6 +125,93 @@ public sealed class Pointer
         }
 
         LastFailure = $"could not click {what}: {reason}";
+    }
+
+    // walks the focus to the control along the shortest chain of d-pad pushes, then presses South
+    private IEnumerator PadPress(Selectable target, string what)
+    {
+        var navigation = Runtime.Current!.Ui().Navigation;
+        var unreachableFrames = 0;
+        for (var push = 0; push < MaxPushes; push++)
+        {
+            if (navigation.FocusVisible && navigation.Selected == target)
+            {
+                _hands.Tap(GamepadButton.South);
+                yield return Frames(PushFrames);
+                yield break;
+            }
+
+            // the first push only shows the focus
+            var next = navigation.FocusVisible && navigation.Selected is { } from ? FirstPush(navigation, from, target) : GamepadButton.DpadDown;
+            if (next == GamepadButton.Count)
+            {
+                // the screen is still changing (a window sliding out over it): look again next frame
+                if (++unreachableFrames > PatienceFrames)
+                {
+                    break;
+                }
+
+                push--;
+                yield return null;
+                continue;
+            }
+
+            _hands.Tap(next);
+            yield return Frames(PushFrames);
+        }
+
+        LastFailure = $"could not reach {what} with the pad's focus (it stopped at '{navigation.Selected?.GameObject.Name ?? "nothing"}')";
+    }
+
+    private static readonly (GamepadButton Button, Vector2 Direction)[] Pushes =
+    [
+        (GamepadButton.DpadUp, new Vector2(0f, -1f)),
+        (GamepadButton.DpadDown, new Vector2(0f, 1f)),
+        (GamepadButton.DpadLeft, new Vector2(-1f, 0f)),
+        (GamepadButton.DpadRight, new Vector2(1f, 0f)),
+    ];
+
+    // a search over where each push leads, as a person learns a menu; Count when the target cannot be reached
+    private static GamepadButton FirstPush(UiNavigation navigation, Selectable from, Selectable target)
+    {
+        var first = new Dictionary<Selectable, GamepadButton> { [from] = GamepadButton.Count };
+        var queue = new Queue<Selectable>();
+        queue.Enqueue(from);
+        while (queue.Count > 0)
+        {
+            var at = queue.Dequeue();
+            foreach (var (button, direction) in Pushes)
+            {
+                if (navigation.Nearest(at, direction) is not { } next || first.ContainsKey(next))
+                {
+                    continue;
+                }
+
+                first[next] = at == from ? button : first[at];
+                if (next == target)
+                {
+                    return first[next];
+                }
+
+                queue.Enqueue(next);
+            }
+        }
+
+        return GamepadButton.Count;
+    }
+
+    private Vector2 Centre(Selectable selectable)
+    {
+        selectable.RectTransform.GetWindowCorners(_corners);
+        return (_corners[0] + _corners[2]) * 0.5f;
+    }
+
+    private static IEnumerator Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            yield return null;
+        }
     }
 
     /// <summary>Moves the pointer onto a control without clicking (the hover a person does before a click).</summary>

@@ -74,6 +74,8 @@ public sealed class FrameMeter
 
     public double P99Ms => Percentile(0.99);
 
+    public double MaxMs => Percentile(1.0);
+
     public double AllocBytesPerFrame => _frameMs.Count == 0 ? 0 : (double)_bytes / _frameMs.Count;
 
     private double Percentile(double p)

@@ -91,6 +91,9 @@ public sealed record LevelRecord
 
     public double UpdateMsP99 { get; init; }
 
+    /// <summary>The slowest frame's update: what a player would feel as a hitch.</summary>
+    public double UpdateMsMax { get; init; }
+
     public double AllocBytesPerFrame { get; init; }
 
     /// <summary>How the level was reached and left: "screens" through the real screens, or the shortcuts taken.</summary>

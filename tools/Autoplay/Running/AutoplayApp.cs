@@ -43,7 +43,7 @@ public static class AutoplayApp
                 return Tour.ScreenTour.Run(options, data, output, errors);
             }
 
-            return Play(options, data, output, errors);
+            return options.NormalBattles.Count > 0 ? PlayNormal(options, data, output, errors) : Play(options, data, output, errors);
         }
         catch (SaveInUseException ex)
         {
@@ -64,6 +64,40 @@ public static class AutoplayApp
         }
     }
 
+    /// <summary>Plays the team and solo battles of the plan on one save in one session, a line per battle and the tally last.</summary>
+    public static int PlayNormal(AutoplayOptions options, string data, TextWriter output, TextWriter errors)
+    {
+        using var session = new GameSession(options, data, options.Language);
+        var director = new NormalDirector(session, options, record =>
+        {
+            output.WriteLine(record.ToJson());
+            output.Flush();
+        });
+        session.Run(director.Plan());
+        ReportGame(session, errors);
+        if (director.Stopped != null)
+        {
+            errors.WriteLine("stopped: " + director.Stopped);
+        }
+
+        var passed = director.Won.Count;
+        output.WriteLine($"{passed} passed, {options.NormalBattles.Count - passed} failed");
+        return director.Stopped != null ? 3 : passed == options.NormalBattles.Count ? 0 : 1;
+    }
+
+    private static void ReportGame(GameSession session, TextWriter errors)
+    {
+        foreach (var error in session.Errors)
+        {
+            errors.WriteLine("game error: " + error);
+        }
+
+        foreach (var (warning, times) in session.Warnings.OrderByDescending(w => w.Value).Take(10))
+        {
+            errors.WriteLine($"game warning ({times} times): {warning}");
+        }
+    }
+
     /// <summary>
     /// Plays the plan on one save in one session; the lines go to <paramref name="output"/> as levels end.
     /// <paramref name="atEnd"/> sees the session once the plan is played, before the game is closed (tests look at the hub then).
@@ -80,16 +114,7 @@ public static class AutoplayApp
         });
         session.Run(director.Plan());
         atEnd?.Invoke(session);
-
-        foreach (var error in session.Errors)
-        {
-            errors.WriteLine("game error: " + error);
-        }
-
-        foreach (var (warning, times) in session.Warnings.OrderByDescending(w => w.Value).Take(10))
-        {
-            errors.WriteLine($"game warning ({times} times): {warning}");
-        }
+        ReportGame(session, errors);
 
         if (director.Stopped != null)
         {

@@ -16,6 +16,11 @@ public sealed record AutoplayOptions
 
     public const int CampaignTries = 3;
 
+    /// <summary>Normal maps ("NormalMap0".."NormalMap2") and the levels of each.</summary>
+    public const int NormalMapCount = 3;
+
+    public const int NormalLevelCount = 20;
+
     public const string Usage = """
         usage: dotnet run -c Release --project tools/Autoplay -- [options]
           --map N              big map 1-3 (default 1)
@@ -25,6 +30,7 @@ public sealed record AutoplayOptions
           --levels 1-12        the campaign's level numbers, a range or a list (implies --campaign)
           --tries N            tries per level (campaign default 3, otherwise 1)
           --skill S            human | perfect | idle (default human)
+          --device D           mouse | pad: plays the menus and the battle with the keyboard and mouse, or with a pad (default mouse)
           --seed S             random seed of the run (default 1); headless runs repeat exactly for a seed
           --lang L             English | ChineseSimplified | ChineseTraditional | Japanese | Portuguese
           --data DIR           the save folder (default: a fresh temporary folder, removed afterwards)
@@ -37,18 +43,33 @@ public sealed record AutoplayOptions
           --auto-fire          keep the settings' automatic fire on (the player turns it off otherwise)
           --buy                spend the coins at the hub in the shop window, with the pointer, as a player would
           --coins N            the coins a new save starts with (written before the game reads the save)
+          --days-per-level D   the game's clock runs D days between levels (0-30, default 0), so --buy meets the daily bonus
           --window-size WxH    the window's size in pixels (default 1280x720), e.g. 1680x720 for 21:9
+          --mode team|solo     one team or solo battle (with --normal-map and --normal-level)
+          --normal-map N       normal map 0-2, NormalMap0 to NormalMap2 (default 0)
+          --normal-level L     its level number 1-20 as the player sees it (default 1)
+          --normal-campaign    every level of the three normal maps, in both modes: 120 battles, one try each
+          --wins N             the team and solo wins a new save starts with (their difficulty)
           --help, -h           this list
         exit codes: 0 every level won, 1 some were not, 2 a wrong command line, 3 the run broke off
         """;
 
     public IReadOnlyList<LevelRef> Levels { get; init; } = [new LevelRef(1, 0)];
 
+    /// <summary>The team and solo battles to play; when any is given no mission is played.</summary>
+    public IReadOnlyList<NormalBattleRef> NormalBattles { get; init; } = [];
+
+    /// <summary>Team and solo wins written into the save before the game starts; null leaves the save as it is.</summary>
+    public int? Wins { get; init; }
+
     public bool Campaign { get; init; }
 
     public int Tries { get; init; } = 1;
 
     public SkillKind Skill { get; init; } = SkillKind.Human;
+
+    /// <summary>Play with a simulated pad: the menus through the focus, the battle with the sticks and triggers.</summary>
+    public bool Pad { get; init; }
 
     public int Seed { get; init; } = 1;
 
@@ -80,6 +101,9 @@ public sealed record AutoplayOptions
     /// <summary>Coins written into the save before the game starts; null leaves the save as it is.</summary>
     public int? Coins { get; init; }
 
+    /// <summary>Days the game's clock is moved on after each level played.</summary>
+    public int DaysPerLevel { get; init; }
+
     /// <summary>The window's size in pixels when one is opened.</summary>
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
 
@@ -98,6 +122,10 @@ public sealed record AutoplayOptions
         List<int>? maps = null;
         List<int>? levels = null;
         int? tries = null;
+        bool? teamMode = null;
+        int? normalMap = null;
+        int? normalLevel = null;
+        var normalCampaign = false;
         var options = new AutoplayOptions();
         for (var i = 0; i < args.Count; i++)
         {
@@ -144,6 +172,17 @@ public sealed record AutoplayOptions
                     case "--skill":
                         options = options with { Skill = SkillOf(Next()) };
                         break;
+                    case "--device":
+                        options = options with
+                        {
+                            Pad = Next() switch
+                            {
+                                "pad" => true,
+                                "mouse" => false,
+                                var other => throw new FormatException($"{flag}: expected mouse or pad, not '{other}'"),
+                            },
+                        };
+                        break;
                     case "--seed":
                         options = options with { Seed = WholeNumber(Next(), flag) };
                         break;
@@ -180,6 +219,24 @@ public sealed record AutoplayOptions
                     case "--coins":
                         options = options with { Coins = Number(Next(), 0, 100_000_000, flag) };
                         break;
+                    case "--days-per-level":
+                        options = options with { DaysPerLevel = Number(Next(), 0, 30, flag) };
+                        break;
+                    case "--mode":
+                        teamMode = ModeOf(Next());
+                        break;
+                    case "--normal-map":
+                        normalMap = Number(Next(), 0, NormalMapCount - 1, flag);
+                        break;
+                    case "--normal-level":
+                        normalLevel = Number(Next(), 1, NormalLevelCount, flag) - 1;
+                        break;
+                    case "--normal-campaign":
+                        normalCampaign = true;
+                        break;
+                    case "--wins":
+                        options = options with { Wins = Number(Next(), 0, 10_000, flag) };
+                        break;
                     case "--window-size":
                         options = options with { WindowSize = SizeOf(Next(), flag) };
                         break;
@@ -203,6 +260,43 @@ public sealed record AutoplayOptions
         {
             error = "--campaign: --map/--level choose one level; --campaign, --maps and --levels choose many: give one kind";
             return null;
+        }
+
+        var normal = teamMode != null || normalMap != null || normalLevel != null || normalCampaign;
+        if (normal && (campaign || map != null || level != null))
+        {
+            error = "--mode: team and solo battles (--mode, --normal-map, --normal-level, --normal-campaign) and missions (--map, --level, --campaign) are played by separate runs";
+            return null;
+        }
+
+        if (normalCampaign && (teamMode != null || normalMap != null || normalLevel != null))
+        {
+            error = "--normal-campaign: it plays every map, level and mode; --mode, --normal-map and --normal-level choose one battle: give one kind";
+            return null;
+        }
+
+        if (normal)
+        {
+            var battles = new List<NormalBattleRef>();
+            if (normalCampaign)
+            {
+                foreach (var team in new[] { true, false })
+                {
+                    for (var m = 0; m < NormalMapCount; m++)
+                    {
+                        for (var l = 0; l < NormalLevelCount; l++)
+                        {
+                            battles.Add(new NormalBattleRef(team, m, l));
+                        }
+                    }
+                }
+            }
+            else
+            {
+                battles.Add(new NormalBattleRef(teamMode ?? true, normalMap ?? 0, normalLevel ?? 0));
+            }
+
+            return options with { NormalBattles = battles, Levels = [], Tries = 1 };
         }
 
         List<LevelRef> plan;
@@ -314,6 +408,13 @@ public sealed record AutoplayOptions
 
         return values;
     }
+
+    private static bool ModeOf(string text) => text.ToLowerInvariant() switch
+    {
+        "team" => true,
+        "solo" => false,
+        _ => throw new FormatException($"--mode: expected team or solo, not '{text}'"),
+    };
 
     private static SkillKind SkillOf(string text) => text.ToLowerInvariant() switch
     {

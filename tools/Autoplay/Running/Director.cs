@@ -30,6 +30,7 @@ public sealed class Director
 
     // with --buy, the shop visited at the hub before every attempt, and what that visit bought
     private readonly ShopPilot? _shop;
+    private readonly BonusPilot? _bonus;
     private List<string>? _shopActions;
     private readonly Action<LevelRecord> _played;
     private DateTime _levelDeadline;
@@ -45,6 +46,7 @@ public sealed class Director
         if (options.Buy)
         {
             _shop = new ShopPilot(session.Pointer, new Interruptions(session.Pointer)) { Shot = name => session.Shot(options.ShotsFolder, name) };
+            _bonus = new BonusPilot(session.Pointer, new Interruptions(session.Pointer));
         }
         if (Environment.GetEnvironmentVariable("AUTOPLAY_TRACE") == "1")
         {
@@ -106,6 +108,17 @@ public sealed class Director
                     if (_menus.Failure == null && Runtime.Scenes.Active.Name == StartScene.Name)
                     {
                         HubShown?.Invoke(i);
+                        if (_bonus != null)
+                        {
+                            yield return _bonus.Visit();
+                            if (_bonus.Failure != null)
+                            {
+                                Stopped = $"{level}: at the daily gifts, {_bonus.Failure}";
+                                NotWon.Add((level, _bonus.Failure));
+                                yield break;
+                            }
+                        }
+
                         if (_shop != null)
                         {
                             yield return _shop.Visit();
@@ -116,7 +129,7 @@ public sealed class Director
                                 yield break;
                             }
 
-                            _shopActions = _shop.Actions.ToList();
+                            _shopActions = _bonus!.Actions.Concat(_shop.Actions).ToList();
                         }
                     }
 
@@ -153,6 +166,9 @@ public sealed class Director
                 yield return _menus.Result(battle, choice, result);
                 saved = result.Saved;
                 _played(Record(level, attempt, battle, result));
+
+                // the days a player lets pass between battles, so a campaign meets the daily gifts
+                _session.Clock.Advance(TimeSpan.FromDays(_options.DaysPerLevel));
                 if (_menus.Failure != null)
                 {
                     Stopped = $"{level}: {_menus.Failure}";
@@ -315,6 +331,7 @@ public sealed class Director
             WallSeconds = Math.Round(_session.Meter.WallSeconds, 2),
             UpdateMsMedian = Math.Round(_session.Meter.MedianMs, 3),
             UpdateMsP99 = Math.Round(_session.Meter.P99Ms, 3),
+            UpdateMsMax = Math.Round(_session.Meter.MaxMs, 3),
             AllocBytesPerFrame = Math.Round(_session.Meter.AllocBytesPerFrame),
             Route = _menus.RouteName,
             ShopActions = _shop == null ? null : _shopActions ?? new List<string>(),

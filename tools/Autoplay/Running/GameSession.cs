@@ -64,7 +64,14 @@ public sealed class GameSession : IDisposable
             Shortcuts.Add("prepared-coins");
         }
 
-        Runtime = new Runtime(options.Seed, prefs);
+        if (options.Wins is { } wins)
+        {
+            prefs.SetInt(ArchiveKeys.TeamMode, wins);
+            prefs.SetInt(ArchiveKeys.SoloMode, wins);
+            Shortcuts.Add("prepared-wins");
+        }
+
+        Runtime = new Runtime(options.Seed, prefs) { Clock = Clock };
 
         // standard output carries the JSON lines only: the game's log is kept, its errors reported with the run's
         Runtime.Log.Echo = false;
@@ -93,11 +100,16 @@ public sealed class GameSession : IDisposable
             }
         };
         Hands = new Hands(Runtime.Input());
-        Pointer = new Pointer(Hands);
+        Pointer = new Pointer(Hands) { UsePad = options.Pad };
+        if (options.Pad)
+        {
+            Hands.ConnectPad();
+        }
+
         Runtime.Input().Script = Hands;
         Hands.Think = Think;
 
-        GameBoot.Install(Runtime, new BootOptions { UrlOpener = new RecordingUrlOpener() });
+        GameBoot.Install(Runtime, new BootOptions { UrlOpener = Opened });
 
         // the game reads the system's language at start; the source is the process's, so it is only set when asked
         _previousLanguage = LoadingOnces.SystemLanguageSource;
@@ -109,6 +121,15 @@ public sealed class GameSession : IDisposable
     }
 
     public Runtime Runtime { get; }
+
+    /// <summary>Where the game's calendar starts: a fixed moment, so that a run repeats whatever the day it is run.</summary>
+    public static readonly DateTime ClockStart = new(2027, 1, 4, 9, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>The game's calendar (in UTC): it moves on with the frames played, and by whole days when the plan says so.</summary>
+    public SettableClock Clock { get; } = new(ClockStart, TimeZoneInfo.Utc);
+
+    /// <summary>The web pages the game asked to open (none is opened for real).</summary>
+    public RecordingUrlOpener Opened { get; } = new();
 
     /// <summary>The game's save store, holding the save folder's lock while the session lives.</summary>
     public SqlitePreferences Store { get; }
@@ -152,6 +173,7 @@ public sealed class GameSession : IDisposable
             }
 
             Meter.EndFrame();
+            Clock.Advance(TimeSpan.FromSeconds(Runtime.Time.UnscaledDeltaTime));
             FrameCount++;
         }
     }

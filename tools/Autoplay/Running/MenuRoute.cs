@@ -197,7 +197,7 @@ public sealed class MenuRoute
     /// <summary>The player's settings before the first battle: automatic fire off unless kept (idle players never fire anyway).</summary>
     public IEnumerator Settings()
     {
-        if (_options.KeepAutoFire || _options.Skill == SkillKind.Idle || !HubPilot.HubExists)
+        if (_options.KeepAutoFire || _options.Pad || _options.Skill == SkillKind.Idle || !HubPilot.HubExists)
         {
             yield break;
         }

@@ -4,18 +4,24 @@ using Autoplay.Menus;
 using Autoplay.Running;
 using Game.Battle;
 using Game.Battle.Mission;
+using Game.Battle.Team;
 using Game.Content.Menu;
+using Game.Content.Normal;
 using Game.Core;
 using Game.Core.Catalogue;
 using Game.Frontend.Characters;
 using Game.Frontend.Coins;
+using Game.Frontend.DailyBonus;
 using Game.Frontend.Hub;
 using Game.Frontend.LevelSelect;
+using Game.Frontend.NormalMap;
+using Game.Frontend.LuckDraw;
 using Game.Frontend.Profile;
 using Game.Frontend.Settings;
 using Game.Frontend.Shop;
 using Game.Hud;
 using Game.Hud.Result;
+using Game.Promotion;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 using Platform.Engine;
@@ -30,13 +36,14 @@ namespace Autoplay.Tour;
 
 /// <summary>
 /// The screenshot tour: in the real window, once per language, the scripted player walks through every screen
-/// and window the game has — splash, hub, map and level choice (both pages, a locked level's tip), settings
+/// and window the game has — splash, the recommended game at the first menu visit, hub, its promotion icon, map and level choice (both pages, a locked level's tip), settings
 /// (both pages), quit and rating dialogs, a rewarded video and the reward dialog, the loading window, the
 /// battle with its score board, pause menu and weapon choice open, the revival offer, the result screen lost
 /// and won, the interstitial after a battle, the notice of a save that cannot be written, and the shop (both tabs, a gun
 /// bought, an upgrade's star growing, a fully-upgraded gun, the no-money tip, an entry unlocked by video), the character window (the equipped, a video-unlocked and a locked
-/// soldier, one bought and equipped, then held with the rifle in the hub) and the profile (the name edited with its counter white
-/// and red, the head chooser, the weapon panel) — opening each with the pointer and the keys as a player would,
+/// soldier, one bought and equipped, then held with the rifle in the hub), the profile (the name edited with its counter white
+/// and red, the head chooser, the weapon panel), the team and solo map select, and the team and solo result pages won and lost
+/// with the prize cards turned — opening each with the pointer and the keys as a player would,
 /// and writes one PNG per screen into DIR/LANGUAGE/.
 /// </summary>
 public static class ScreenTour
@@ -129,17 +136,249 @@ public static class ScreenTour
             yield return Frames(40);
             yield return Shot("splash");
             yield return Until(() => Runtime.Scenes.Active.Name == StartScene.Name && HubPilot.HubExists, "the hub");
+            yield return RecommendedAtFirstVisit();
             yield return _hub.WaitForHub();
             yield return Frames(40);
             yield return Shot("hub");
 
             yield return Menu();
+            yield return PromotionIcon();
             yield return Battle();
+            yield return NormalBattles();
             yield return SaveRefused();
             yield return Shop();
+            yield return DailyBonusWindow();
+            yield return LuckyDrawWindow();
             yield return Characters();
             yield return Profile();
+            yield return NormalMapSelect();
+            yield return TeamResults();
         }
+
+        /// <summary>The team and solo map select from the hub's battle entry: a map with progress, its levels, a level chosen.</summary>
+        private IEnumerator NormalMapSelect()
+        {
+            ArchiveData.GetInstance().SetMapLevel(NormalMaps.Name(1), 7);
+            yield return _interruptions.Clear();
+            yield return Click(() => Named("Button_Battle"), "the hub's battle button");
+            yield return Frames(40);
+            yield return Shot("normal-map-select");
+            yield return Click(() => MapNormalLevelPlane.Instance?._normalTitleList[1].btn?.GameObject, "the title of the second normal map");
+            yield return Frames(40);
+            yield return Click(() => NormalLevelButton(4), "a level of the second normal map");
+            yield return Frames(20);
+            yield return Shot("normal-map-select-level");
+            yield return Click(() => MapNormalLevelPlane.Instance?._closeBtn?.GameObject, "the map select's close button");
+            yield return Frames(40);
+        }
+
+        /// <summary>
+        /// The team and solo result screen of each mode won and lost, and the card page with its cards turned; back to
+        /// the hub from each. The first is a real team battle started through the map select with the scripted
+        /// player's menu steps, its clock run down so it ends at once (a draw goes to the player's team); the others
+        /// stand on the tour's own stage, with close boards. Without the normal maps' scenes the stage stands in for
+        /// the first battle too.
+        /// </summary>
+        private IEnumerator TeamResults()
+        {
+            var pilot = new TeamResultPilot(_session.Pointer);
+            var name = ArchiveData.GetInstance().GetSelfName();
+            TourTeamBattle? battle = null;
+            TeamResultStage.Register(Runtime, () => battle!);
+            var menuScene = NormalMaps.Name(1);
+            var realBattle = Runtime.Scenes.Has(menuScene);
+            if (!realBattle)
+            {
+                TeamResultStage.Register(Runtime, () => battle!, menuScene);
+            }
+
+            var throughMenu = true;
+            foreach (var (team, won) in new[] { (true, true), (true, false), (false, true), (false, false) })
+            {
+                var mode = team ? "team" : "solo";
+                battle = new TourTeamBattle(team, won, name) { curStatu = won ? GameStatu.SUCCESS : GameStatu.FAILD };
+                var staged = true;
+                if (throughMenu)
+                {
+                    throughMenu = false;
+                    var menu = new NormalMapPilot(_session.Pointer, _interruptions);
+                    yield return menu.Play(1, 4, team);
+                    Problem(menu.Failure);
+                    yield return Frames(20);
+                    yield return Shot("normal-loading");
+                    yield return Until(() => Runtime.Scenes.Active.Name == menuScene, "the normal map's battle scene");
+                    if (realBattle)
+                    {
+                        staged = false;
+                        yield return Until(() => GameController.instance is { curStatu: GameStatu.INGAME }, "the team battle");
+                        if (GameController.instance is { } controller)
+                        {
+                            controller.timeLeft = 1;
+                        }
+                    }
+                }
+                else
+                {
+                    GameConst.GetInstance().isTeamMode = team;
+                    GameConst.GetInstance().currentMapName = NormalMaps.Name(1);
+                    GameConst.GetInstance().currentNormalMapLevel = 4;
+                    Runtime.Scenes.LoadImmediately(TeamResultStage.SceneName);
+                }
+
+                yield return Frames(10);
+                if (staged)
+                {
+                    TeamResultStage.Finish(Runtime, battle);
+                }
+
+                pilot.Shot = shot => _pending.Enqueue(mode + "-" + shot);
+                var finish = pilot.Finish();
+                while (finish.MoveNext())
+                {
+                    if (_pending.Count > 0)
+                    {
+                        // the count-up is done and the page settled before its picture
+                        yield return Frames(20);
+                        yield return TakePending();
+                    }
+
+                    yield return finish.Current;
+                }
+
+                Problem(pilot.Failure);
+                Runtime.Services.ClearIf<Game.Battle.Team.ITeamBattleView>(battle);
+                yield return Until(() => Runtime.Scenes.Active.Name == StartScene.Name && HubPilot.HubExists, "the menu after the result");
+                yield return _hub.WaitForHub();
+            }
+        }
+
+        private static GameObject? NormalLevelButton(int id)
+        {
+            foreach (var item in MapNormalLevelPlane.Instance?.GameObject.GetComponentsInChildren<MapNormalLevelItem>() ?? [])
+            {
+                if (item._id == id)
+                {
+                    return item.GameObject;
+                }
+            }
+
+            return null;
+        }
+
+        /// <summary>
+        /// The sign-in window with a claim due, its reward, the countdown running, then a day at a time on the
+        /// game's clock to the seventh day, and the week over.
+        /// </summary>
+        private IEnumerator DailyBonusWindow()
+        {
+            yield return _interruptions.Clear();
+            yield return Click(() => MapChoosePlane.Instance?._signBtn?.GameObject, "the hub's daily-bonus button");
+            yield return Until(() => Window(UIType.SignPlane) is { } w && w.GameObject.ActiveInHierarchy, "the daily bonus");
+            if (Window(UIType.SignPlane) is not DailyBonus window)
+            {
+                yield break;
+            }
+
+            yield return Frames(40);
+            yield return Shot("daily-bonus-due");
+            for (var day = 1; day <= SignInBook.Days; day++)
+            {
+                if (day == SignInBook.Days)
+                {
+                    yield return Frames(20);
+                    yield return Shot("daily-bonus-day7");
+                }
+
+                yield return Click(() => window.receviedBtn?.GameObject, "the claim button of day " + day);
+                yield return Until(() => UIMainController.instance?.GetCurrentOverlayUIType() == UIType.RecieveRewardPlane, "the reward dialog");
+                if (day == 1)
+                {
+                    yield return Frames(40);
+                    yield return Shot("daily-bonus-reward");
+                }
+
+                yield return CollectReward();
+                if (day == 1)
+                {
+                    yield return Frames(80);
+                    yield return Shot("daily-bonus-countdown");
+                }
+
+                if (day < SignInBook.Days)
+                {
+                    // a day later on the game's clock: the countdown runs out within a second and the next day waits
+                    _session.Clock.Advance(TimeSpan.FromDays(1));
+                    yield return Until(() => window.receviedBtn?.GameObject.ActiveInHierarchy == true, "day " + (day + 1) + " to fall due");
+                }
+            }
+
+            yield return Frames(40);
+            yield return Shot("daily-bonus-over");
+            yield return Click(() => window.buttonClose?.GameObject, "the daily bonus's close button");
+            yield return Frames(40);
+        }
+
+        /// <summary>The lucky draw on both tabs: at rest, mid-spin, the prize, the slot highlighted; the free spin used.</summary>
+        private IEnumerator LuckyDrawWindow()
+        {
+            yield return _interruptions.Clear();
+            yield return Click(() => MapChoosePlane.Instance?._luckDrawBtn?.GameObject, "the hub's lucky-draw button");
+            yield return Until(() => LuckDrawPlane.instance is { } p && p.GameObject.ActiveInHierarchy, "the lucky draw");
+            var plane = LuckDrawPlane.instance;
+            if (plane == null)
+            {
+                yield break;
+            }
+
+            yield return Frames(40);
+            yield return Shot("lucky-draw-common");
+            yield return Click(() => plane.uncommonLuckDrawBtn?.GameObject, "the uncommon wheel's tab");
+            yield return Frames(20);
+            yield return Shot("lucky-draw-uncommon");
+            yield return Spin(plane.unCommonLuckDrawPlane, "uncommon", video: false);
+
+            // today's free spin is gone: the button says when the next comes and turns to the video wheel
+            yield return Click(() => plane.unCommonLuckDrawPlane?.luckDrawStartBtn?.GameObject, "the uncommon wheel's start button again");
+            yield return Frames(20);
+            yield return Shot("lucky-draw-free-used");
+            yield return Frames(120);
+            yield return Spin(plane.commonLuckDrawPlane, "common", video: true);
+            yield return Click(() => plane.closeBtn?.GameObject, "the lucky draw's close button");
+            yield return _interruptions.Clear();
+            yield return Frames(40);
+        }
+
+        private IEnumerator Spin(LuckDraw? wheel, string name, bool video)
+        {
+            if (wheel == null)
+            {
+                Problem("no " + name + " wheel");
+                yield break;
+            }
+
+            yield return Click(() => wheel.luckDrawStartBtn?.GameObject, "the " + name + " wheel's start button");
+            if (video)
+            {
+                yield return Until(() => Runtime.AdNetwork().OnScreen != null || wheel.spinning, "the video before the spin");
+                yield return _interruptions.Clear();
+            }
+
+            yield return Until(() => wheel.spinning, "the " + name + " wheel to turn");
+            yield return Frames(100);
+            yield return Shot("lucky-draw-" + name + "-spinning");
+            yield return Until(() => !wheel.spinning, "the " + name + " wheel to stop", 60 * 10);
+
+            // the slot lights as the wheel stops, while the prize's dialog is only beginning to grow in front
+            yield return Frames(1);
+            yield return Shot("lucky-draw-" + name + "-highlight");
+            yield return Frames(30);
+            yield return Shot("lucky-draw-" + name + "-prize");
+            yield return CollectReward();
+            yield return Frames(150);
+        }
+
+        private static UIBaseWindow? Window(UIType type) =>
+            UIWindowManager.GetInstance().allWindowDic.TryGetValue(type, out var window) && window.Exists() ? window : null;
 
         /// <summary>Another program holds the save while the player switches the music: the change is refused and the menu says so, until the next change is kept.</summary>
         private IEnumerator SaveRefused()
@@ -166,6 +405,43 @@ public static class ScreenTour
                 Problem((shown == SaveHealth.Refused) == (turn == 0) ? null : $"the save notice says {shown} after the {(turn == 0 ? "refused" : "kept")} change");
             }
         }
+
+        /// <summary>The recommended game the first menu visit shows, and its download button's store page.</summary>
+        private IEnumerator RecommendedAtFirstVisit()
+        {
+            yield return Until(() => Interruptions.Recommendation(Runtime) != null, "the recommended game at the first menu visit", 60 * 5);
+            var popup = Interruptions.Recommendation(Runtime);
+            if (popup == null)
+            {
+                yield break;
+            }
+
+            yield return Frames(30);
+            yield return Shot("promotion-popup");
+            var opened = _session.Opened.Opened.Count;
+            yield return Click(() => popup._openBtn?.GameObject, "the recommended game's download button");
+            yield return Frames(10);
+            Problem(StorePageOpened(opened, "&referrer=utm_source%3Dcross_campaign") ? null : "the download button opened no store page with its referrer");
+            Problem(popup.IsShown ? "the recommended game stayed open after its download button" : null);
+        }
+
+        /// <summary>The hub's promotion icon with its sparkle, clicked, and the more-games button.</summary>
+        private IEnumerator PromotionIcon()
+        {
+            var icon = MapChoosePlane.Instance?.GameObject.GetComponentInChildren<AdsPromotionIcon>();
+            var opened = _session.Opened.Opened.Count;
+            yield return Click(() => icon?.GameObject, "the promotion icon");
+            Problem(StorePageOpened(opened, "id=com.") ? null : "the promotion icon opened no store page");
+            opened = _session.Opened.Opened.Count;
+            yield return Click(() => Named("Button_MoreGames"), "the more-games button");
+            Problem(StorePageOpened(opened, "&referrer=utm_source%3Dpalvernoxa") ? null : "the more-games button opened no store page with its referrer");
+            yield return Frames(20);
+            yield return Shot("hub-promotion-icon");
+        }
+
+        private bool StorePageOpened(int before, string part) =>
+            _session.Opened.Opened.Count == before + 1 && _session.Opened.Opened[^1].StartsWith("https://", StringComparison.Ordinal)
+            && _session.Opened.Opened[^1].Contains(part, StringComparison.Ordinal);
 
         private IEnumerator Menu()
         {
@@ -313,6 +589,59 @@ public static class ScreenTour
             yield return _hub.WaitForHub();
             yield return Frames(30);
             yield return Shot("hub-after-battle");
+        }
+
+        /// <summary>
+        /// A team battle and a solo battle, chosen as the map select chooses them and their scenes loaded: each
+        /// fought until kills are on the board, then the board held open with Tab, then the player standing still
+        /// until shot down, with the respawn countdown running.
+        /// </summary>
+        private IEnumerator NormalBattles()
+        {
+            foreach (var team in new[] { true, false })
+            {
+                var mode = team ? "team" : "solo";
+                var map = team ? 0 : 1;
+                var run = GameConst.GetInstance();
+                run.isTeamMode = team;
+                run.currentMapName = NormalMapScenes.SceneName(map);
+                run.currentNormalMapLevel = 0;
+                Runtime.Scenes.Load(NormalMapScenes.SceneName(map));
+                yield return Until(() => GameController.instance is { curStatu: GameStatu.INGAME }, "the " + mode + " battle");
+                var controller = GameController.instance;
+                if (controller == null)
+                {
+                    yield break;
+                }
+
+                _roster.Clear();
+                _brain.Begin(controller.m_Player, () => controller.curStatu == GameStatu.INGAME, null);
+                for (var i = 0; i < 60 * 40 && controller.team1Kills + controller.team2Kills < 3 && controller.curStatu == GameStatu.INGAME; i++)
+                {
+                    _roster.Refresh();
+                    _brain.Think(Runtime.Time.Time);
+                    yield return null;
+                }
+
+                Hands.ReleaseAll();
+                yield return Frames(10);
+                yield return Shot(mode + "-battle");
+                Hands.Hold(Key.Tab, true);
+                yield return Frames(15);
+                yield return Shot(mode + "-battle-scoreboard");
+                Hands.Hold(Key.Tab, false);
+
+                yield return Until(() => controller.m_Player is { IsDead: true } || controller.curStatu != GameStatu.INGAME, "the player shot down", 60 * 90);
+                yield return Frames(100);
+                if (controller.m_Player is { IsDead: true })
+                {
+                    yield return Shot(mode + "-respawn-countdown");
+                }
+
+                Runtime.Scenes.Load(StartScene.Name);
+                yield return Until(() => Runtime.Scenes.Active.Name == StartScene.Name && HubPilot.HubExists, "the hub");
+                yield return _hub.WaitForHub();
+            }
         }
 
         private IEnumerator Shop()

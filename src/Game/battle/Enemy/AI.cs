@@ -32,7 +32,7 @@ namespace Game.Battle.Enemy;
 /// <see cref="SoldierShot"/> (one shot sequence), <see cref="SoldierOrders"/> (the player's orders) and
 /// <see cref="SoldierAudio"/> (its sound sources). All routines run on this component, so they stop with it.
 /// </summary>
-public sealed class AI : Component, INpc, ISoldier
+public sealed class AI : Component, INpc, ISoldier, IPoolReset
 {
     public const string AnimStateParameter = "AnimState";
 
@@ -156,6 +156,8 @@ public sealed class AI : Component, INpc, ISoldier
 
     private readonly Action _onVolumeChanged;
     private bool _listening;
+    private SoldierBuiltSettings _built;
+    private Routine? _spawnRun;
 
     public AI()
     {
@@ -176,6 +178,8 @@ public sealed class AI : Component, INpc, ISoldier
 
     /// <summary>The soldier's eye: its position raised by <see cref="eyeHeight"/>.</summary>
     public Vector3 EyePosition => myTransform.Position + upVec * eyeHeight;
+
+    protected override void Awake() => _built = new SoldierBuiltSettings(this);
 
     protected override void OnEnable()
     {
@@ -216,7 +220,7 @@ public sealed class AI : Component, INpc, ISoldier
         if (!spawned)
         {
             StopAllRoutines();
-            StartRoutine(SpawnNPC());
+            StartRoutine(SpawnNPC(), ref _spawnRun);
         }
 
         // 8
@@ -266,6 +270,26 @@ public sealed class AI : Component, INpc, ISoldier
 
     protected override void OnDestroy() => NPCRegistryComponent?.Remove(this);
 
+    /// <summary>
+    /// A pooled soldier used again: the settings it was built with, a memory of nothing, and off the registry
+    /// until it starts again (so it joins the end of the list, as a new soldier does).
+    /// </summary>
+    public void ResetForReuse()
+    {
+        NPCRegistryComponent?.Remove(this);
+        _built.Apply(this);
+        attackedTime = -16f;
+        playerAttacked = false;
+        damaged = false;
+        Watch.Reset();
+        Perception.Reset();
+        Movement.Reset();
+        Turn.Reset();
+        Attack.Reset();
+        Shot.Reset();
+        Orders.Reset();
+    }
+
     // ---- what the kit, the templates and the events call ----
 
     /// <summary>Puts the soldier on the navigation mesh and chooses its first state (the kit's spawner starts it too).</summary>
@@ -313,7 +337,7 @@ public sealed class AI : Component, INpc, ISoldier
 
     int ISoldier.FactionNum => factionNum;
 
-    bool ISoldier.IsAlive => !IsDestroyed && Enabled && characterDamage?.IsDead != true;
+    bool ISoldier.IsAlive => !IsDestroyed && GameObject.ActiveInHierarchy && Enabled && characterDamage?.IsDead != true;
 
     EnemyNameLabel? ISoldier.NameLabel => nameLabel;
 

@@ -32,6 +32,12 @@ internal sealed class SoldierAttack
     /// <summary>Time of the last voice line.</summary>
     public float lastTauntTime;
 
+    public void Reset()
+    {
+        alertTaunt = false;
+        lastTauntTime = 0f;
+    }
+
     /// <summary>Chases and shoots the target until contact has been lost for 6 s (a hunter: until the target is gone).</summary>
     public IEnumerator AttackTarget()
     {

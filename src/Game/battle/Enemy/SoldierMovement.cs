@@ -43,8 +43,28 @@ internal sealed class SoldierMovement
     public bool animInit;
     public bool animInitialized;
 
+    /// <summary>The side routines' kept handles (footsteps, the model's yaw, the progress watch).</summary>
+    internal Routine? footstepsRun;
+    internal Routine? yawRun;
+    internal Routine? progressRun;
+
     /// <summary>Times this soldier found itself stuck and took another way.</summary>
     public int DetourCount => _stuck.Detours;
+
+    /// <summary>As new, for a soldier used again (the agent it found stays).</summary>
+    public void Reset()
+    {
+        speedAmt = 1f;
+        lastRunTime = 0f;
+        yawAmt = 0f;
+        curWayPoint = null;
+        countBackwards = false;
+        startPosition = default;
+        stepInterval = 0f;
+        animInit = false;
+        animInitialized = false;
+        _stuck.Reset();
+    }
 
     /// <summary>Sends the soldier to a world position; dropped while a shot sequence runs.</summary>
     public void TravelToPoint(Vector3 position)

@@ -28,6 +28,16 @@ internal sealed class SoldierOrders
     /// <summary>When the joke last began playing.</summary>
     public float jokePlaying;
 
+    public void Reset()
+    {
+        followPlayer = false;
+        orderedMove = false;
+        commandedTime = 0f;
+        talkedTime = 0f;
+        jokeCount = 0;
+        jokePlaying = 0f;
+    }
+
     /// <summary>The player's use order: a friendly soldier that follows on use turns to the player and follows or stays; rapid orders end in a joke.</summary>
     public void CommandNPC()
     {

@@ -41,7 +41,7 @@ internal sealed class SoldierPerception
     public Vector3 targetPos;
     public float targetDistance;
     public Vector3 targetDirection;
-    public readonly List<RaycastHit> hits = new();
+    public readonly List<RaycastHit> hits = new(32);
     public RaycastHit? attackHit;
     public Vector3 lastVisibleTargetPosition;
 
@@ -58,6 +58,33 @@ internal sealed class SoldierPerception
 
     /// <summary>Since when the current, unbroken sight of the target has lasted; +∞ while it is not seen.</summary>
     public float TargetSeenSince { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>Knows nothing, as a new soldier.</summary>
+    public void Reset()
+    {
+        _seenTarget = null;
+        target = null;
+        TargetAIComponent = null;
+        targetEyeHeight = 0f;
+        targetVisible = false;
+        sightBlocked = false;
+        playerIsBehind = false;
+        pursueTarget = false;
+        heardPlayer = false;
+        heardTarget = false;
+        timeout = 0f;
+        targetPos = default;
+        targetDistance = 0f;
+        targetDirection = default;
+        hits.Clear();
+        attackHit = null;
+        lastVisibleTargetPosition = default;
+        weaponBehaviour = null;
+        attackRangeAmt = 30f;
+        searchMask = 0;
+        SightRayCount = 0;
+        TargetSeenSince = float.PositiveInfinity;
+    }
 
     // a quarter of the capsule's height above the body's middle: the player's origin is at the feet, so the
     // capsule's own centre height comes first, and soldiers aim at the chest rather than the thighs

@@ -39,6 +39,15 @@ internal sealed class SoldierShot : IEnumerator, INamedRoutine
 
     public object? Current { get; private set; }
 
+    /// <summary>No sequence running and none fired (the kept handle stays, stopped with the soldier).</summary>
+    public void Reset()
+    {
+        attackTime = -16f;
+        attackFinished = true;
+        _step = Finished;
+        Current = null;
+    }
+
     /// <summary>Starts a sequence on the kept handle; the attack routine waits for it.</summary>
     public Routine Start() => _ai.StartRoutine(Shoot(), ref _shotRoutine);
 

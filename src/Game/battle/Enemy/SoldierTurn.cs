@@ -38,6 +38,20 @@ internal sealed class SoldierTurn : IEnumerator, INamedRoutine
 
     public object? Current => null;
 
+    /// <summary>No turn under way (the kept handle stays, stopped with the soldier).</summary>
+    public void Reset()
+    {
+        _turnPosition = default;
+        _turnSpeed = 0f;
+        _turnTimer = 0f;
+        _turnEnds = 0f;
+        _turnAttacking = false;
+        _started = false;
+        _finished = true;
+        cancelRotate = false;
+        turning = false;
+    }
+
     /// <summary>Starts the turn on the soldier, stopping the one under way.</summary>
     public void Start(Vector3 position, float rotationSpeed, float turnTimer, bool attacking) =>
         _ai.StartRoutine(RotateTowards(position, rotationSpeed, turnTimer, attacking), ref _turnRoutine);

@@ -31,6 +31,12 @@ internal sealed class SoldierWatch
     /// <summary>The soldier's colliders no longer collide with the player's capsule.</summary>
     public bool collisionState;
 
+    public void Reset()
+    {
+        spawnTime = 0f;
+        collisionState = false;
+    }
+
     /// <summary>Puts the soldier on the navigation mesh and chooses its first state.</summary>
     public IEnumerator SpawnNPC()
     {
@@ -61,17 +67,15 @@ internal sealed class SoldierWatch
         var move = Move;
         spawnTime = ai.Now;
 
-        // spawning again (a hunter found by an idle state) must not double the side routines
-        ai.StopRoutine(nameof(SoldierMovement.PlayFootSteps));
-        ai.StopRoutine(nameof(SoldierMovement.UpdateModelYaw));
-        ai.StopRoutine(nameof(SoldierMovement.WatchProgress));
-        ai.StartRoutine(move.PlayFootSteps());
+        // spawning again (a hunter found by an idle state) must not double the side routines: each restarts on
+        // its kept handle, which stops its earlier run (and a soldier used again makes no new handles)
+        ai.StartRoutine(move.PlayFootSteps(), ref move.footstepsRun);
         if (ai.objectWithAnims != ai.myTransform)
         {
-            ai.StartRoutine(move.UpdateModelYaw());
+            ai.StartRoutine(move.UpdateModelYaw(), ref move.yawRun);
         }
 
-        ai.StartRoutine(move.WatchProgress());
+        ai.StartRoutine(move.WatchProgress(), ref move.progressRun);
 
         if (ai.huntPlayer)
         {

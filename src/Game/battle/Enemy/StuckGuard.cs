@@ -26,6 +26,17 @@ internal sealed class StuckGuard
     /// <summary>Where the soldier was last sent; the detour hands it back afterwards.</summary>
     public Vector3 Wanted { get; set; }
 
+    /// <summary>As new: no progress tracked, no detour taken.</summary>
+    public void Reset()
+    {
+        _anchor = default;
+        _anchorTime = 0f;
+        _tracking = false;
+        _detourUntil = float.NegativeInfinity;
+        Detours = 0;
+        Wanted = default;
+    }
+
     public bool DetourActive(float now) => now < _detourUntil;
 
     /// <summary>True once the soldier, meant to be moving, has not moved for the stuck time.</summary>

@@ -23,6 +23,7 @@ public class GameControllerCopy : Component, IBattleState, IMissionDeathReport
     public const float FinishStepDelay = 0.5f;
     public const float RateDialogDelay = 0.1f;
     public const int MaxSpawnProbes = MissionSpawner.MaxSpawnProbes;
+    public const string EnemyPoolName = "EnemyPool";
 
     public PlayerController? m_Player;
     public List<Transform> playerSpawnPosition = new();
@@ -156,6 +157,11 @@ public class GameControllerCopy : Component, IBattleState, IMissionDeathReport
         var archive = ArchiveData.GetInstance();
         _rules.Begin(totalGameTime);
         _spawner.Begin(Mission.LevelIndex, gameConst.enemyStartCount, gameConst.enemyMaxCount);
+        _spawner.Pool ??= new GameObject(EnemyPoolName).AddComponent<TemplatePool>();
+        _spawner.Warm();
+
+        // the bullet holes are made now, not by the battle's first shot
+        DecalField.Of(Runtime);
         _objectives.Begin(Mission.LevelNumber, archive.GetGrenadeNum(), archive.GetHealthNum());
         if (RunFlags is { } flags)
         {
@@ -245,6 +251,11 @@ public class GameControllerCopy : Component, IBattleState, IMissionDeathReport
     {
         if (_rules.CheckGameStatu(_spawner, m_Player is { activeDie: true }) is { } success)
         {
+            if (success)
+            {
+                _objectives.CheckAtVictory(Hud);
+            }
+
             StartRoutine(OnFinishStep(success));
         }
     }

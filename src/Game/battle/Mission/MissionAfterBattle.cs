@@ -44,13 +44,7 @@ public sealed class MissionAfterBattle
     }
 
     /// <summary>One more battle ended in this run.</summary>
-    public void GameEndAdsDeal(IMissionRunFlags? flags)
-    {
-        if (flags != null)
-        {
-            flags.playTimes++;
-        }
-    }
+    public void GameEndAdsDeal(IMissionRunFlags? flags) => flags?.CountBattleEnd();
 
     /// <summary>Every third battle, while the player has not answered it, the rating dialog is offered.</summary>
     public bool RateUsDeal(IMissionRunFlags? flags) =>

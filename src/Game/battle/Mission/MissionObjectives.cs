@@ -52,24 +52,14 @@ public sealed class MissionObjectives
     }
 
     /// <summary>Awards at most one in-battle objective per check; a second one met meanwhile waits for the next.</summary>
-    public void CheckStarReward(IMissionHud? hud)
-    {
-        if (_level == null || _level.InBattleCount == 0)
-        {
-            return;
-        }
+    public void CheckStarReward(IMissionHud? hud) => Award(hud, atMostOne: true);
 
-        if (Open1 && Holds(_level.Objective1))
-        {
-            Open1 = false;
-            hud?.StarRewardEvent();
-        }
-        else if (Open2 && Holds(_level.Objective2))
-        {
-            Open2 = false;
-            hud?.StarRewardEvent();
-        }
-    }
+    /// <summary>
+    /// The check at a victory, before the end stars are counted: the last kill may be the one that meets an
+    /// objective (the head shots of a level never outnumber its soldiers, so that count is often reached only
+    /// then), and the battle ends in that very frame, so every objective still open that holds earns its star.
+    /// </summary>
+    public void CheckAtVictory(IMissionHud? hud) => Award(hud, atMostOne: false);
 
     /// <summary>The end stars, whether the battle was won or lost: time, hit points (when the level asks) and completion.</summary>
     public int CountEndStars(int timeUsed, float? hitPoints)
@@ -91,6 +81,30 @@ public sealed class MissionObjectives
         }
 
         return stars;
+    }
+
+    private void Award(IMissionHud? hud, bool atMostOne)
+    {
+        if (_level == null || _level.InBattleCount == 0)
+        {
+            return;
+        }
+
+        if (Open1 && Holds(_level.Objective1))
+        {
+            Open1 = false;
+            hud?.StarRewardEvent();
+            if (atMostOne)
+            {
+                return;
+            }
+        }
+
+        if (Open2 && Holds(_level.Objective2))
+        {
+            Open2 = false;
+            hud?.StarRewardEvent();
+        }
     }
 
     private bool Holds(InBattleObjective objective)

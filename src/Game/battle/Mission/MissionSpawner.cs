@@ -6,11 +6,15 @@ namespace Game.Battle.Mission;
 
 /// <summary>
 /// Releases a level's enemies in groups: no more than the group size alive at once, topped up as they die, each
-/// new one at the least-used spawn point from a random start and given the level's health bonus.
+/// new one at the least-used spawn point from a random start and given the level's health bonus. Enemies are
+/// taken from the pool (when one is given), where their bodies go back.
 /// </summary>
 public sealed class MissionSpawner
 {
     public const int MaxSpawnProbes = 999;
+
+    /// <summary>Bodies that may still lie about (each stays a few seconds) while a full group fights: copies made beyond the group.</summary>
+    public const int SpareBodies = 3;
 
     /// <summary>Enemy templates; each enemy copies one chosen at random.</summary>
     public Template[] Templates { get; set; } = [];
@@ -36,6 +40,9 @@ public sealed class MissionSpawner
     /// <summary>Enemies released and not yet reported dead.</summary>
     public int Alive { get; set; }
 
+    /// <summary>Where enemies come from and their bodies go back; without one each enemy is a new copy.</summary>
+    public TemplatePool? Pool { get; set; }
+
     /// <summary>Per spawn point, how many enemies it has produced.</summary>
     public Dictionary<Transform, int> PointUse { get; private set; } = new();
 
@@ -52,6 +59,25 @@ public sealed class MissionSpawner
         Total = MissionTable.EnemiesCount(levelIndex, startCount, maxCount);
         HealthBonus = MissionTable.HealthBonus(levelIndex);
         GroupSize = MissionTable.GroupSize(levelIndex);
+    }
+
+    /// <summary>
+    /// Makes ahead, for every template, as many copies as the level may have out of it at once (the group and
+    /// the bodies still lying, never more than the level's enemies), each woken once, so the battle makes none
+    /// and a soldier's first spawn costs no more than its next.
+    /// </summary>
+    public void Warm()
+    {
+        if (Pool == null)
+        {
+            return;
+        }
+
+        var count = Math.Min(Total, GroupSize + SpareBodies);
+        foreach (var template in Templates)
+        {
+            Pool.Warm(template, count, wake: true);
+        }
     }
 
     /// <summary>Releases enemies up to the group size, each at the least-used point from a random start.</summary>
@@ -73,7 +99,7 @@ public sealed class MissionSpawner
             }
 
             var template = Templates[random.Range(0, Templates.Length)];
-            var copy = template.Instantiate(point.Position, point.Rotation);
+            var copy = Pool != null ? Pool.Take(template, point.Position, point.Rotation) : template.Instantiate(point.Position, point.Rotation);
             copy.GetComponentInChildren<EnemyHealth>(true)?.AddHealth(HealthBonus);
             Created++;
             PointUse[point] = PointUse.GetValueOrDefault(point) + 1;

@@ -16,12 +16,7 @@ public static class InterfaceSounds
         var buffer = new SampleBuffer(SampleRate * 6 / 100, SampleRate, loops: false);
         buffer.AddTone(0, buffer.Length, 2400, Sine, 0.8f, new ToneShape(0.0008f, 90f, 0.001f));
         buffer.AddTone(0, buffer.Length, 1150, Sine, 0.45f, new ToneShape(0.0008f, 70f, 0.001f));
-        var noise = new NoiseSource(0xC11C);
-        var transient = SampleRate / 500;
-        for (var i = 0; i < transient; i++)
-        {
-            buffer.Add(i, noise.Next() * 0.5f * (1f - (float)i / transient));
-        }
+        buffer.AddClick(SampleRate / 500, 0.5f, 0xC11C);
 
         return buffer.ToClip("Sound_Button", 0.8f);
     }

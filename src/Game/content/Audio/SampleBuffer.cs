@@ -66,6 +66,16 @@ public sealed class SampleBuffer
         Data[index] += value;
     }
 
+    /// <summary>A burst of noise at the start, fading to nothing over <paramref name="length"/> samples: the click of a strike.</summary>
+    public void AddClick(int length, float amplitude, uint seed)
+    {
+        var noise = new NoiseSource(seed);
+        for (var i = 0; i < length; i++)
+        {
+            Add(i, noise.Next() * amplitude * (1f - (float)i / length));
+        }
+    }
+
     /// <summary>The mix as a 16-bit clip, scaled so its loudest sample reaches <paramref name="peak"/> of full scale.</summary>
     public AudioClip ToClip(string name, float peak = 0.85f)
     {

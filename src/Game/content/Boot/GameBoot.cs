@@ -1,14 +1,18 @@
 using Game.Content.Hub;
 using Game.Content.Maps;
 using Game.Content.Menu;
+using Game.Content.Normal;
+using Game.Content.Promotion;
 using Game.Content.Soldiers;
 using Game.Core;
 using Game.Flow;
+using Game.Promotion;
 using Game.UI.Windows;
 using Platform.Engine;
 using Platform.Kit.Crash;
 using Platform.Kit.Store;
 using Platform.Os;
+using Platform.Prefs;
 
 namespace Game.Content.Boot;
 
@@ -37,6 +41,11 @@ public static class GameBoot
         // registers its templates
         MissionContent.Register(runtime, opener, options.Store);
         SoldierContent.Register(runtime);
+        PromotionContent.Register(runtime);
+        // the promotion's cache sits in the data folder beside the save; a save kept in memory keeps no cache either
+        var saveFile = (runtime.Prefs as SqlitePreferences)?.FilePath;
+        runtime.Services.Set(new PromotionSettings { DataFolder = saveFile == null ? null : Path.GetDirectoryName(saveFile) });
+        NormalMapScenes.Register(runtime);
 
         // the run's store pages (GameLogic.Store), kept per runtime
         runtime.Services.Set(new StoreLinks(opener, options.Store));

@@ -1,3 +1,4 @@
+using Game.Content.Promotion;
 using Game.Flow;
 using Game.UI.Widgets;
 using Game.UI.Windows;
@@ -32,7 +33,8 @@ public static class LoadingWindowTemplate
                     {
                         text.ResizeTextForBestFit = true;
                         window.tips_Text = text;
-                    }))
+                    }),
+                PromotionTemplates.LoadingLink())
             .Attach(window)
             .Do(_ => WindowAnimation.AddTo(window));
     }

@@ -21,6 +21,8 @@ public static class HubContent
         resources.Register(UIResourceDefines.GetUITemplatePath(UIType.RecieveRewardPlane)!, RewardDialogTemplate.Create());
         resources.Register(UIResourceDefines.GetUITemplatePath(UIType.GameQuitPlane)!, QuitDialogTemplate.Create());
         resources.Register(UIResourceDefines.GetUITemplatePath(UIType.ShopPlane)!, Shop.ShopTemplate.Create());
+        resources.Register(UIResourceDefines.GetUITemplatePath(UIType.MapNormalLevelPlane)!, NormalMapSelectTemplate.Create());
+        DailyDraw.DailyDrawContent.Register(runtime);
         resources.Register(UIResourceDefines.GetUITemplatePath(UIType.CharacterPlane)!, Characters.CharacterPlaneTemplate.Create());
         resources.Register(UIResourceDefines.GetUITemplatePath(UIType.SelfProfile)!, Profile.SelfProfileTemplate.Create());
         StartScene.BuildMainPlane = BuildMainPlane;

@@ -1,4 +1,5 @@
 using Game.Content.Boot;
+using Game.Content.Promotion;
 using Game.Core;
 using Game.Frontend.Hub;
 using Game.UI.Widgets;
@@ -32,7 +33,8 @@ public static class HubTemplate
                 Ui.Image("ShadeBottom", HubArt.ShadeBottom).Anchor(AnchorPreset.StretchBottom).Size(0, 240).Raycast(false),
                 PlayerCard(hub),
                 Title(),
-                PlayButton().Keep<Button>(b => hub._mapBtn = b),
+                PlayButton().Component<DefaultFocus>().Keep<Button>(b => hub._mapBtn = b),
+                BattleButton().Keep<Button>(b => EventTriggerListener.OnClickAddListener(b, hub.OnClickBattleBtn, true)),
                 Entries(hub),
                 CoinCounterTemplate.Node().Anchor(AnchorPreset.TopRight).Pos(-100, -24),
                 HubUi.RoundButton("Button_Setting", HubIcons.Gear, 60, HubStyle.PanelLight, HubStyle.Text).Anchor(AnchorPreset.TopRight).Pos(-24, -22)
@@ -40,7 +42,10 @@ public static class HubTemplate
                 SmallEntry("Button_Rate", HubIcons.Star, "Hub_Rate", Color.White).Anchor(AnchorPreset.BottomRight).Pos(-196, 24)
                     .Keep<Button>(rate => rate.OnClick.AddListener(hub.OpenRatingPanel)),
                 SmallEntry("Button_Quit", HubIcons.Power, "Hub_Quit", HubStyle.Marker).Anchor(AnchorPreset.BottomRight).Pos(-24, 24)
-                    .Keep<Button>(quit => EventTriggerListener.OnClickAddListener(quit, hub.OnClickQuitGameBtn, true)))
+                    .Keep<Button>(quit => EventTriggerListener.OnClickAddListener(quit, hub.OnClickQuitGameBtn, true)),
+                PromotionTemplates.HubCorner(),
+                // last, so the pop-up covers the whole hub
+                PromotionTemplates.Popup())
             .Attach(hub);
     }
 
@@ -73,6 +78,14 @@ public static class HubTemplate
             HubUi.Label("Text", "Hub_Play", 52, TextAnchor.MiddleLeft, HubStyle.Ink, bold: true).Anchor(AnchorPreset.Stretch).Inset(132, 20, 14, 54),
             HubUi.Label("Sub", "Hub_PlaySub", 20, TextAnchor.MiddleLeft, HubStyle.Ink.WithAlpha(0.8f)).Anchor(AnchorPreset.Stretch)
                 .Inset(134, 20, 78, 18));
+
+    /// <summary>Beside play: the team and solo battles.</summary>
+    private static UiNode BattleButton() => HubUi.Button("Button_Battle", HubStyle.Panel).Anchor(AnchorPreset.TopLeft).Pos(524, -300).Size(236, 128)
+        .Children(
+            HubUi.Frame("Edge", HubStyle.Gold),
+            HubUi.Icon("Icon", HubIcons.Crosshair, 46, HubStyle.Gold).Anchor(AnchorPreset.TopLeft).Pos(18, -16),
+            HubUi.Label("Text", "Hub_Battle", 34, TextAnchor.MiddleLeft, HubStyle.Text, bold: true).Anchor(AnchorPreset.Stretch).Inset(74, 12, 14, 70),
+            HubUi.Label("Sub", "Hub_BattleSub", HubStyle.Small, TextAnchor.MiddleLeft, HubStyle.Muted).Anchor(AnchorPreset.Stretch).Inset(18, 12, 70, 14));
 
     private static UiNode Entries(MapChoosePlane hub) => Ui.Panel("Entries").Anchor(AnchorPreset.BottomLeft).Pos(48, 40).Size(5 * 140 + 4 * 12, 124).Children(
         Entry("Button_Shop", HubIcons.Shop, "Hub_Shop", 0, "TiShi_WeaponUpdate", go => hub._tiShiWeaponUpdate = go).Keep<Button>(b => hub._shopBtn = b),

@@ -37,10 +37,11 @@ public static class LevelSelectTemplate
                 LevelChoice(levels).Keep(go => plane.LevelChooseUI = go),
                 TopBar(plane))
             .Attach(plane)
-            .Do(_ =>
+            .Do(go =>
             {
                 plane.LevelChooseUI!.SetActive(false);
                 WindowAnimation.AddTo(plane);
+                go.AddComponent<BackdropStill>();
             });
     }
 

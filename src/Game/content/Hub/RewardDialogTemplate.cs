@@ -38,6 +38,7 @@ public static class RewardDialogTemplate
                         .Keep<Text>(t => dialog._recieveNumTxt = t),
                     HubUi.Button(CloseButtonName, HubStyle.Gold).Anchor(AnchorPreset.Bottom).Pos(0, 26).Size(280, 66)
                         .Children(HubUi.Label("Text", "Reward_Collect", 28, color: HubStyle.Ink, bold: true).Anchor(AnchorPreset.Stretch))
+                        .Component<DefaultFocus>()
                         .Keep<Platform.UI.Controls.Button>(close =>
                             UI.Widgets.EventTriggerListener.OnClickAddListener(close, dialog.OnClickedCloseRecievedBtn, true))))
             .Attach(dialog)

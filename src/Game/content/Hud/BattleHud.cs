@@ -36,12 +36,15 @@ public static class BattleHud
         return hud;
     }
 
-    /// <summary>The same soldier with its floating health bar.</summary>
+    /// <summary>The same soldier with its floating health bar (prepared, for each copy handed out, as the soldier is).</summary>
     public static Template WithBloodBar(Template soldier) => new(soldier.Name, () =>
     {
-        var copy = soldier.Instantiate();
+        var copy = soldier.Build();
         copy.Name = soldier.Name;
         BloodBar.AttachTo(copy);
         return copy;
-    });
+    })
+    {
+        Prepare = soldier.Prepare,
+    };
 }

@@ -1,9 +1,12 @@
 namespace Game.Content.Maps;
 
-/// <summary>Merges a grid's cells into as few rectangles of one tile as a greedy sweep finds (ramps excluded).</summary>
+/// <summary>
+/// Merges a grid's cells into as few rectangles of one tile as a greedy sweep finds (ramps excluded), none more
+/// than <c>maxCells</c> cells along a side (so each fits in a region the window culls on its own).
+/// </summary>
 public static class MapBlocks
 {
-    public static List<MapBlock> Merge(MapGrid grid)
+    public static List<MapBlock> Merge(MapGrid grid, int maxCells = int.MaxValue)
     {
         var taken = new bool[grid.Width, grid.Depth];
         var blocks = new List<MapBlock>();
@@ -18,13 +21,13 @@ public static class MapBlocks
 
                 var c = grid.Symbol(x, z);
                 var x1 = x;
-                while (x1 + 1 < grid.Width && Free(grid, taken, x1 + 1, z, c))
+                while (x1 + 1 < grid.Width && x1 + 1 - x < maxCells && Free(grid, taken, x1 + 1, z, c))
                 {
                     x1++;
                 }
 
                 var z1 = z;
-                while (z1 + 1 < grid.Depth && RowFree(grid, taken, x, x1, z1 + 1, c))
+                while (z1 + 1 < grid.Depth && z1 + 1 - z < maxCells && RowFree(grid, taken, x, x1, z1 + 1, c))
                 {
                     z1++;
                 }

@@ -30,6 +30,12 @@ public sealed record MapData
 
     public List<MapPlace> PlayerStarts { get; init; } = new();
 
+    /// <summary>A normal map's spawn points of every fighter: the first half team 1's, on one side, the second half team 2's, on the other.</summary>
+    public List<MapPlace> Spawns { get; init; } = new();
+
+    /// <summary>A normal map's fighting values of its computer fighters.</summary>
+    public MapFighters Fighters { get; init; } = new();
+
     public List<MapRoute> Routes { get; init; } = new();
 
     public List<MapPickUp> PickUps { get; init; } = new();

@@ -10,8 +10,10 @@ namespace Game.Content.Maps;
 /// <summary>
 /// Turns a map into its static level under one root object: a block with a box collider for every merged
 /// rectangle of the grid (ground, high ground, walls, cover), ramps as slopes or steps, invisible barriers,
-/// windows on walls that face open ground, and the props. Every renderer is static, so the window bakes the
-/// whole level into a few meshes; every collider is on the default layer (thin tiles on the aim-blocker layer).
+/// windows on walls that face open ground, and the props. Every surface gets what it is made of (its tiling
+/// texture) and the map's light baked into its vertex colours (<see cref="MapLightBaker"/>). Every renderer is
+/// static, so the window merges the level into a few meshes per region; every collider is on the default layer
+/// (thin tiles on the aim-blocker layer).
 /// </summary>
 public sealed class MapLevelBuilder
 {
@@ -36,6 +38,7 @@ public sealed class MapLevelBuilder
     private readonly MeshBuilder _litWindows = new();
     private readonly Color _windowColor;
     private readonly Color _litWindowColor;
+    private readonly List<(MeshRenderer Renderer, SurfaceKind Surface, Vector2 Shift)> _toBake = new();
 
     private MapLevelBuilder(MapData data, MapGrid grid, Transform root)
     {
@@ -56,7 +59,7 @@ public sealed class MapLevelBuilder
     {
         var root = new GameObject("Level");
         var builder = new MapLevelBuilder(data, grid, root.Transform);
-        foreach (var block in MapBlocks.Merge(grid))
+        foreach (var block in MapBlocks.Merge(grid, Math.Max(1, (int)(StaticRegions.DefaultSize / grid.Cell))))
         {
             builder.AddBlock(block);
         }
@@ -74,6 +77,12 @@ public sealed class MapLevelBuilder
         builder.AddOutside();
         builder.AddMesh("Windows", builder._windows, true);
         builder.AddMesh("Lit windows", builder._litWindows, false);
+        var baker = new MapLightBaker(data, grid);
+        foreach (var (renderer, surface, shift) in builder._toBake)
+        {
+            baker.Bake(renderer, surface, shift);
+        }
+
         return builder;
     }
 
@@ -91,7 +100,15 @@ public sealed class MapLevelBuilder
         var top = Color.FromHex(tile.Top ?? tile.Color) * tint;
         var go = Solid($"{tile.Kind} '{block.Symbol}' {block.X0},{block.Z0}", new Vector3(centre.X, bottom + size.Y * 0.5f, centre.Z), size,
             tile.Thin ? Layers.AimBlocker : Layers.Default);
-        Draw(go, MapMeshes.Block(size, side, top, go.Name), true);
+        var shift = Shift(block.X0, block.Z0);
+        var middle = new Vector3(centre.X, bottom + size.Y * 0.5f, centre.Z);
+        var sides = BlockFaces.Sides(_grid, block, bottom, tile.Height, middle, side, go.Name);
+        if (sides.VertexCount > 0)
+        {
+            Draw(go, sides, SurfaceChooser.Side(tile), shift);
+        }
+
+        Draw(Child(go.Transform, "Top", Vector3.Zero), MapMeshes.Top(size, top, go.Name + " top", _grid.Cell), SurfaceChooser.Top(tile), shift);
 
         if (tile.Barrier > 0f)
         {
@@ -117,6 +134,9 @@ public sealed class MapLevelBuilder
         const float reach = 400f;
         var color = Color.FromHex(_data.Look.Outside);
         var y = _data.Look.OutsideHeight;
+
+        // land beyond the map is whatever ground its colour suggests; land below the ground is the sea
+        var surface = y < 0f ? SurfaceKind.Plain : SurfaceChooser.Side(new MapTile { Kind = TileKind.Floor, Color = _data.Look.Outside });
         var hx = _grid.SizeX * 0.5f;
         var hz = _grid.SizeZ * 0.5f;
         (Vector3 Centre, Vector3 Size)[] strips =
@@ -131,7 +151,7 @@ public sealed class MapLevelBuilder
             var go = new GameObject("Outside");
             go.Transform.SetParent(_root, false);
             go.Transform.Position = centre with { Y = y - 0.1f };
-            Draw(go, MapMeshes.Block(size, color, color, go.Name), true);
+            Draw(go, MapMeshes.Top(size, color, go.Name, reach), surface, Vector2.Zero);
         }
     }
 
@@ -152,9 +172,11 @@ public sealed class MapLevelBuilder
         var width = alongX ? max.Z - min.Z : max.X - min.X;
         var bottom = -GroundDepth + MathF.Min(0f, lowY);
 
+        var surface = SurfaceChooser.Side(tile);
+        var shift = Shift(ramp.X0, ramp.Z0);
         var fill = Solid($"Ramp base '{ramp.Symbol}' {ramp.X0},{ramp.Z0}", new Vector3(centre.X, (bottom + lowY) * 0.5f, centre.Z),
             new Vector3(max.X - min.X, lowY - bottom, max.Z - min.Z), Layers.Default);
-        Draw(fill, MapMeshes.Block(new Vector3(max.X - min.X, lowY - bottom, max.Z - min.Z), color, color, fill.Name), true);
+        DrawBlock(fill, new Vector3(max.X - min.X, lowY - bottom, max.Z - min.Z), color, color, surface, shift);
         if (rise < 1e-3f)
         {
             return;
@@ -174,7 +196,7 @@ public sealed class MapLevelBuilder
                 var step = Solid($"Step {i}", new Vector3(centre.X, lowY + size.Y * 0.5f, centre.Z) + offset, Vector3.Zero, Layers.Default, turn);
                 step.GetComponent<BoxCollider>()!.Size = size;
                 var shade = MapMeshes.Shade(color, i % 2 == 0 ? 1f : 0.93f);
-                Draw(step, MapMeshes.Block(size, MapMeshes.Shade(shade, 0.85f), shade, step.Name), true);
+                DrawBlock(step, size, MapMeshes.Shade(shade, 0.85f), shade, surface, shift);
             }
 
             return;
@@ -183,7 +205,7 @@ public sealed class MapLevelBuilder
         var wedge = new GameObject($"Ramp '{ramp.Symbol}' {ramp.X0},{ramp.Z0}");
         wedge.Transform.SetParent(_root, false);
         wedge.Transform.SetPositionAndRotation(new Vector3(centre.X, lowY, centre.Z), turn);
-        Draw(wedge, MapMeshes.Wedge(width, length, rise, color, wedge.Name), true);
+        Draw(wedge, MapMeshes.Wedge(width, length, rise, color, wedge.Name), surface, shift);
 
         // the walking surface: a slab tilted to the slope, its top face through the slope's middle
         var angle = MathF.Atan2(rise, length);
@@ -226,6 +248,11 @@ public sealed class MapLevelBuilder
 
         renderer.Static = true;
         RendererCount++;
+        if (!prop.Glow)
+        {
+            _toBake.Add((renderer, SurfaceChooser.Prop(prop), Shift((int)column, (int)row)));
+        }
+
         if (prop.Solid)
         {
             go.Layer = Layers.Default;
@@ -285,7 +312,24 @@ public sealed class MapLevelBuilder
         var go = new GameObject(name);
         go.Transform.SetParent(_root, false);
         var renderer = Draw(go, builder.ToMesh(name), lit);
-        renderer.ReceiveLight = lit;
+        if (lit)
+        {
+            _toBake.Add((renderer, SurfaceKind.Plain, Vector2.Zero));
+        }
+    }
+
+    /// <summary>A block's sides on the object itself and its top on a child, each of the given surface.</summary>
+    private void DrawBlock(GameObject go, Vector3 size, Color side, Color top, SurfaceKind surface, Vector2 shift)
+    {
+        Draw(go, MapMeshes.Sides(size, side, go.Name), surface, shift);
+        Draw(Child(go.Transform, "Top", Vector3.Zero), MapMeshes.Top(size, top, go.Name + " top"), surface, shift);
+    }
+
+    /// <summary>A static renderer whose light is baked with the rest of the level once it is all built.</summary>
+    private void Draw(GameObject go, Mesh mesh, SurfaceKind surface, Vector2 shift)
+    {
+        var renderer = Draw(go, mesh, true);
+        _toBake.Add((renderer, surface, shift));
     }
 
     private GameObject Solid(string name, Vector3 centre, Vector3 size, int layer, Quaternion? rotation = null)
@@ -325,6 +369,9 @@ public sealed class MapLevelBuilder
         return (new Vector3(MathF.Min(a.X, b.X) - half, 0f, MathF.Min(a.Z, b.Z) - half),
             new Vector3(MathF.Max(a.X, b.X) + half, 0f, MathF.Max(a.Z, b.Z) + half));
     }
+
+    /// <summary>A fixed shift of a block's texture, so neighbouring blocks of one surface do not show the same pattern in step.</summary>
+    private static Vector2 Shift(int x, int z) => new(Hash(x, z, 3, 5) % 1000 / 1000f, Hash(x, z, 9, 2) % 1000 / 1000f);
 
     /// <summary>A small, fixed brightness change per block, so neighbouring blocks of one tile read apart.</summary>
     private static Color Tint(int x, int z)

@@ -5,7 +5,11 @@ using Platform.Rendering;
 
 namespace Game.Content.Maps;
 
-/// <summary>A map's light and air: the sun, the ambient light and the fog; the sky colour goes to the cameras.</summary>
+/// <summary>
+/// A map's light and air: the sun, the ambient light, the fog and the sky (a gradient from the zenith down to
+/// the fog's colour at the horizon, so the world's far edge melts into it, with the sun and clouds); the sky
+/// colour goes to the cameras as their clear colour.
+/// </summary>
 public static class MapLighting
 {
     public static void Build(MapLook look)
@@ -23,6 +27,17 @@ public static class MapLighting
         light.Type = LightType.Directional;
         light.Color = Color.FromHex(look.SunColor);
         light.Intensity = look.SunIntensity;
+
+        var sky = new GameObject("Sky").AddComponent<SkyDome>();
+        var fog = Color.FromHex(look.FogColor);
+        var zenith = look.Zenith != null ? Color.FromHex(look.Zenith) : MapMeshes.Shade(Color.FromHex(look.Sky), 0.82f);
+        sky.Zenith = zenith;
+        sky.Horizon = settings.Fog ? fog : Color.FromHex(look.Sky);
+        sky.Ground = look.Outside != null ? MapMeshes.Shade(Color.FromHex(look.Outside), 0.8f) : MapMeshes.Shade(fog, 0.7f);
+        sky.SunColor = Color.FromHex(look.SunColor);
+        sky.Clouds = look.Clouds > 0f ? SkyClouds.Picture : null;
+        sky.CloudCover = look.Clouds;
+        sky.CloudColor = look.CloudColor != null ? Color.FromHex(look.CloudColor) : Color.White;
     }
 
     /// <summary>Clears every camera of the scene to the sky colour.</summary>

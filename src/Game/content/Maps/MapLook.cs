@@ -19,6 +19,15 @@ public sealed record MapLook
     /// <summary>0 for no fog; the look fades a surface at distance d by exp(−(density × d)²).</summary>
     public float FogDensity { get; init; }
 
+    /// <summary>The sky straight up; the sky colour deepened when absent. The sky fades to the fog colour at the horizon.</summary>
+    public string? Zenith { get; init; }
+
+    /// <summary>How much of the sky the clouds cover at their thickest (0 for a clear sky).</summary>
+    public float Clouds { get; init; } = 0.5f;
+
+    /// <summary>The clouds' colour; white when absent.</summary>
+    public string? CloudColor { get; init; }
+
     /// <summary>Window glass.</summary>
     public string Window { get; init; } = "#2C3642";
 

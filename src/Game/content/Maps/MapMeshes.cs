@@ -5,28 +5,35 @@ using Platform.Rendering;
 namespace Game.Content.Maps;
 
 /// <summary>
-/// The level's meshes, made at their size in metres around their own centre: blocks with a top colour and
-/// sides that darken towards the ground, and the wedge under a smooth ramp.
+/// The level's meshes, made at their size in metres around their own centre: blocks whose faces are cut into
+/// pieces about <see cref="Piece"/> metres across (so the light baked into their corners can change across a
+/// large wall or yard), and the wedge under a smooth ramp. Colours are the surfaces' own; the light is baked
+/// in afterwards.
 /// </summary>
 public static class MapMeshes
 {
-    /// <summary>How much darker the foot of a wall is than its top edge.</summary>
-    private const float FootShade = 0.78f;
+    /// <summary>The size of the pieces a block's faces are cut into.</summary>
+    public const float Piece = 2f;
 
-    public static Mesh Block(Vector3 size, Color side, Color top, string name)
+    /// <summary>The four sides of a box, cut into pieces of at most <paramref name="piece"/> metres.</summary>
+    public static Mesh Sides(Vector3 size, Color color, string name, float piece = Piece)
     {
         var b = new MeshBuilder();
         var h = size * 0.5f;
-        var foot = Shade(side, FootShade);
-        var head = side;
+        var up = new Vector3(0f, size.Y, 0f);
+        Grid(b, new(-h.X, -h.Y, h.Z), new Vector3(size.X, 0f, 0f), up, Vector3.UnitZ, color, piece);
+        Grid(b, new(h.X, -h.Y, -h.Z), new Vector3(-size.X, 0f, 0f), up, -Vector3.UnitZ, color, piece);
+        Grid(b, new(h.X, -h.Y, h.Z), new Vector3(0f, 0f, -size.Z), up, Vector3.UnitX, color, piece);
+        Grid(b, new(-h.X, -h.Y, -h.Z), new Vector3(0f, 0f, size.Z), up, -Vector3.UnitX, color, piece);
+        return b.ToMesh(name);
+    }
 
-        // four sides, shaded from foot to head, then top and bottom
-        SideQuad(b, new(-h.X, -h.Y, h.Z), new(h.X, -h.Y, h.Z), Vector3.UnitZ, h.Y * 2f, foot, head);
-        SideQuad(b, new(h.X, -h.Y, -h.Z), new(-h.X, -h.Y, -h.Z), -Vector3.UnitZ, h.Y * 2f, foot, head);
-        SideQuad(b, new(h.X, -h.Y, h.Z), new(h.X, -h.Y, -h.Z), Vector3.UnitX, h.Y * 2f, foot, head);
-        SideQuad(b, new(-h.X, -h.Y, -h.Z), new(-h.X, -h.Y, h.Z), -Vector3.UnitX, h.Y * 2f, foot, head);
-        FlatQuad(b, h.Y, h.X, h.Z, Vector3.UnitY, top);
-        FlatQuad(b, -h.Y, h.X, h.Z, -Vector3.UnitY, foot);
+    /// <summary>The top of a box (its centre at the box's centre, so it shares the box's transform).</summary>
+    public static Mesh Top(Vector3 size, Color color, string name, float piece = Piece)
+    {
+        var b = new MeshBuilder();
+        var h = size * 0.5f;
+        Grid(b, new(-h.X, h.Y, -h.Z), new Vector3(size.X, 0f, 0f), new Vector3(0f, 0f, size.Z), Vector3.UnitY, color, piece);
         return b.ToMesh(name);
     }
 
@@ -50,19 +57,33 @@ public static class MapMeshes
 
     public static Color Shade(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 
-    private static void SideQuad(MeshBuilder b, Vector3 left, Vector3 right, Vector3 normal, float height, Color foot, Color head)
+    /// <summary>A flat face from <paramref name="origin"/> spanning <paramref name="across"/> and <paramref name="along"/>, cut into pieces that share their corners.</summary>
+    private static void Grid(MeshBuilder b, Vector3 origin, Vector3 across, Vector3 along, Vector3 normal, Color color, float piece)
     {
-        var up = new Vector3(0f, height, 0f);
-        var i0 = b.AddVertex(left, normal, new(0f, 0f), foot);
-        var i1 = b.AddVertex(right, normal, new(1f, 0f), foot);
-        var i2 = b.AddVertex(right + up, normal, new(1f, 1f), head);
-        var i3 = b.AddVertex(left + up, normal, new(0f, 1f), head);
-        b.AddTriangle(i0, i1, i2, normal);
-        b.AddTriangle(i0, i2, i3, normal);
-    }
+        var nu = Math.Max(1, (int)MathF.Ceiling(across.Length() / piece - 0.01f));
+        var nv = Math.Max(1, (int)MathF.Ceiling(along.Length() / piece - 0.01f));
+        var first = b.VertexCount;
+        for (var j = 0; j <= nv; j++)
+        {
+            for (var i = 0; i <= nu; i++)
+            {
+                var u = (float)i / nu;
+                var v = (float)j / nv;
+                b.AddVertex(origin + across * u + along * v, normal, new Vector2(u, v), color);
+            }
+        }
 
-    private static void FlatQuad(MeshBuilder b, float y, float hx, float hz, Vector3 normal, Color color) =>
-        Quad(b, new(-hx, y, -hz), new(hx, y, -hz), new(hx, y, hz), new(-hx, y, hz), normal, color);
+        for (var j = 0; j < nv; j++)
+        {
+            for (var i = 0; i < nu; i++)
+            {
+                var a = first + j * (nu + 1) + i;
+                var c = a + nu + 1;
+                b.AddTriangle(a, a + 1, c + 1, normal);
+                b.AddTriangle(a, c + 1, c, normal);
+            }
+        }
+    }
 
     private static void Quad(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 normal, Color color)
     {

@@ -23,6 +23,9 @@ public sealed record MapProp
     /// <summary>Whether it has a collider (decoration high above the ground needs none).</summary>
     public bool Solid { get; init; } = true;
 
+    /// <summary>What it is made of; guessed from its shape and colour when absent.</summary>
+    public SurfaceKind? Surface { get; init; }
+
     /// <summary>Drawn at full colour, not lit (lamps, warning lights).</summary>
     public bool Glow { get; init; }
 }

@@ -31,6 +31,12 @@ public sealed record MapTile
     /// <summary>An invisible wall this many metres tall stands on the cell, so nobody walks or falls onto it (water).</summary>
     public float Barrier { get; init; }
 
+    /// <summary>What the sides are made of; guessed from the kind, colour and height when absent.</summary>
+    public SurfaceKind? Surface { get; init; }
+
+    /// <summary>What the top is made of; guessed from the top colour when absent.</summary>
+    public SurfaceKind? TopSurface { get; init; }
+
     public bool IsWalkable => Kind is TileKind.Floor or TileKind.High or TileKind.Ramp;
 
     public bool IsSolid => Kind is TileKind.Wall or TileKind.Cover;

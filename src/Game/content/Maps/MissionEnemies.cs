@@ -27,7 +27,7 @@ public static class MissionEnemies
                 HuntPlayer = true,
                 HitPoints = MathF.Max(MinimumBaseHealth, specs[i].HitPoints),
             };
-            templates[i] = SoldierTemplates.Create(spec, ai =>
+            templates[i] = SoldierTemplates.Create(spec, prepare: ai =>
             {
                 if (ai.nameLabel != null)
                 {

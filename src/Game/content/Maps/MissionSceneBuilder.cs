@@ -76,7 +76,7 @@ public static class MissionSceneBuilder
         return context;
     }
 
-    private static List<Transform> Places(string rootName, string name, List<MapPlace> places, MapGrid grid, float lift)
+    internal static List<Transform> Places(string rootName, string name, List<MapPlace> places, MapGrid grid, float lift)
     {
         var root = new GameObject(rootName).Transform;
         var list = new List<Transform>(places.Count);
@@ -92,8 +92,9 @@ public static class MissionSceneBuilder
         return list;
     }
 
-    private static void BuildRoutes(MapData data, MapGrid grid)
+    internal static List<WaypointGroup> BuildRoutes(MapData data, MapGrid grid)
     {
+        var groups = new List<WaypointGroup>(data.Routes.Count);
         var root = new GameObject("Waypoints").Transform;
         foreach (var route in data.Routes)
         {
@@ -108,10 +109,14 @@ public static class MissionSceneBuilder
                 point.Transform.Position = grid.ToWorld(p[0], p[1]);
                 group.wayPoints.Add(point.Transform);
             }
+
+            groups.Add(group);
         }
+
+        return groups;
     }
 
-    private static void BuildPickUps(MapData data, MapGrid grid)
+    internal static void BuildPickUps(MapData data, MapGrid grid)
     {
         var root = new GameObject("PickUps").Transform;
         var random = root.GameObject.AddComponent<RanomPickUp>();
@@ -136,6 +141,10 @@ public static class MissionSceneBuilder
                 _ => (new Vector3(0.18f, 0.22f, 1f), new Color(0.16f, 0.16f, 0.17f)),
             };
 
+            var shadow = model.AddComponent<BlobShadow>();
+            shadow.Radius = 0.4f;
+            shadow.GroundMask = 1 << Layers.Default;
+
             var pickUp = go.AddComponent<PickUp>();
             pickUp.Model = model.Transform;
             pickUp.Kind = p.Kind switch
@@ -150,7 +159,7 @@ public static class MissionSceneBuilder
         }
     }
 
-    private static void BuildAmbience(Runtime runtime)
+    internal static void BuildAmbience(Runtime runtime)
     {
         var go = new GameObject(AmbienceName);
         var source = go.AddComponent<AudioSource>();
@@ -162,7 +171,7 @@ public static class MissionSceneBuilder
     }
 
     /// <summary>The battle music, starting muted when the music switch is off (the controller follows later changes).</summary>
-    private static AudioSource BuildMusic(Runtime runtime)
+    internal static AudioSource BuildMusic(Runtime runtime)
     {
         var source = new GameObject(MusicName).AddComponent<AudioSource>();
         source.Clip = runtime.Resources.Load<AudioClip>(MissionSounds.BattleMusicPath);
@@ -175,7 +184,7 @@ public static class MissionSceneBuilder
     }
 
     /// <summary>The player built from the weapon catalogue and character list (loaded at registration), at the first start point.</summary>
-    private static PlayerController BuildPlayer(Runtime runtime, List<Transform> starts)
+    internal static PlayerController BuildPlayer(Runtime runtime, List<Transform> starts)
     {
         var at = starts.Count > 0 ? starts[0] : null;
         var yaw = at != null ? Rotation.ToEuler(at.Rotation).Y : 0f;

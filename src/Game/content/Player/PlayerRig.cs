@@ -122,6 +122,11 @@ public sealed class PlayerRig
     {
         var look = new GameObject(BodyModelName, new Transform(), body.Runtime) { Layer = Layers.Player };
         look.Transform.SetParent(body.Transform, false);
+
+        // on a layer the first-person camera sees, unlike the body itself: looking down, the player sees it
+        var shadow = new GameObject("Shadow", new Transform(), body.Runtime) { Layer = Layers.Default };
+        shadow.Transform.SetParent(body.Transform, false);
+        shadow.AddComponent<BlobShadow>().GroundMask = 1 << Layers.Default;
         AddPrimitive(look, PrimitiveKind.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.9f, 0.6f), new Color(0.3f, 0.36f, 0.24f));
         AddPrimitive(look, PrimitiveKind.Sphere, new Vector3(0f, 1.68f, 0f), new Vector3(0.3f, 0.3f, 0.3f), new Color(0.75f, 0.6f, 0.48f));
     }

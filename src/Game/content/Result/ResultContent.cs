@@ -18,6 +18,8 @@ public static class ResultContent
 
     public static void Register(Runtime runtime)
     {
+        TeamResultContent.Register(runtime);
+
         // once a run: a second registration would put a second panel in every scene
         if (runtime.Resources.Contains(UIFinishNormalTemplate.Path))
         {

@@ -23,6 +23,15 @@ public static class ResultSounds
         resources.RegisterLazy(CoinTickPath, CoinTick);
     }
 
+    /// <summary>The flat (not spatial) source a result screen plays its sounds on.</summary>
+    public static AudioSource AddSource(Platform.Objects.GameObject go)
+    {
+        var source = go.AddComponent<AudioSource>();
+        source.SpatialBlend = 0f;
+        source.PlayOnAwake = false;
+        return source;
+    }
+
     /// <summary>Three quick rising notes into a held major chord (1.6 s).</summary>
     public static AudioClip Success()
     {

@@ -51,11 +51,11 @@ public static class UIFinishNormalTemplate
 
     public static Template Create(ResourceRegistry resources)
     {
-        var art = new Art(resources);
+        var art = new ResultArt(resources);
         return UiKeep.EachCopy(Name, () => Describe(art, resources));
     }
 
-    private static UiNode Describe(Art art, ResourceRegistry resources)
+    private static UiNode Describe(ResultArt art, ResourceRegistry resources)
     {
         var screen = new UIFinishNormal
         {
@@ -87,22 +87,16 @@ public static class UIFinishNormalTemplate
                             Button("Button_Menu", "Result_Menu", MenuColour, -142f, art).Keep<Button>(b => screen._endGameBtn = b),
                             Button("Button_Next", "Result_Next", NextColour, 142f, art).Keep<Button>(b => screen._nextBtn = b),
                             Button("Button_Replay", "Result_Replay", ReplayColour, 142f, art).Keep<Button>(b => screen._reloadBtn = b))))
-            .Do(go =>
-            {
-                var source = go.AddComponent<AudioSource>();
-                source.SpatialBlend = 0f;
-                source.PlayOnAwake = false;
-                screen.audioSource = source;
-            })
+            .Do(go => screen.audioSource = ResultSounds.AddSource(go))
             .Attach(screen);
     }
 
-    private static UiNode Title(string name, string key, Color band, Color ink, Art art) =>
+    private static UiNode Title(string name, string key, Color band, Color ink, ResultArt art) =>
         Ui.Image(name, art.Button).Sprite(art.Button, ImageType.Sliced).Color(band).Anchor(AnchorPreset.Top).Pos(0, 42).Size(580, 84)
             .Raycast(false).Active(false).Children(
                 Label("Text", key, 44, TextAnchor.MiddleCenter, ink).Inset(24, 24, 0, 0));
 
-    private static UiNode Stars(Art art, UIFinishNormal screen)
+    private static UiNode Stars(ResultArt art, UIFinishNormal screen)
     {
         var stars = Ui.Panel("Stars").Anchor(AnchorPreset.Center).Pos(0, StarsY).Size(0, 0);
         for (var k = 0; k < Sockets.Length; k++)
@@ -123,7 +117,7 @@ public static class UIFinishNormalTemplate
         return stars;
     }
 
-    private static UiNode Perfect(Art art) =>
+    private static UiNode Perfect(ResultArt art) =>
         Ui.Image("Perfect", art.Button).Sprite(art.Button, ImageType.Sliced).Color(PerfectColour).Anchor(AnchorPreset.Center)
             .Pos(-290, StarsY).Size(176, 48).Rotate(8f).Raycast(false).Active(false).Children(
                 Ui.Image("Icon", art.Star).Anchor(AnchorPreset.Left).Pos(-8, 4).Size(50, 50).Raycast(false),
@@ -131,7 +125,7 @@ public static class UIFinishNormalTemplate
                     .Keep<Text>(text => text.HorizontalOverflow = HorizontalWrapMode.Overflow));
 
     /// <summary>A row of the tally: its coins, and for the counted rows the count (<paramref name="keepCount"/> given).</summary>
-    private static UiNode Row(string name, float y, Sprite? icon, string key, Art art, Action<Text> keepCash, Action<Text>? keepCount = null)
+    private static UiNode Row(string name, float y, Sprite? icon, string key, ResultArt art, Action<Text> keepCash, Action<Text>? keepCount = null)
     {
         var row = Ui.Image(name, art.Button).Sprite(art.Button, ImageType.Sliced).Color(RowFace).Anchor(AnchorPreset.Center).Pos(0, y)
             .Size(RowWidth, RowHeight).Raycast(false).Children(
@@ -157,7 +151,7 @@ public static class UIFinishNormalTemplate
                     .Keep(keepCount))
             .Keep(keep);
 
-    private static UiNode Total(Art art, UIFinishNormal screen) =>
+    private static UiNode Total(ResultArt art, UIFinishNormal screen) =>
         Ui.Panel("Total").Anchor(AnchorPreset.Center).Pos(0, -126).Size(RowWidth, 64).Children(
             Label("Label", "Result_Total", 28, TextAnchor.MiddleLeft, LabelColour).Anchor(AnchorPreset.Left).Pos(8, 0).Size(150, 64),
             Ui.Image("Coin", art.Coin).Anchor(AnchorPreset.Center).Pos(-150, 0).Size(52, 52).Raycast(false),
@@ -171,7 +165,7 @@ public static class UIFinishNormalTemplate
                     Label("Text", "Result_Double", 26, TextAnchor.MiddleCenter, Color.White).Inset(52, 8, 0, 0))
                 .Keep<Button>(b => screen.btnDoubleReward = b));
 
-    private static UiNode Button(string name, string key, Color colour, float x, Art art) =>
+    private static UiNode Button(string name, string key, Color colour, float x, ResultArt art) =>
         Ui.Button(name).Sprite(art.Button, ImageType.Sliced).Color(colour).Anchor(AnchorPreset.Center).Pos(x, 0).Size(250, 70).Children(
             Label("Text", key, 30, TextAnchor.MiddleCenter, Color.White).Inset(12, 12, 0, 0));
 
@@ -185,19 +179,4 @@ public static class UIFinishNormalTemplate
             text.ResizeTextMaxSize = size;
             go.AddComponent(new LocalizedLabel { key = key });
         });
-
-    /// <summary>The sprites, loaded once per template.</summary>
-    private sealed class Art(ResourceRegistry resources)
-    {
-        public Sprite? Star { get; } = resources.Load<Sprite>(ResultPictures.StarPath);
-        public Sprite? StarSlot { get; } = resources.Load<Sprite>(ResultPictures.StarSlotPath);
-        public Sprite? Coin { get; } = resources.Load<Sprite>(ResultPictures.CoinPath);
-        public Sprite? Grenade { get; } = resources.Load<Sprite>(ResultPictures.GrenadePath);
-        public Sprite? FirstAid { get; } = resources.Load<Sprite>(ResultPictures.FirstAidPath);
-        public Sprite? Kill { get; } = resources.Load<Sprite>(ResultPictures.KillPath);
-        public Sprite? HeadShot { get; } = resources.Load<Sprite>(ResultPictures.HeadShotPath);
-        public Sprite? Video { get; } = resources.Load<Sprite>(ResultPictures.VideoPath);
-        public Sprite? Panel { get; } = resources.Load<Sprite>(ResultPictures.PanelPath);
-        public Sprite? Button { get; } = resources.Load<Sprite>(ResultPictures.ButtonPath);
-    }
 }

@@ -25,7 +25,7 @@ public sealed class NameLabelOverlay : Component
     private static readonly Color EnemyColor = new(1f, 0.35f, 0.3f);
     private static readonly Color FriendColor = new(0.45f, 0.7f, 1f);
 
-    private readonly Dictionary<ISoldier, Entry> _entries = new();
+    private readonly Dictionary<ISoldier, Entry> _entries = new(ReadyLabels);
     private readonly List<ISoldier> _gone = new();
     private readonly Stack<Entry> _free = new();
     private NpcRegistry? _registry;
@@ -38,6 +38,9 @@ public sealed class NameLabelOverlay : Component
     /// <summary>Labels on screen after the last frame.</summary>
     public int Shown { get; private set; }
 
+    /// <summary>Labels made with the overlay, so the battle's soldiers find theirs ready.</summary>
+    public const int ReadyLabels = 24;
+
     /// <summary>Makes the overlay's canvas (drawn under the battle HUD) with the overlay on it.</summary>
     public static NameLabelOverlay Create()
     {
@@ -45,6 +48,14 @@ public sealed class NameLabelOverlay : Component
         go.AddComponent<Canvas>().SortingOrder = -10;
         go.AddComponent<CanvasScaler>();
         return go.AddComponent<NameLabelOverlay>();
+    }
+
+    protected override void Awake()
+    {
+        for (var i = _free.Count; i < ReadyLabels; i++)
+        {
+            _free.Push(NewEntry());
+        }
     }
 
     protected override void LateUpdate()

@@ -5,6 +5,7 @@ using Platform.Kit.Npc;
 using Platform.Mathematics;
 using Platform.Navigation;
 using Platform.Objects;
+using Platform.Routines;
 
 namespace Game.Content.Soldiers;
 
@@ -13,7 +14,7 @@ namespace Game.Content.Soldiers;
 /// ground (forwards for a head shot from behind is not told apart: every body falls away from the shot).
 /// The damage receiver renames the body and removes it a few seconds later.
 /// </summary>
-public sealed class SoldierDeath : Component, INpcDeathListener
+public sealed class SoldierDeath : Component, INpcDeathListener, IPoolReset
 {
     public SoldierPose? pose;
     public Transform? model;
@@ -28,6 +29,12 @@ public sealed class SoldierDeath : Component, INpcDeathListener
     public float fallSeconds = 0.55f;
 
     public bool Fallen { get; private set; }
+
+    // kept: a pooled soldier falls many times
+    private Routine? _fall;
+
+    /// <summary>A pooled soldier used again stands (the pool puts the model back where it was built).</summary>
+    public void ResetForReuse() => Fallen = false;
 
     public void OnNpcDeath(in DamageInfo killingHit, bool headShot)
     {
@@ -48,7 +55,7 @@ public sealed class SoldierDeath : Component, INpcDeathListener
 
         // fall away from the shot: backwards when it came from the front
         var fromFront = System.Numerics.Vector3.Dot(Transform.Forward, killingHit.Direction) < 0f;
-        StartRoutine(Fall(fromFront ? -1f : 1f));
+        StartRoutine(Fall(fromFront ? -1f : 1f), ref _fall);
     }
 
     private IEnumerator Fall(float side)

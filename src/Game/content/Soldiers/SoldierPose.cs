@@ -11,7 +11,7 @@ namespace Game.Content.Soldiers;
 /// shoulder; entering "Kick" or "KickHard" (the triggers "Attack", "Attack1") throws the rifle and the chest
 /// back, the second harder and with a twist. It only shows what the soldier does.
 /// </summary>
-public sealed class SoldierPose : Component, IAnimatorPose
+public sealed class SoldierPose : Component, IAnimatorPose, IPoolReset
 {
     private float _phase;
     private float _moveAmount;
@@ -34,6 +34,19 @@ public sealed class SoldierPose : Component, IAnimatorPose
 
     /// <summary>Shots shown (recoil kicks), for checks.</summary>
     public int Kicks { get; private set; }
+
+    /// <summary>A pooled soldier used again: at rest, not frozen (its limbs are put back by the pool).</summary>
+    public void ResetForReuse()
+    {
+        _phase = 0f;
+        _moveAmount = 0f;
+        _runAmount = 0f;
+        _aimAmount = 0f;
+        _recoil = 0f;
+        _twist = 0f;
+        Frozen = false;
+        Kicks = 0;
+    }
 
     public void OnStateEntered(Animator animator, int layer, AnimatorStateInfo state)
     {

@@ -62,20 +62,25 @@ public static class SoldierTemplates
 
     /// <summary>
     /// A template of the soldier <paramref name="spec"/> describes; <paramref name="configure"/> may change the
-    /// behaviour's settings (and the text of its <see cref="AI.nameLabel"/>) before it wakes.
+    /// behaviour's settings before it wakes, and <paramref name="prepare"/> runs for every copy handed out (a
+    /// pooled copy used again included), for what each soldier draws afresh (the name on its label).
     /// </summary>
-    public static Template Create(SoldierSpec spec, Action<AI>? configure = null) =>
+    public static Template Create(SoldierSpec spec, Action<AI>? configure = null, Action<AI>? prepare = null) =>
         new(spec.TemplateName, root =>
         {
             var ai = Build(root, spec);
             configure?.Invoke(ai);
-        });
+        })
+        {
+            Prepare = prepare == null ? null : root => prepare(root.GetComponent<AI>()!),
+        };
 
     private static AI Build(GameObject root, SoldierSpec spec)
     {
         var look = spec.Look;
         root.Layer = Layers.Characters;
         var t = root.Transform;
+        root.AddComponent<BlobShadow>().GroundMask = 1 << Layers.Default;
 
         var model = Child("Model", t, Vector3.Zero);
         var animator = model.GameObject.AddComponent<Animator>();

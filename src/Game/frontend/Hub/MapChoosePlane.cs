@@ -3,10 +3,12 @@ using Game.Ads;
 using Game.Core;
 using Game.Core.Catalogue;
 using Game.Frontend.Coins;
+using Game.Promotion;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 using Platform.Input;
 using Platform.Kit.RateUs;
+using Platform.Engine;
 using Platform.Hosting;
 using Platform.Objects;
 using Platform.Routines;
@@ -47,8 +49,13 @@ public sealed class MapChoosePlane : UIBaseWindow, IWindowCloseHandler
     public GameObject? _tiShiLuckDraw;
     public GameObject? _tiShiWeaponUpdate;
 
-    /// <summary>Today, as the markers and the daily top-up read it (the local clock unless a test sets another).</summary>
-    public Func<DateTime> clock = () => DateTime.Now;
+    /// <summary>Today, as the markers and the daily top-up read it: the run's clock on the player's calendar unless a test sets another.</summary>
+    public Func<DateTime>? clock;
+
+    /// <summary>How often the calendar's markers are looked at again while the hub stands open.</summary>
+    public const float CalendarMarkerSeconds = 1f;
+
+    private float _sinceCalendarMarkers;
 
     private readonly Action _onSelfInfoChanged;
     private readonly Action _onHighlyRecommentedDataDownload;
@@ -99,6 +106,13 @@ public sealed class MapChoosePlane : UIBaseWindow, IWindowCloseHandler
 
     protected override void Update()
     {
+        // a claim or a free draw falls due while the hub stands open: its marker lights without a reopening
+        _sinceCalendarMarkers += Time.UnscaledDeltaTime;
+        if (_sinceCalendarMarkers >= CalendarMarkerSeconds)
+        {
+            CheckCalendarMarkers();
+        }
+
         // a dialog over the hub (the reward, the rating) answers the keys itself
         var stack = UIMainController.instance;
         if ((stack != null && stack.GetCurrentOverlayUIType() != UIType.UnKnown) || RateUsDialog.Of(Runtime).IsOpen)
@@ -146,6 +160,9 @@ public sealed class MapChoosePlane : UIBaseWindow, IWindowCloseHandler
             profile.OnPlaneEnable();
         }
     }
+
+    /// <summary>The team and solo battles' map select.</summary>
+    public void OnClickBattleBtn() => UIMainController.instance?.Push(UIType.MapNormalLevelPlane);
 
     public void OnClickSkinBtn() => UIMainController.instance?.Push(UIType.CharacterPlane);
 
@@ -205,7 +222,7 @@ public sealed class MapChoosePlane : UIBaseWindow, IWindowCloseHandler
     public void GrendaSet()
     {
         var archive = ArchiveData.GetInstance();
-        var day = clock().DayOfYear;
+        var day = Today().DayOfYear;
         if (day != archive.Prefs.GetInt(ArchiveKeys.GrenDay, 0) && archive.GetGrenadeNum() <= 1)
         {
             archive.SetGrenadeNum(2);
@@ -237,9 +254,7 @@ public sealed class MapChoosePlane : UIBaseWindow, IWindowCloseHandler
     /// </summary>
     public void CheckTiShiPoint()
     {
-        var prefs = Runtime.Prefs;
-        _tiShiSignIn?.SetActive(!prefs.HasKey(Day1BonusKey) || prefs.GetString(Day1BonusKey, "") == "false");
-        _tiShiLuckDraw?.SetActive(ArchiveData.GetInstance().GetLastFreeLuckDrawDay() != clock().Day);
+        CheckCalendarMarkers();
 
         var manager = WeaponManager.Instance;
         var weapons = manager?.weapons;
@@ -260,6 +275,35 @@ public sealed class MapChoosePlane : UIBaseWindow, IWindowCloseHandler
             _tiShiWeaponUpdate.SetActive(false);
         }
     }
+
+    /// <summary>
+    /// The two markers that follow the calendar. The daily bonus's is lit exactly while a claim is due: the hub
+    /// writes "Day1Bonus" true when one falls due, a claim writes it false. The draw's is lit while today's free
+    /// draw is not taken.
+    /// </summary>
+    public void CheckCalendarMarkers()
+    {
+        _sinceCalendarMarkers = 0f;
+        var prefs = Runtime.Prefs;
+        if (DailyBonus.SignInBook.Of(Runtime).IsClaimDue() && prefs.GetString(Day1BonusKey, "") != "true")
+        {
+            prefs.SetString(Day1BonusKey, "true");
+        }
+
+        var signIn = !prefs.HasKey(Day1BonusKey) || prefs.GetString(Day1BonusKey, "") == "true";
+        if (_tiShiSignIn != null && _tiShiSignIn.ActiveSelf != signIn)
+        {
+            _tiShiSignIn.SetActive(signIn);
+        }
+
+        var draw = ArchiveData.GetInstance().GetLastFreeLuckDrawDay() != Today().Day;
+        if (_tiShiLuckDraw != null && _tiShiLuckDraw.ActiveSelf != draw)
+        {
+            _tiShiLuckDraw.SetActive(draw);
+        }
+    }
+
+    private DateTime Today() => clock?.Invoke() ?? Runtime.Clock.LocalNow();
 
     public void PlayMusic() => AudioManager.instance?.PlayBackGroundMusic(MusicType.Music_MainInterface, true);
 

@@ -49,6 +49,8 @@ public sealed class MapLevelPlane : UIBaseWindow
 
     protected override void OnEnable()
     {
+        // a level chosen in the team and solo map select is never carried into a mission
+        GameConst.GetInstance().currentNormalMapLevel = -1;
         OnActiveMapChooseUI();
         EventDispatcher.GetEventManagerInstance().AddEventListener(EventStringEnum.OnSelectedMapChanged_INT, _onSelectedMapChanged);
     }

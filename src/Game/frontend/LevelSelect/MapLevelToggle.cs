@@ -85,7 +85,7 @@ public sealed class MapLevelToggle : Component
         var archive = ArchiveData.GetInstance();
         var map = archive.GetChooseMapIndex();
         unlockImage?.SetActive(IsLevelUnlocked(map, _mapLevelIndex));
-        selectedImage?.SetActive(archive.GetMapLevel_New(map) == _mapLevelIndex);
+        ShowHighlight(archive.GetMapLevel_New(map) == _mapLevelIndex);
         if (m_apNumberText != null)
         {
             m_apNumberText.Content = map.ToString(CultureInfo.InvariantCulture);
@@ -111,6 +111,14 @@ public sealed class MapLevelToggle : Component
             return;
         }
 
-        selectedImage?.SetActive(index == _mapLevelIndex);
+        ShowHighlight(index == _mapLevelIndex);
+    }
+
+    // the keyboard's and the pad's focus lands on the chosen level when the window comes up
+    private void ShowHighlight(bool chosen)
+    {
+        selectedImage?.SetActive(chosen);
+        var main = GetComponent<DefaultFocus>() ?? GameObject.AddComponent<DefaultFocus>();
+        main.Enabled = chosen;
     }
 }

@@ -37,6 +37,8 @@ public sealed class BattleSettingsApplier : Component
         if (player?.Input is { } input)
         {
             input.InvertY = settings.InvertY;
+            input.PadInvertY = settings.PadInvertY;
+            input.PadSensitivity = settings.PadSensitivity;
         }
 
         if (Camera.Main?.GetComponent<CameraControl>() is { } control)

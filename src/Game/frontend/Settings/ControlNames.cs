@@ -2,7 +2,7 @@ using Platform.Input;
 
 namespace Game.Frontend.Settings;
 
-/// <summary>How a key or mouse control reads in the key list ("W", "Shift L", "Mouse R", "Wheel Up", "-").</summary>
+/// <summary>How a control reads in the key list and the prompts ("W", "Shift L", "Mouse R", "Wheel Up", "A", "RT", "-").</summary>
 public static class ControlNames
 {
     public static string Of(InputControl control) => control.Kind switch
@@ -16,6 +16,41 @@ public static class ControlNames
         },
         InputControlKind.WheelUp => "Wheel Up",
         InputControlKind.WheelDown => "Wheel Down",
+        InputControlKind.PadButton => OfPadButton((GamepadButton)control.Code),
+        InputControlKind.PadAxisPositive => OfPadAxis((GamepadAxis)control.Code, true),
+        InputControlKind.PadAxisNegative => OfPadAxis((GamepadAxis)control.Code, false),
+        _ => "-",
+    };
+
+    /// <summary>The standard pad's button by the letter or mark most pads print on it.</summary>
+    public static string OfPadButton(GamepadButton button) => button switch
+    {
+        GamepadButton.South => "A",
+        GamepadButton.East => "B",
+        GamepadButton.West => "X",
+        GamepadButton.North => "Y",
+        GamepadButton.LeftBumper => "LB",
+        GamepadButton.RightBumper => "RB",
+        GamepadButton.Back => "Back",
+        GamepadButton.Start => "Start",
+        GamepadButton.Guide => "Home",
+        GamepadButton.LeftStick => "L3",
+        GamepadButton.RightStick => "R3",
+        GamepadButton.DpadUp => "D-pad Up",
+        GamepadButton.DpadRight => "D-pad Right",
+        GamepadButton.DpadDown => "D-pad Down",
+        GamepadButton.DpadLeft => "D-pad Left",
+        _ => "-",
+    };
+
+    public static string OfPadAxis(GamepadAxis axis, bool positive) => axis switch
+    {
+        GamepadAxis.LeftTrigger => "LT",
+        GamepadAxis.RightTrigger => "RT",
+        GamepadAxis.LeftX => positive ? "L Right" : "L Left",
+        GamepadAxis.LeftY => positive ? "L Down" : "L Up",
+        GamepadAxis.RightX => positive ? "R Right" : "R Left",
+        GamepadAxis.RightY => positive ? "R Down" : "R Up",
         _ => "-",
     };
 

@@ -12,4 +12,7 @@ public static class DesktopSettingKeys
     public const string ShowFps = "Desktop_ShowFps";
     public const string Msaa = "Desktop_Msaa";
     public const string KeyBindings = "Desktop_KeyBindings";
+    public const string PadBindings = "Desktop_PadBindings";
+    public const string PadInvertY = "Desktop_PadInvertY";
+    public const string PadSensitivity = "Desktop_PadSensitivity";
 }

@@ -10,7 +10,8 @@ namespace Game.Frontend.Settings;
 
 /// <summary>
 /// The settings a desktop player expects besides the game's switches: inverted mouse, field of view, master,
-/// music and effects volume, fullscreen, the frame counter, anti-aliasing and the key bindings. Each value is
+/// music and effects volume, fullscreen, the frame counter, anti-aliasing, the key bindings and the gamepad's
+/// own bindings, look sensitivity and inverted look. Each value is
 /// written to the save store the moment it changes and applied to the run at once (anti-aliasing at the next
 /// start, as the window is made with it). One per run.
 /// </summary>
@@ -19,6 +20,8 @@ public sealed class DesktopSettings
     public const float MinFieldOfView = 60f;
     public const float MaxFieldOfView = 110f;
     public const float DefaultFieldOfView = 65f;
+    public const float MinPadSensitivity = 0.25f;
+    public const float MaxPadSensitivity = 2f;
 
     private readonly Runtime _runtime;
     private readonly IPreferences _prefs;
@@ -85,8 +88,32 @@ public sealed class DesktopSettings
         set => SetInt(DesktopSettingKeys.Msaa, value ? 1 : 0);
     }
 
+    public bool PadInvertY
+    {
+        get => _prefs.GetInt(DesktopSettingKeys.PadInvertY, 0) != 0;
+        set => SetInt(DesktopSettingKeys.PadInvertY, value ? 1 : 0);
+    }
+
+    /// <summary>The right stick's turn speed as a multiple of the standard one, 0.25–2.</summary>
+    public float PadSensitivity
+    {
+        get => Mathf.Clamp(_prefs.GetFloat(DesktopSettingKeys.PadSensitivity, 1f), MinPadSensitivity, MaxPadSensitivity);
+        set => SetFloat(DesktopSettingKeys.PadSensitivity, Mathf.Clamp(value, MinPadSensitivity, MaxPadSensitivity));
+    }
+
     /// <summary>The key table the input model reads.</summary>
     public InputBindings Bindings => InputBindings.Of(_runtime.Input());
+
+    /// <summary>The gamepad's table, read beside the keys'.</summary>
+    public ActionBindings PadBindings
+    {
+        get
+        {
+            // the kit lays the pad's table out together with the keys'
+            _ = Bindings;
+            return _runtime.Input().PadBindings;
+        }
+    }
 
     /// <summary>The anti-aliasing choice, for the launcher before it opens the window.</summary>
     public static bool ReadMsaa(IPreferences prefs) => prefs.GetInt(DesktopSettingKeys.Msaa, 0) != 0;
@@ -119,6 +146,34 @@ public sealed class DesktopSettings
         SaveBindings();
     }
 
+    /// <summary>Binds a pad control to an action's slot; a control already used elsewhere on the pad is taken from there first.</summary>
+    public void BindPad(InputAction action, int slot, InputControl control)
+    {
+        var bindings = PadBindings;
+        if (!control.IsNone)
+        {
+            for (var a = 0; a < bindings.Layout.Count; a++)
+            {
+                for (var s = 0; s < ActionBindings.SlotsPerAction; s++)
+                {
+                    if ((a != (int)action || s != slot) && bindings.Get(a, s) == control)
+                    {
+                        bindings.Set(a, s, InputControl.None);
+                    }
+                }
+            }
+        }
+
+        bindings.Set((int)action, slot, control);
+        SavePadBindings();
+    }
+
+    public void ResetPadBindings()
+    {
+        PadBindings.ResetToDefaults();
+        SavePadBindings();
+    }
+
     /// <summary>Applies what holds for the whole run: volumes and the window's fullscreen wish.</summary>
     public void ApplyToRun()
     {
@@ -142,6 +197,18 @@ public sealed class DesktopSettings
         {
             _runtime.Log.Warning("Some saved key bindings were not understood; they keep their defaults.");
         }
+
+        var pad = _prefs.GetString(DesktopSettingKeys.PadBindings, "");
+        if (pad.Length > 0 && !PadBindings.FromText(pad))
+        {
+            _runtime.Log.Warning("Some saved gamepad bindings were not understood; they keep their defaults.");
+        }
+    }
+
+    private void SavePadBindings()
+    {
+        _prefs.SetString(DesktopSettingKeys.PadBindings, PadBindings.ToText());
+        Changed?.Invoke();
     }
 
     private void SaveBindings()

@@ -26,6 +26,13 @@ public sealed class KillPrompts : Component
     /// <summary>Kills and head shots in a row since the player was last down.</summary>
     public int killContinueNum;
 
+    // the prompts' texts by streak, made once each: a kill builds no text
+    private static readonly List<string> KillTexts = new();
+
+    private readonly WaitSeconds _prompt = Wait.Seconds(PromptSeconds);
+    private Routine? _killTimer;
+    private Routine? _headShotTimer;
+
     protected override void Awake()
     {
         killText ??= GameUtility.FindDeepChild<Text>(GameObject, KillTextName);
@@ -46,11 +53,11 @@ public sealed class KillPrompts : Component
         killContinueNum++;
         if (killText != null)
         {
-            killText.Content = "KILL x" + killContinueNum;
+            killText.Content = KillText(killContinueNum);
         }
 
         killShoot?.SetActive(true);
-        StartRoutine(KillWaitingTime());
+        StartRoutine(KillWaitingTime(), ref _killTimer);
         if (GameManager.Instance is { } manager)
         {
             manager.killEnemyNum++;
@@ -62,7 +69,7 @@ public sealed class KillPrompts : Component
         StopRoutine(nameof(HeadShootWaitingTime));
         killContinueNum++;
         headShoot?.SetActive(true);
-        StartRoutine(HeadShootWaitingTime());
+        StartRoutine(HeadShootWaitingTime(), ref _headShotTimer);
         if (GameManager.Instance is { } manager)
         {
             manager.headShotNum++;
@@ -71,13 +78,26 @@ public sealed class KillPrompts : Component
 
     private IEnumerator KillWaitingTime()
     {
-        yield return Wait.Seconds(PromptSeconds);
+        yield return _prompt;
         killShoot?.SetActive(false);
     }
 
     private IEnumerator HeadShootWaitingTime()
     {
-        yield return Wait.Seconds(PromptSeconds);
+        yield return _prompt;
         headShoot?.SetActive(false);
+    }
+
+    private static string KillText(int streak)
+    {
+        lock (KillTexts)
+        {
+            while (KillTexts.Count <= streak)
+            {
+                KillTexts.Add("KILL x" + KillTexts.Count);
+            }
+
+            return KillTexts[streak];
+        }
     }
 }

@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Game.Ads;
 using Game.Battle.Mission;
 using Game.Core;
 using Game.UI.Widgets;
-using Platform.Audio;
 using Platform.Input;
 using Platform.Objects;
 using Platform.Routines;
@@ -22,32 +20,16 @@ namespace Game.Hud.Result;
 /// the next level, back to the menu or into the same level again. Hidden in the battle scene until the
 /// mission controller shows it, once.
 /// </summary>
-public sealed class UIFinishNormal : Component, IMissionResult
+public sealed class UIFinishNormal : CoinResultScreen, IMissionResult
 {
     public const float StarInterval = 0.3f;
     public const float CountUpDelay = 1f;
-    public const int CountUpFrames = 50;
 
     /// <summary>How much larger a star starts before it settles on its marker.</summary>
     public const float StarStartScale = 1.8f;
 
-    public Text? txtReward;
-    public Button? btnDoubleReward;
-    public Text? killNum;
-    public Text? headShotsNum;
-    public Text? killAddCash;
-    public Text? headShotsAddCash;
-    public Text? winAddCash;
-    public Button? _nextBtn;
-    public Button? _endGameBtn;
     public Button? _reloadBtn;
     public Text? starText;
-    public AudioSource? audioSource;
-    public AudioClip? successClip;
-    public AudioClip? failClip;
-    public AudioClip? coinAudio;
-    public GameObject? winTitle;
-    public GameObject? loseTitle;
     public List<Image> starsList = new();
     public List<Image> transformList = new();
     public Image? shoulei1;
@@ -64,11 +46,6 @@ public sealed class UIFinishNormal : Component, IMissionResult
 
     private readonly Action<bool> _onVideoComplete;
     private readonly Action _setReward;
-    private int reward;
-    private bool isDoubleReward;
-    private Routine? dynamicMoneyDisplay;
-    private int rewardCount;
-    private int currentReward;
     private bool rewardGreorHealth = true;
     private bool _listenersAdded;
     private Vector3[] _starStarts = [];
@@ -79,25 +56,8 @@ public sealed class UIFinishNormal : Component, IMissionResult
         _setReward = SetReward;
     }
 
-    /// <summary>The coins this battle paid (twice the first amount after a watched video).</summary>
-    public int Reward => reward;
-
-    public bool IsDoubleReward => isDoubleReward;
-
-    /// <summary>The coin total the count-up shows now.</summary>
-    public int CurrentReward => currentReward;
-
-    /// <summary>The count-up's last target.</summary>
-    public int RewardCount => rewardCount;
-
-    public bool IsCounting => dynamicMoneyDisplay is { IsDone: false };
-
     /// <summary>True when the three-star items of the last <see cref="Get3StarReward"/> are grenades, false for first-aid kits.</summary>
     public bool RewardIsGrenades => rewardGreorHealth;
-
-    private static AdIronSourcesManager? Ads => AdIronSourcesManager.instance;
-
-    private static bool SoundOn => AudioManager.instance is { isSoundVolumeOn: true };
 
     protected override void Awake()
     {
@@ -124,19 +84,15 @@ public sealed class UIFinishNormal : Component, IMissionResult
 
         // the battle held the pointer for looking around; the buttons need it back
         Runtime.Input().PointerCaptured = false;
-        UpdateDoubleButton();
+        UpdateButtons();
     }
 
-    protected override void OnDisable() => isDoubleReward = false;
-
-    protected override void Update() => UpdateDoubleButton();
+    protected override void Update() => UpdateButtons();
 
     /// <summary>Shows the outcome and pays it; everything it earned is saved in one call, before the player presses anything.</summary>
     public void SetGameEndValue(MissionOutcome outcome)
     {
         var isSuccess = outcome.Won;
-        PlayOutcome(isSuccess ? successClip : failClip);
-
         var kills = outcome.Kills;
         var headShots = outcome.HeadShots;
         var stars = outcome.Stars;
@@ -167,20 +123,12 @@ public sealed class UIFinishNormal : Component, IMissionResult
             bonus = MissionRewardTable.LossBonus;
         }
 
-        winTitle?.SetActive(isSuccess);
-        loseTitle?.SetActive(!isSuccess);
-
         var killCoins = MissionRewardTable.CoinsPerKill * kills;
         var headShotCoins = MissionRewardTable.CoinsPerHeadShot * headShots;
         reward = bonus + killCoins + headShotCoins;
 
-        _nextBtn?.GameObject.SetActive(isSuccess);
+        ShowOutcome(isSuccess, kills, killCoins, headShots, headShotCoins);
         _reloadBtn?.GameObject.SetActive(!isSuccess);
-
-        SetText(killNum, "x" + kills.ToString(CultureInfo.InvariantCulture));
-        SetText(headShotsNum, "x" + headShots.ToString(CultureInfo.InvariantCulture));
-        SetText(killAddCash, "+" + killCoins.ToString(CultureInfo.InvariantCulture));
-        SetText(headShotsAddCash, "+" + headShotCoins.ToString(CultureInfo.InvariantCulture));
         SetText(winAddCash, "+" + bonus.ToString(CultureInfo.InvariantCulture));
 
         MissionProgress.GetInstance().SaveResult(outcome, new MissionPayout(reward, grenades, firstAidKits));
@@ -238,52 +186,6 @@ public sealed class UIFinishNormal : Component, IMissionResult
         }
     }
 
-    /// <summary>Counts the shown coins towards what was paid; a running count gives way to the new one.</summary>
-    public void SetReward()
-    {
-        if (!IsActiveAndEnabled)
-        {
-            return;
-        }
-
-        rewardCount = reward;
-        if (dynamicMoneyDisplay != null)
-        {
-            StopRoutine(dynamicMoneyDisplay);
-            dynamicMoneyDisplay = null;
-        }
-
-        var routine = StartRoutine(DynamicDisplayMoeny(rewardCount, currentReward, CountUpFrames));
-        dynamicMoneyDisplay = routine.IsDone ? null : routine;
-    }
-
-    /// <summary>Moves the shown total from <paramref name="from"/> to <paramref name="to"/> in about <paramref name="time"/> frames, a coin tick each frame.</summary>
-    public IEnumerator DynamicDisplayMoeny(int to, int from, int time)
-    {
-        if (txtReward == null)
-        {
-            dynamicMoneyDisplay = null;
-            yield break;
-        }
-
-        var count = new CountUp(to, from, time);
-        while (count.Advance())
-        {
-            txtReward.Content = "x" + count.Shown.ToString(CultureInfo.InvariantCulture);
-            PlayTick();
-            currentReward = count.Shown;
-            yield return null;
-        }
-
-        dynamicMoneyDisplay = null;
-    }
-
-    public IEnumerator DelayTimeCallBack(float time, Action callback)
-    {
-        yield return Wait.Seconds(time);
-        callback();
-    }
-
     public void OnDoubleClick()
     {
         if (isDoubleReward)
@@ -296,21 +198,6 @@ public sealed class UIFinishNormal : Component, IMissionResult
         {
             ads.ShowRewardVedio(_onVideoComplete);
         }
-    }
-
-    public void OnVedioComplete(bool complete)
-    {
-        // a video closed early or never shown pays nothing; and no battle is doubled twice
-        if (!complete || isDoubleReward)
-        {
-            return;
-        }
-
-        ArchiveData.GetInstance().UseMoney(-reward);
-        reward *= 2;
-        SetReward();
-        isDoubleReward = true;
-        UpdateDoubleButton();
     }
 
     public void OnClickNextBtn()
@@ -360,7 +247,7 @@ public sealed class UIFinishNormal : Component, IMissionResult
         mediaBag2?.GameObject.SetActive(firstAid);
     }
 
-    private void UpdateDoubleButton()
+    protected override void UpdateButtons()
     {
         if (btnDoubleReward == null)
         {
@@ -369,29 +256,5 @@ public sealed class UIFinishNormal : Component, IMissionResult
 
         var show = !isDoubleReward && Ads is { rewardedVideoLoaded: true };
         btnDoubleReward.GameObject.SetActive(show);
-    }
-
-    private void PlayOutcome(AudioClip? clip)
-    {
-        if (clip != null && audioSource != null && SoundOn)
-        {
-            audioSource.PlayOneShot(clip);
-        }
-    }
-
-    private void PlayTick()
-    {
-        if (coinAudio != null && audioSource != null && SoundOn)
-        {
-            audioSource.PlayOneShot(coinAudio);
-        }
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (text != null)
-        {
-            text.Content = content;
-        }
     }
 }

@@ -1,5 +1,6 @@
 using Platform.Engine;
 using Platform.Input;
+using Platform.UI;
 
 namespace Game.UI.Widgets;
 
@@ -20,10 +21,14 @@ public sealed class MenuKeys
 
     public static MenuKeys Of(Runtime runtime) => runtime.Services.GetOrCreate(runtime, static r => new MenuKeys(r));
 
-    /// <summary>Whether the key went down this frame and no one took it yet; taking it if so.</summary>
+    /// <summary>
+    /// Whether the key went down this frame and no one took it yet; taking it if so. Esc is "back", and so is
+    /// the gamepad's East button.
+    /// </summary>
     public bool Take(Key key)
     {
-        if (!_runtime.Input().GetKeyDown(key))
+        var input = _runtime.Input();
+        if (!input.GetKeyDown(key) && !(key == Key.Escape && input.Gamepad.GetButtonDown(GamepadButton.East)))
         {
             return false;
         }
@@ -38,6 +43,6 @@ public sealed class MenuKeys
         return true;
     }
 
-    /// <summary>Enter on either the main keys or the keypad.</summary>
-    public bool TakeEnter() => Take(Key.Enter) || Take(Key.KeypadEnter);
+    /// <summary>Enter on either the main keys or the keypad; while the keyboard's focus is shown, Enter presses the focused control instead.</summary>
+    public bool TakeEnter() => !_runtime.Ui().Navigation.FocusVisible && (Take(Key.Enter) || Take(Key.KeypadEnter));
 }

@@ -1,0 +1,53 @@
+using Platform.Input;
+
+namespace Platform.Kit.Input;
+
+/// <summary>
+/// The shooter's actions on a gamepad in the standard layout: the right trigger fires, the left zooms; the
+/// right bumper throws a grenade, the left uses a first-aid kit; South jumps, East crouches, West reloads (and
+/// uses), North and the d-pad's sides cycle weapons; the sticks' clicks sprint and strike; Start pauses, Back
+/// holds the score board, the d-pad's bottom switches the camera. Moving and looking are the sticks
+/// themselves (<see cref="Shooter.PlayerInput"/>), not actions.
+/// </summary>
+public static class GamepadLayout
+{
+    /// <summary>Where the gamepad's table is saved, beside the keyboard's "KeyBindings".</summary>
+    public const string PreferenceKey = "PadBindings";
+
+    public static ActionLayout Layout { get; } = Build();
+
+    private static ActionLayout Build()
+    {
+        var names = new string[(int)InputAction.Count];
+        for (var a = 0; a < names.Length; a++)
+        {
+            names[a] = ((InputAction)a).ToString();
+        }
+
+        var controls = new InputControl[names.Length * ActionBindings.SlotsPerAction];
+        void Put(InputAction action, InputControl primary, InputControl secondary)
+        {
+            controls[(int)action * ActionBindings.SlotsPerAction] = primary;
+            controls[(int)action * ActionBindings.SlotsPerAction + 1] = secondary;
+        }
+
+        Put(InputAction.Fire, InputControl.Of(GamepadAxis.RightTrigger), InputControl.None);
+        Put(InputAction.Zoom, InputControl.Of(GamepadAxis.LeftTrigger), InputControl.None);
+        Put(InputAction.Grenade, GamepadButton.RightBumper, InputControl.None);
+        Put(InputAction.FirstAid, GamepadButton.LeftBumper, InputControl.None);
+        Put(InputAction.Jump, GamepadButton.South, InputControl.None);
+        Put(InputAction.Crouch, GamepadButton.East, InputControl.None);
+        Put(InputAction.Reload, GamepadButton.West, InputControl.None);
+        Put(InputAction.Use, GamepadButton.West, InputControl.None);
+        Put(InputAction.NextWeapon, GamepadButton.North, GamepadButton.DpadRight);
+        Put(InputAction.PreviousWeapon, GamepadButton.DpadLeft, InputControl.None);
+        Put(InputAction.Sprint, GamepadButton.LeftStick, InputControl.None);
+        Put(InputAction.Melee, GamepadButton.RightStick, InputControl.None);
+        Put(InputAction.Pause, GamepadButton.Start, InputControl.None);
+        Put(InputAction.ScoreBoard, GamepadButton.Back, InputControl.None);
+        Put(InputAction.CameraToggle, GamepadButton.DpadDown, InputControl.None);
+
+        // the moves are the left stick's; their pad slots stay empty so the stick is not read twice
+        return new ActionLayout(names, controls);
+    }
+}
