@@ -34,6 +34,25 @@ public static class CharacterFigure
         _ => (FigureBone.Hips, new Vector3(0.12f, 0f, 0f), pose.LegRight),
     };
 
+    /// <summary>Each bone's matrix in the pose, under <paramref name="root"/> (row vectors: local times parent).</summary>
+    public static Matrix4x4[] Bones(FigurePose pose, Matrix4x4 root)
+    {
+        var bones = new Matrix4x4[7];
+        foreach (var bone in Enum.GetValues<FigureBone>())
+        {
+            var (parent, position, rotation) = Rest(bone, pose);
+            var local = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+            bones[(int)bone] = local * (parent is { } p ? bones[(int)p] : root);
+        }
+
+        return bones;
+    }
+
+    /// <summary>The matrix that takes a unit primitive to the part, given the bones' matrices.</summary>
+    public static Matrix4x4 PartMatrix(FigurePart part, Matrix4x4[] bones) =>
+        Matrix4x4.CreateScale(part.Size) * Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Position)
+        * bones[(int)part.Bone];
+
     /// <summary>Every part of the figure of <paramref name="look"/>.</summary>
     public static List<FigurePart> Parts(CharacterLook look)
     {

@@ -57,6 +57,8 @@ public static class CharacterPlaneTemplate
                 window._3dStage = stage.Root;
                 window._3dWeaponList = stage.Models;
                 view.stageCamera = stage.Camera;
+                // the menu's backdrop behind the opaque panels is held still, not drawn again each frame
+                go.AddComponent<BackdropStill>();
                 WindowAnimation.AddTo(window);
             });
     }

@@ -43,8 +43,10 @@ public static class CharacterStage
             var turn = Child("Turn", model.Transform, Vector3.Zero);
             turn.AddComponent<Frontend.Shop.ShopTurntable>().speed = 30f;
             // the figure faces +Z, away from the camera, until it is turned round on the stand
-            var rig = CharacterFigure.Build(turn.Transform, CharacterLooks.For(character), FigurePose.AtEase, StageLayer);
-            rig.Root.Transform.LocalRotation = Rotation.Euler(0f, 180f, 0f);
+            var figure = Child("Figure", turn.Transform, Vector3.Zero);
+            figure.Transform.LocalRotation = Rotation.Euler(0f, 180f, 0f);
+            figure.AddComponent<MeshRenderer>().Mesh =
+                FigureMesh.Bake("Figure_" + character.id, CharacterFigure.Parts(CharacterLooks.For(character)), FigurePose.AtEase);
             model.SetActive(false);
         }
 

@@ -21,20 +21,11 @@ public static class FigureProjection
     /// <summary>The parts in <paramref name="pose"/>, turned <paramref name="yaw"/> degrees, back to front.</summary>
     public static List<Shape> Project(IReadOnlyList<FigurePart> parts, FigurePose pose, float yaw)
     {
-        var bones = new Matrix4x4[7];
-        var turn = Matrix4x4.CreateFromQuaternion(Rotation.Euler(0f, yaw, 0f));
-        foreach (var bone in Enum.GetValues<FigureBone>())
-        {
-            var (parent, position, rotation) = CharacterFigure.Rest(bone, pose);
-            var local = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
-            bones[(int)bone] = local * (parent is { } p ? bones[(int)p] : turn);
-        }
-
+        var bones = CharacterFigure.Bones(pose, Matrix4x4.CreateFromQuaternion(Rotation.Euler(0f, yaw, 0f)));
         var shapes = new List<Shape>(parts.Count);
         foreach (var part in parts)
         {
-            var world = Matrix4x4.CreateScale(part.Size) * Matrix4x4.CreateFromQuaternion(part.Rotation)
-                * Matrix4x4.CreateTranslation(part.Position) * bones[(int)part.Bone];
+            var world = CharacterFigure.PartMatrix(part, bones);
             var points = PointsOf(part.Kind);
             var flat = new Vector2[points.Length];
             for (var i = 0; i < points.Length; i++)

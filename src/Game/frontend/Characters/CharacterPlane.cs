@@ -10,7 +10,6 @@ using Game.UI.Widgets;
 using Game.UI.Windows;
 using Platform.Input;
 using Platform.Objects;
-using Platform.Rendering;
 using Platform.UI;
 using Platform.UI.Controls;
 
@@ -59,9 +58,6 @@ public sealed class CharacterPlane : UIBaseWindow
     public List<CharacterItem> _characterItemsList = new();
     public readonly List<ShopCharacterScript> characterGameObjList = new();
 
-    private Camera? _coveredCamera;
-    private int _coveredMask;
-
     public static CharacterPlane? Instance => Platform.Engine.Runtime.Current?.Services.Get<CharacterPlane>();
 
     /// <summary>The character on show; writing another one shows it.</summary>
@@ -109,15 +105,10 @@ public sealed class CharacterPlane : UIBaseWindow
     protected override void OnEnable()
     {
         _3dStage?.SetActive(true);
-        CoverTheScene();
         RefreshUI();
     }
 
-    protected override void OnDisable()
-    {
-        _3dStage?.SetActive(false);
-        UncoverTheScene();
-    }
+    protected override void OnDisable() => _3dStage?.SetActive(false);
 
     protected override void OnDestroy()
     {
@@ -130,40 +121,10 @@ public sealed class CharacterPlane : UIBaseWindow
 
     protected override void Update()
     {
-        var stack = UIMainController.instance;
-        if (stack == null || stack.GetCurrentUIType() != UIType.CharacterPlane || stack.GetCurrentOverlayUIType() != UIType.UnKnown)
-        {
-            return;
-        }
-
-        if (MenuKeys.Of(Runtime).Take(Key.Escape))
+        if (WindowBackKey.Pressed(Runtime, UIType.CharacterPlane))
         {
             OnClickBackBtn();
         }
-    }
-
-    // the window's panels cover the whole screen but the stand: the menu's 3-D backdrop behind them is not drawn
-    private void CoverTheScene()
-    {
-        var main = Camera.Main;
-        if (main == null || main.CullingMask == 0)
-        {
-            return;
-        }
-
-        _coveredCamera = main;
-        _coveredMask = main.CullingMask;
-        main.CullingMask = 0;
-    }
-
-    private void UncoverTheScene()
-    {
-        if (_coveredCamera != null && !_coveredCamera.IsDestroyed)
-        {
-            _coveredCamera.CullingMask = _coveredMask;
-        }
-
-        _coveredCamera = null;
     }
 
     public void RefreshUI()
@@ -408,13 +369,7 @@ public sealed class CharacterPlane : UIBaseWindow
 
     private static string Whole(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    private static void SetText(Text? text, string content)
-    {
-        if (text != null && text.Content != content)
-        {
-            text.Content = content;
-        }
-    }
+    private static void SetText(Text? text, string content) => text.SetIfChanged(content);
 
     private static GameLanguage Language => LoadingOnces.Instance?.currentGameLanguage ?? GameLanguage.English;
 }

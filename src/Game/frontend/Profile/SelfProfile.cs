@@ -96,9 +96,7 @@ public sealed class SelfProfile : UIBaseWindow, IProfilePlane
         // Esc in the field only ends the edit; on the window it steps back
         var typing = focused || _fieldWasFocused;
         _fieldWasFocused = focused;
-        var stack = UIMainController.instance;
-        if (typing || stack == null || stack.GetCurrentUIType() != UIType.SelfProfile || stack.GetCurrentOverlayUIType() != UIType.UnKnown
-            || !MenuKeys.Of(Runtime).Take(Key.Escape))
+        if (typing || !WindowBackKey.Pressed(Runtime, UIType.SelfProfile))
         {
             return;
         }
@@ -256,11 +254,5 @@ public sealed class SelfProfile : UIBaseWindow, IProfilePlane
 
     private static string Whole(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    private static void SetText(Text? text, string content)
-    {
-        if (text != null && text.Content != content)
-        {
-            text.Content = content;
-        }
-    }
+    private static void SetText(Text? text, string content) => text.SetIfChanged(content);
 }

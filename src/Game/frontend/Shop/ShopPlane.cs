@@ -199,13 +199,7 @@ public sealed class ShopPlane : UIBaseWindow
 
     protected override void Update()
     {
-        var stack = UIMainController.instance;
-        if (stack == null || stack.GetCurrentUIType() != UIType.ShopPlane || stack.GetCurrentOverlayUIType() != UIType.UnKnown)
-        {
-            return;
-        }
-
-        if (MenuKeys.Of(Runtime).Take(Key.Escape))
+        if (WindowBackKey.Pressed(Runtime, UIType.ShopPlane))
         {
             OnClickBackBtn();
         }
@@ -703,13 +697,7 @@ public sealed class ShopPlane : UIBaseWindow
         }
     }
 
-    private static void SetText(Text? text, string content)
-    {
-        if (text != null && text.Content != content)
-        {
-            text.Content = content;
-        }
-    }
+    private static void SetText(Text? text, string content) => text.SetIfChanged(content);
 
     private static GameLanguage Language => LoadingOnces.Instance?.currentGameLanguage ?? GameLanguage.English;
 }

@@ -4,6 +4,7 @@ using Game.Frontend.Characters;
 using Game.Frontend.Coins;
 using Game.Core;
 using Game.UI.Windows;
+using Platform.Input;
 using Platform.Kit.Ads;
 using Platform.Prefs;
 
@@ -207,6 +208,29 @@ public class CharacterPlaneTests
 
         Assert.Equal(["Edge"], covering);
         Assert.Same(area, over.Single(g => g.GameObject.Name == "Edge" && g.RectTransform.ScreenRect.Contains(middle)).RectTransform.Parent);
+    }
+
+    [Fact]
+    public void Esc_closes_the_reward_dialog_first_and_then_the_window()
+    {
+        using var f = new CharacterFixture(coins: 8000);
+        f.Show("Ranger");
+        f.Press(f.Window._buyMoneyBtn);
+        Assert.NotNull(f.OpenDialog);
+
+        Escape(f);
+        Assert.Null(f.OpenDialog);
+        Assert.Equal(UIType.CharacterPlane, f.Menu.Stack.GetCurrentUIType());
+        Escape(f);
+        Assert.Equal(UIType.UnKnown, f.Menu.Stack.GetCurrentUIType());
+    }
+
+    private static void Escape(CharacterFixture f)
+    {
+        f.Menu.Host.Runtime.Input().KeyDown(Platform.Input.Key.Escape);
+        f.Menu.Host.Step();
+        f.Menu.Host.Runtime.Input().KeyUp(Platform.Input.Key.Escape);
+        f.Menu.Host.Step();
     }
 
     private static List<string> ShownFigures(CharacterFixture f)
