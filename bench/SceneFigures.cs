@@ -6,8 +6,8 @@ namespace Bench;
 /// <summary>
 /// The real game's frames measured in a child process of the bench, so the renderer's thread count can be set
 /// for it (llvmpipe reads <c>LP_NUM_THREADS</c> once, when the window's context is made) and the run gets a
-/// save folder of its own. The child prints <c>key=value</c> lines: each big map's level 36, the hub and the
-/// level select, in milliseconds a frame.
+/// save folder of its own. The child prints <c>key=value</c> lines: each big map's level 36, the first normal
+/// map's team battle, the hub and the level select, in milliseconds a frame.
 /// </summary>
 internal static class SceneFigures
 {
@@ -80,6 +80,11 @@ internal static class SceneFigures
         if (!string.IsNullOrEmpty(only))
         {
             return 0;
+        }
+
+        using (var normal = new WindowScenes("render benchmark: normal map"))
+        {
+            Print("normal_map0_ms", normal.NormalMap(0));
         }
 
         using var menu = new WindowScenes("render benchmark: menu");

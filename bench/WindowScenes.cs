@@ -2,6 +2,8 @@ using System.Diagnostics;
 using Game.Battle.Mission;
 using Game.Content.Boot;
 using Game.Content.Maps;
+using Game.Content.Normal;
+using Platform.Objects;
 using Game.Frontend.Hub;
 using Game.Core;
 using Game.UI.Windows;
@@ -43,6 +45,25 @@ internal sealed class WindowScenes : IDisposable
         }
 
         // the first groups walk in during the first seconds
+        var start = _host.Runtime.Time.Time;
+        while (_host.Runtime.Time.Time - start < 8f)
+        {
+            _host.Frame();
+        }
+
+        return Measure();
+    }
+
+    /// <summary>Median frame time of normal map <paramref name="index"/> (from 0) in a team battle, once its fighters are in.</summary>
+    public double NormalMap(int index)
+    {
+        if (LoadingOnces.Instance == null)
+        {
+            _host.Runtime.Resources.Load<Template>(LoadingOnceTemplate.Path)?.Instantiate();
+        }
+
+        GameConst.GetInstance().isTeamMode = true;
+        _host.Runtime.Scenes.LoadImmediately(NormalMapScenes.SceneName(index));
         var start = _host.Runtime.Time.Time;
         while (_host.Runtime.Time.Time - start < 8f)
         {
