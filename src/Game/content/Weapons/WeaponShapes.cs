@@ -116,7 +116,7 @@ public static class WeaponShapes
         R(0.45f, 0.68f, 0.03f, 0.011f, Black),
         R(0.36f, 0.52f, 0.045f, 0.01f, Metal),
         B(0f, -0.07f, 0.16f, 0.03f, 0.12f, 0.055f, Black, 18f),
-        B(0f, -0.16f, 0.2f, 0.028f, 0.09f, 0.05f, Black, 32f),
+        B(0f, -0.15f, 0.185f, 0.028f, 0.09f, 0.05f, Black, 32f),
         B(0f, -0.02f, -0.2f, 0.04f, 0.08f, 0.26f, Wood, 6f),
         B(0f, -0.062f, -0.02f, 0.03f, 0.1f, 0.045f, Wood, -14f),
         B(0f, 0.055f, 0.62f, 0.006f, 0.04f, 0.008f, Black),
