@@ -104,6 +104,7 @@ public sealed class GameSession : IDisposable
         if (options.Pad)
         {
             Hands.ConnectPad();
+            Hands.UsePad = true;
         }
 
         Runtime.Input().Script = Hands;

@@ -49,7 +49,7 @@ public sealed class Hands : IInputScript
     /// Play with a pad: the actions go to the pad's buttons and triggers, the moves to the left stick, and
     /// <see cref="TurnWithStick"/> turns with the right one.
     /// </summary>
-    public bool UsePad => _padWanted;
+    public bool UsePad { get; set; }
 
     /// <summary>The key or button the player has on an action (its first binding; the pad's when playing with one).</summary>
     public InputControl ControlOf(InputAction action)

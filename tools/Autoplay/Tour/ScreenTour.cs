@@ -141,6 +141,7 @@ public static class ScreenTour
             yield return Frames(40);
             yield return Shot("hub");
 
+            yield return PadFocus();
             yield return Menu();
             yield return PromotionIcon();
             yield return Battle();
@@ -503,6 +504,28 @@ public static class ScreenTour
             yield return Frames(30);
         }
 
+        /// <summary>The menus with a pad in hand: the focus on the hub's Play, the level select it opens, and back.</summary>
+        private IEnumerator PadFocus()
+        {
+            yield return _interruptions.Clear();
+            Hands.ConnectPad();
+            Hands.Tap(GamepadButton.DpadDown);
+            yield return Frames(20);
+            yield return Shot("pad-hub-focus");
+            Hands.Tap(GamepadButton.South);
+            yield return Frames(45);
+            Hands.Tap(GamepadButton.DpadRight);
+            yield return Frames(20);
+            yield return Shot("pad-map-choice-focus");
+            Hands.Tap(GamepadButton.East);
+            yield return Frames(40);
+            Problem(UIMainController.instance?.GetCurrentUIType() == UIType.UnKnown ? null : "the pad's back button left the map choice open");
+
+            // the mouse takes over again: the focus hides
+            Hands.PointAt(new System.Numerics.Vector2(20f, 700f));
+            yield return Frames(5);
+        }
+
         private IEnumerator Battle()
         {
             _hub.Shot = name => _pending.Enqueue(name == "02-level-select" ? "level-chosen" : "loading");
@@ -515,6 +538,11 @@ public static class ScreenTour
             var controller = GameControllerCopy.instance!;
             yield return Frames(60);
             yield return Shot("battle");
+
+            // a touch of the pad: the hint line shows its buttons until a key is pressed again
+            Hands.Tap(GamepadButton.DpadUp);
+            yield return Frames(10);
+            yield return Shot("battle-pad-prompts");
 
             Hands.Hold(Key.Tab, true);
             yield return Frames(15);
