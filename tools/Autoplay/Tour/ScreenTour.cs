@@ -767,7 +767,8 @@ public static class ScreenTour
             yield return Frames(40);
             yield return Shot("characters-bought");
             yield return CollectReward();
-            yield return Frames(20);
+            // the dialog takes two thirds of a second to close
+            yield return Frames(50);
             yield return Shot("characters-owned");
             yield return Click(() => CharacterPlane.Instance?._equipBtn?.GameObject, "the character window's equip button");
             yield return Frames(30);
