@@ -14,50 +14,37 @@ public static class DesktopKeyLayout
 
     private static ActionLayout Build()
     {
-        var names = new string[(int)InputAction.Count];
-        for (var a = 0; a < names.Length; a++)
-        {
-            names[a] = ((InputAction)a).ToString();
-        }
+        var layout = new ShooterLayoutBuilder();
 
-        var controls = new InputControl[names.Length * ActionBindings.SlotsPerAction];
-        void Put(InputAction action, InputControl primary, InputControl secondary)
-        {
-            controls[(int)action * ActionBindings.SlotsPerAction] = primary;
-            controls[(int)action * ActionBindings.SlotsPerAction + 1] = secondary;
-        }
-
-        Put(InputAction.MoveForward, Key.W, Key.UpArrow);
-        Put(InputAction.MoveBack, Key.S, Key.DownArrow);
-        Put(InputAction.MoveLeft, Key.A, Key.LeftArrow);
-        Put(InputAction.MoveRight, Key.D, Key.RightArrow);
-        Put(InputAction.Fire, MouseButton.Left, InputControl.None);
-        Put(InputAction.Zoom, MouseButton.Right, InputControl.None);
-        Put(InputAction.Reload, Key.R, InputControl.None);
-        Put(InputAction.Grenade, Key.G, InputControl.None);
-        Put(InputAction.Melee, MouseButton.Middle, InputControl.None);
-        Put(InputAction.FirstAid, Key.H, InputControl.None);
-        Put(InputAction.Jump, Key.Space, InputControl.None);
-        Put(InputAction.Crouch, Key.C, Key.LeftControl);
-        Put(InputAction.Sprint, Key.LeftShift, Key.RightShift);
-        Put(InputAction.LeanLeft, Key.Q, InputControl.None);
-        Put(InputAction.LeanRight, Key.E, InputControl.None);
-        Put(InputAction.Use, Key.F, InputControl.None);
+        layout.Put(InputAction.MoveForward, Key.W, Key.UpArrow);
+        layout.Put(InputAction.MoveBack, Key.S, Key.DownArrow);
+        layout.Put(InputAction.MoveLeft, Key.A, Key.LeftArrow);
+        layout.Put(InputAction.MoveRight, Key.D, Key.RightArrow);
+        layout.Put(InputAction.Fire, MouseButton.Left, InputControl.None);
+        layout.Put(InputAction.Zoom, MouseButton.Right, InputControl.None);
+        layout.Put(InputAction.Reload, Key.R, InputControl.None);
+        layout.Put(InputAction.Grenade, Key.G, InputControl.None);
+        layout.Put(InputAction.Melee, MouseButton.Middle, InputControl.None);
+        layout.Put(InputAction.FirstAid, Key.H, InputControl.None);
+        layout.Put(InputAction.Jump, Key.Space, InputControl.None);
+        layout.Put(InputAction.Crouch, Key.C, Key.LeftControl);
+        layout.Put(InputAction.Sprint, Key.LeftShift, Key.RightShift);
+        layout.Put(InputAction.LeanLeft, Key.Q, InputControl.None);
+        layout.Put(InputAction.LeanRight, Key.E, InputControl.None);
+        layout.Put(InputAction.Use, Key.F, InputControl.None);
         for (var i = 0; i < 9; i++)
         {
-            Put(InputAction.Weapon1 + i, Key.Alpha1 + i, Key.Keypad1 + i);
+            layout.Put(InputAction.Weapon1 + i, Key.Alpha1 + i, Key.Keypad1 + i);
         }
 
-        Put(InputAction.NextWeapon, InputControl.WheelUp, InputControl.None);
-        Put(InputAction.PreviousWeapon, InputControl.WheelDown, InputControl.None);
-        Put(InputAction.ScoreBoard, Key.Tab, InputControl.None);
-        Put(InputAction.Pause, Key.Escape, InputControl.None);
-        Put(InputAction.CameraToggle, Key.V, InputControl.None);
+        layout.Put(InputAction.NextWeapon, InputControl.WheelUp, InputControl.None);
+        layout.Put(InputAction.PreviousWeapon, InputControl.WheelDown, InputControl.None);
+        layout.Put(InputAction.ScoreBoard, Key.Tab, InputControl.None);
+        layout.Put(InputAction.Pause, Key.Escape, InputControl.None);
+        layout.Put(InputAction.CameraToggle, Key.V, InputControl.None);
 
-        return new ActionLayout(names, controls)
-        {
-            Horizontal = new AxisActions((int)InputAction.MoveLeft, (int)InputAction.MoveRight),
-            Vertical = new AxisActions((int)InputAction.MoveBack, (int)InputAction.MoveForward),
-        };
+        return layout.Build(
+            horizontal: new AxisActions((int)InputAction.MoveLeft, (int)InputAction.MoveRight),
+            vertical: new AxisActions((int)InputAction.MoveBack, (int)InputAction.MoveForward));
     }
 }

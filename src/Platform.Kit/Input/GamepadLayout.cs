@@ -18,36 +18,25 @@ public static class GamepadLayout
 
     private static ActionLayout Build()
     {
-        var names = new string[(int)InputAction.Count];
-        for (var a = 0; a < names.Length; a++)
-        {
-            names[a] = ((InputAction)a).ToString();
-        }
+        var layout = new ShooterLayoutBuilder();
 
-        var controls = new InputControl[names.Length * ActionBindings.SlotsPerAction];
-        void Put(InputAction action, InputControl primary, InputControl secondary)
-        {
-            controls[(int)action * ActionBindings.SlotsPerAction] = primary;
-            controls[(int)action * ActionBindings.SlotsPerAction + 1] = secondary;
-        }
-
-        Put(InputAction.Fire, InputControl.Of(GamepadAxis.RightTrigger), InputControl.None);
-        Put(InputAction.Zoom, InputControl.Of(GamepadAxis.LeftTrigger), InputControl.None);
-        Put(InputAction.Grenade, GamepadButton.RightBumper, InputControl.None);
-        Put(InputAction.FirstAid, GamepadButton.LeftBumper, InputControl.None);
-        Put(InputAction.Jump, GamepadButton.South, InputControl.None);
-        Put(InputAction.Crouch, GamepadButton.East, InputControl.None);
-        Put(InputAction.Reload, GamepadButton.West, InputControl.None);
-        Put(InputAction.Use, GamepadButton.West, InputControl.None);
-        Put(InputAction.NextWeapon, GamepadButton.North, GamepadButton.DpadRight);
-        Put(InputAction.PreviousWeapon, GamepadButton.DpadLeft, InputControl.None);
-        Put(InputAction.Sprint, GamepadButton.LeftStick, InputControl.None);
-        Put(InputAction.Melee, GamepadButton.RightStick, InputControl.None);
-        Put(InputAction.Pause, GamepadButton.Start, InputControl.None);
-        Put(InputAction.ScoreBoard, GamepadButton.Back, InputControl.None);
-        Put(InputAction.CameraToggle, GamepadButton.DpadDown, InputControl.None);
+        layout.Put(InputAction.Fire, InputControl.Of(GamepadAxis.RightTrigger), InputControl.None);
+        layout.Put(InputAction.Zoom, InputControl.Of(GamepadAxis.LeftTrigger), InputControl.None);
+        layout.Put(InputAction.Grenade, GamepadButton.RightBumper, InputControl.None);
+        layout.Put(InputAction.FirstAid, GamepadButton.LeftBumper, InputControl.None);
+        layout.Put(InputAction.Jump, GamepadButton.South, InputControl.None);
+        layout.Put(InputAction.Crouch, GamepadButton.East, InputControl.None);
+        layout.Put(InputAction.Reload, GamepadButton.West, InputControl.None);
+        layout.Put(InputAction.Use, GamepadButton.West, InputControl.None);
+        layout.Put(InputAction.NextWeapon, GamepadButton.North, GamepadButton.DpadRight);
+        layout.Put(InputAction.PreviousWeapon, GamepadButton.DpadLeft, InputControl.None);
+        layout.Put(InputAction.Sprint, GamepadButton.LeftStick, InputControl.None);
+        layout.Put(InputAction.Melee, GamepadButton.RightStick, InputControl.None);
+        layout.Put(InputAction.Pause, GamepadButton.Start, InputControl.None);
+        layout.Put(InputAction.ScoreBoard, GamepadButton.Back, InputControl.None);
+        layout.Put(InputAction.CameraToggle, GamepadButton.DpadDown, InputControl.None);
 
         // the moves are the left stick's; their pad slots stay empty so the stick is not read twice
-        return new ActionLayout(names, controls);
+        return layout.Build(AxisActions.None, AxisActions.None);
     }
 }
