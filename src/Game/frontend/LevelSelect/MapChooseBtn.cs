@@ -62,5 +62,11 @@ public sealed class MapChooseBtn : Component
         ShowSelected(_isSelected);
     }
 
-    private void ShowSelected(bool selected) => _selectedImg?.GameObject.SetActive(selected);
+    // the keyboard's and the pad's focus lands on the map chosen last when the window comes up
+    private void ShowSelected(bool selected)
+    {
+        _selectedImg?.GameObject.SetActive(selected);
+        var main = GetComponent<DefaultFocus>() ?? GameObject.AddComponent<DefaultFocus>();
+        main.Enabled = selected;
+    }
 }
