@@ -75,12 +75,25 @@ public sealed class NormalMapPilot
             yield return null;
         }
 
-        yield return _steps.Click(() => item.GameObject, $"the button of level {map + 1}-{level + 1}");
+        // asked again at the click: the window may have laid its level list out anew meanwhile
+        yield return _steps.Click(() => Item(plane, level)?.GameObject, $"the button of level {map + 1}-{level + 1}");
         yield return _steps.Until(() => GameConst.GetInstance().currentNormalMapLevel == level, "the level to be chosen");
         Shot?.Invoke("normal-level-chosen");
         yield return _steps.Click(() => (team ? plane._teamBtn : plane._soloBtn)?.GameObject, team ? "the team button" : "the solo button");
         yield return _steps.Until(() => UIMainController.instance?.GetCurrentUIType() == UIType.Loading || UIMainController.instance == null,
             "the loading window");
+    }
+
+    /// <summary>Closes the map select with its close button, back to the hub.</summary>
+    public IEnumerator Back()
+    {
+        if (!WindowShown())
+        {
+            yield break;
+        }
+
+        yield return _steps.Click(() => MapNormalLevelPlane.Instance?._closeBtn?.GameObject, "the map select's close button");
+        yield return _steps.Until(() => !WindowShown(), "the map select to close");
     }
 
     private static bool WindowShown() => MapNormalLevelPlane.Instance is { IsDestroyed: false } plane && plane.GameObject.ActiveInHierarchy;

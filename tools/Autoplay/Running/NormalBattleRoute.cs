@@ -1,4 +1,5 @@
 using System.Collections;
+using Autoplay.Menus;
 using Game.Battle.Team;
 using Game.Content.Menu;
 using Game.Content.Normal;
@@ -8,10 +9,11 @@ using Platform.Engine;
 namespace Autoplay.Running;
 
 /// <summary>
-/// The ways between the hub and a team or solo battle. The hub's battle entry, the map select and the result
-/// screen's pages are not in this game yet: until they are, a battle is entered by choosing it as the map
-/// select does and loading its scene, and left by loading the menu once the result panel shows; each shortcut is
-/// named in the route. The screens' pilots plug in here, at <see cref="Enter"/> and <see cref="Leave"/>.
+/// The ways between the hub and a team or solo battle, through the screens as a player goes: the hub's battle
+/// entry, the map select, the map and the level, Team or Solo; after the battle the result page, the prize
+/// cards and the collect button back to the hub. A level the map select keeps locked (a campaign that lost the
+/// one before) is entered by choosing it as the map select would and loading its scene, and a battle without
+/// a result screen is left by loading the menu; each such shortcut is named in the route.
 /// </summary>
 public sealed class NormalBattleRoute
 {
@@ -20,11 +22,13 @@ public sealed class NormalBattleRoute
 
     private readonly GameSession _session;
     private readonly MenuRoute _menus;
+    private readonly Interruptions _interruptions;
 
     public NormalBattleRoute(GameSession session, MenuRoute menus)
     {
         _session = session;
         _menus = menus;
+        _interruptions = new Interruptions(session.Pointer);
     }
 
     public string? Failure { get; private set; }
@@ -35,6 +39,21 @@ public sealed class NormalBattleRoute
     public IEnumerator Enter(NormalBattleRef battle)
     {
         Failure = null;
+        var pilot = new NormalMapPilot(_session.Pointer, _interruptions);
+        yield return pilot.Play(battle.Map, battle.Level, battle.Team);
+        if (pilot.Failure != null)
+        {
+            Failure = pilot.Failure;
+            yield break;
+        }
+
+        if (!pilot.Locked)
+        {
+            yield break;
+        }
+
+        // a level still locked in the map select: chosen as the map select would choose it
+        yield return pilot.Back();
         _menus.Take("direct-load");
         var run = GameConst.GetInstance();
         run.isTeamMode = battle.Team;
@@ -58,9 +77,31 @@ public sealed class NormalBattleRoute
             yield break;
         }
 
-        if (shown.GameObject.GetComponent<ITeamBattleResult>() == null)
+        if (shown.GameObject.GetComponent<ITeamBattleResult>() != null)
         {
-            reading.Note = "no result screen yet: the battle paid nothing";
+            var result = new TeamResultPilot(_session.Pointer, _interruptions);
+            yield return result.Finish();
+            reading.Cards.AddRange(result.Cards);
+            if (result.Failure == null)
+            {
+                for (var i = 0; i < MenuPatience && !controller.IsDestroyed; i++)
+                {
+                    yield return null;
+                }
+
+                var paid = ArchiveData.GetInstance();
+                reading.CoinsAfter = paid.GetPlayerMoney();
+                reading.RankAfter = paid.GetRankingNum();
+                yield return _menus.ToHub();
+                Failure = _menus.Failure;
+                yield break;
+            }
+
+            reading.Note = result.Failure;
+        }
+        else
+        {
+            reading.Note = "no result screen: the battle paid nothing";
         }
 
         var archive = ArchiveData.GetInstance();
