@@ -181,4 +181,41 @@ public class DesktopSettingsTests
         Assert.False(page.IsCapturingKey);
         Assert.True(f.Pause.Paused, "Esc while listening does not close the pause menu");
     }
+
+    [Fact]
+    public void The_pads_column_listens_for_the_pad_only_and_reset_brings_both_tables_back()
+    {
+        using var f = new HudFixture();
+        f.Pause.Pause();
+        var setting = f.Hud.settingObj!.GetComponent<Setting>()!;
+        setting.ShowPage(2);
+        f.Step();
+        var page = setting.secondPage!.GetComponent<DesktopSettingsPage>()!;
+        var row = page.rows.Single(r => r.action == InputAction.Reload);
+        var input = f.Host.Runtime.Input();
+        input.GamepadConnected(0, "pad");
+        Assert.Equal("X", row.padText!.Content);
+
+        row.pad!.Press();
+        f.Step();
+        // a key is not the pad's: still listening
+        input.KeyDown(Key.J);
+        f.Step();
+        input.KeyUp(Key.J);
+        f.Step();
+        Assert.True(page.IsCapturingKey);
+
+        input.GamepadButtonChanged(0, GamepadButton.North, true);
+        f.Step();
+        input.GamepadButtonChanged(0, GamepadButton.North, false);
+        f.Step();
+        Assert.False(page.IsCapturingKey);
+        Assert.Equal(InputControl.Of(GamepadButton.North), input.PadBindings.Get((int)InputAction.Reload));
+        Assert.Equal("Y", row.padText.Content);
+        Assert.Equal(InputControl.Of(Key.R), InputBindings.Of(input).Get(InputAction.Reload));
+
+        page.ResetKeys();
+        Assert.Equal(InputControl.Of(GamepadButton.West), input.PadBindings.Get((int)InputAction.Reload));
+        Assert.Equal("X", row.padText.Content);
+    }
 }

@@ -233,12 +233,15 @@ public static class SettingTemplate
         {
             var row = new KeyBindingRow { action = action };
             rows.Add(Ui.Image("Key_" + action, new Color(1f, 1f, 1f, 0.05f)).Size(394, 32).Children(
-                    HudUi.Value("Action", action.ToString(), 16, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Stretch).Inset(8, 200, 0, 0)
+                    HudUi.Value("Action", action.ToString(), 16, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Stretch).Inset(8, 252, 0, 0)
                         .Keep<Text>(t => row.actionName = t),
-                    KeyButton("Primary", p, t => row.primaryText = t).Anchor(AnchorPreset.Right).Size(96, 28).Pos(-100, 0)
+                    KeyButton("Primary", p, t => row.primaryText = t).Anchor(AnchorPreset.Right).Size(80, 28).Pos(-168, 0)
                         .Keep<Button>(b => row.primary = b),
-                    KeyButton("Secondary", p, t => row.secondaryText = t).Anchor(AnchorPreset.Right).Size(96, 28).Pos(-2, 0)
-                        .Keep<Button>(b => row.secondary = b))
+                    KeyButton("Secondary", p, t => row.secondaryText = t).Anchor(AnchorPreset.Right).Size(80, 28).Pos(-85, 0)
+                        .Keep<Button>(b => row.secondary = b),
+                    // the pad's control for the action, listened for like a key
+                    KeyButton("Pad", p, t => row.padText = t).Anchor(AnchorPreset.Right).Size(80, 28).Pos(-2, 0)
+                        .Keep<Button>(b => row.pad = b))
                 .Attach(row)
                 .Do(_ => page.rows.Add(row)));
         }

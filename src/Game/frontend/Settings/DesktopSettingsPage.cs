@@ -95,6 +95,7 @@ public sealed class DesktopSettingsPage : Component
     {
         _listening = null;
         Settings.ResetBindings();
+        Settings.ResetPadBindings();
         RefreshRows();
     }
 
@@ -113,19 +114,52 @@ public sealed class DesktopSettingsPage : Component
             return;
         }
 
+        var onPad = _listeningSlot == KeyBindingRow.PadSlot;
         if (input.GetKeyDown(Key.Backspace))
         {
-            Settings.Bind(_listening.action, _listeningSlot, InputControl.None);
+            Bind(onPad, InputControl.None);
             EndCapture();
             return;
         }
 
-        var pressed = PressedControl(input);
+        // the pad's slot hears only the pad, the keys' slots only the keyboard and the mouse
+        var pressed = onPad ? PressedPadControl(input.Gamepad) : PressedControl(input);
         if (!pressed.IsNone)
         {
-            Settings.Bind(_listening.action, _listeningSlot, pressed);
+            Bind(onPad, pressed);
             EndCapture();
         }
+    }
+
+    private void Bind(bool onPad, InputControl control)
+    {
+        if (onPad)
+        {
+            Settings.BindPad(_listening!.action, 0, control);
+        }
+        else
+        {
+            Settings.Bind(_listening!.action, _listeningSlot, control);
+        }
+    }
+
+    private static InputControl PressedPadControl(GamepadInput pad)
+    {
+        for (var b = GamepadButton.South; b < GamepadButton.Count; b++)
+        {
+            // Start stays the pause; East stops the listening as Esc does (above)
+            if (b != GamepadButton.Start && pad.GetButtonDown(b))
+            {
+                return InputControl.Of(b);
+            }
+        }
+
+        if (pad.IsAxisPushedDown(GamepadAxis.LeftTrigger, true))
+        {
+            return InputControl.Of(GamepadAxis.LeftTrigger);
+        }
+
+        return pad.IsAxisPushedDown(GamepadAxis.RightTrigger, true) ? InputControl.Of(GamepadAxis.RightTrigger) : InputControl.None;
     }
 
     private static InputControl PressedControl(InputSystem input)
@@ -187,10 +221,11 @@ public sealed class DesktopSettingsPage : Component
     private void RefreshRows()
     {
         var bindings = Settings.Bindings;
+        var padBindings = Settings.PadBindings;
         var prompt = LocalizationManager.Of(Runtime).Get("Setting_PressKey");
         foreach (var row in rows)
         {
-            row.Refresh(bindings, row == _listening ? _listeningSlot : -1, prompt);
+            row.Refresh(bindings, padBindings, row == _listening ? _listeningSlot : -1, prompt);
         }
     }
 
