@@ -152,11 +152,7 @@ public class DesktopSettingsTests
     public void The_page_listens_for_a_key_binds_it_and_Esc_only_stops_listening()
     {
         using var f = new HudFixture();
-        f.Pause.Pause();
-        var setting = f.Hud.settingObj!.GetComponent<Setting>()!;
-        setting.ShowPage(2);
-        f.Step();
-        var page = setting.secondPage!.GetComponent<DesktopSettingsPage>()!;
+        var page = OpenKeyList(f);
         var row = page.rows.Single(r => r.action == InputAction.Jump);
         row.primary!.Press();
         f.Step();
@@ -186,11 +182,7 @@ public class DesktopSettingsTests
     public void The_pads_column_listens_for_the_pad_only_and_reset_brings_both_tables_back()
     {
         using var f = new HudFixture();
-        f.Pause.Pause();
-        var setting = f.Hud.settingObj!.GetComponent<Setting>()!;
-        setting.ShowPage(2);
-        f.Step();
-        var page = setting.secondPage!.GetComponent<DesktopSettingsPage>()!;
+        var page = OpenKeyList(f);
         var row = page.rows.Single(r => r.action == InputAction.Reload);
         var input = f.Host.Runtime.Input();
         input.GamepadConnected(0, "pad");
@@ -217,5 +209,15 @@ public class DesktopSettingsTests
         page.ResetKeys();
         Assert.Equal(InputControl.Of(GamepadButton.West), input.PadBindings.Get((int)InputAction.Reload));
         Assert.Equal("X", row.padText.Content);
+    }
+
+    // the pause menu's settings on their second page, where the key list is
+    private static DesktopSettingsPage OpenKeyList(HudFixture f)
+    {
+        f.Pause.Pause();
+        var setting = f.Hud.settingObj!.GetComponent<Setting>()!;
+        setting.ShowPage(2);
+        f.Step();
+        return setting.secondPage!.GetComponent<DesktopSettingsPage>()!;
     }
 }
