@@ -198,25 +198,30 @@ public static class ScreenTour
             {
                 var mode = team ? "team" : "solo";
                 battle = new TourTeamBattle(team, won, name) { curStatu = won ? GameStatu.SUCCESS : GameStatu.FAILD };
-                var staged = true;
-                if (throughMenu)
+                var staged = !realBattle;
+                if (throughMenu || realBattle)
                 {
+                    // every battle through the map select, as a player starts one
+                    var first = throughMenu;
                     throughMenu = false;
                     var menu = new NormalMapPilot(_session.Pointer, _interruptions);
                     yield return menu.Play(1, 4, team);
                     Problem(menu.Failure);
                     yield return Frames(20);
-                    yield return Shot("normal-loading");
+                    if (first)
+                    {
+                        yield return Shot("normal-loading");
+                    }
+
                     yield return Until(() => Runtime.Scenes.Active.Name == menuScene, "the normal map's battle scene");
                     if (realBattle)
                     {
-                        staged = false;
-                        yield return Until(() => GameController.instance is { curStatu: GameStatu.INGAME }, "the team battle");
-                        // the fighters come in and meet first
+                        yield return Until(() => GameController.instance is { curStatu: GameStatu.INGAME }, "the " + mode + " battle");
+                        // the fighters come in and meet first; then the battle is brought to the ending photographed
                         yield return Frames(60 * 6);
                         if (GameController.instance is { } controller)
                         {
-                            controller.timeLeft = 1;
+                            EndAs(controller, team, won);
                         }
                     }
                 }
@@ -253,6 +258,28 @@ public static class ScreenTour
                 yield return Until(() => Runtime.Scenes.Active.Name == StartScene.Name && HubPilot.HubExists, "the menu after the result");
                 yield return _hub.WaitForHub();
             }
+        }
+
+        // a team battle ends on its clock with the side ahead winning; a solo battle when somebody reaches the kills to win
+        private static void EndAs(GameController controller, bool team, bool won)
+        {
+            if (team)
+            {
+                if (won)
+                {
+                    controller.team1Kills = controller.team2Kills + 1;
+                }
+                else
+                {
+                    controller.team2Kills = controller.team1Kills + 1;
+                }
+
+                controller.timeLeft = 1;
+                return;
+            }
+
+            var winner = won ? 0 : 1;
+            controller.all_players[winner].kills = GameConfig.soloKillWins;
         }
 
         private static GameObject? NormalLevelButton(int id)
