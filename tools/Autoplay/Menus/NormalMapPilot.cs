@@ -49,6 +49,12 @@ public sealed class NormalMapPilot
             yield break;
         }
 
+        // the window lays itself out over its first frames (the row glides to the chosen map): let it settle
+        for (var i = 0; i < 12; i++)
+        {
+            yield return null;
+        }
+
         var plane = MapNormalLevelPlane.Instance!;
         if (plane.CurrentMapIndex != map || !plane.IsLevelListShown)
         {
@@ -73,6 +79,17 @@ public sealed class NormalMapPilot
         for (var i = 0; i < 12; i++)
         {
             yield return null;
+        }
+
+        // a list folded meanwhile (its title pressed again as the window laid itself out) is opened once more
+        if (plane.CurrentMapIndex != map || !plane.IsLevelListShown)
+        {
+            yield return _steps.Click(() => map < plane._normalTitleList.Count ? plane._normalTitleList[map].btn?.GameObject : null, $"the title of normal map {map}");
+            yield return _steps.Until(() => plane.CurrentMapIndex == map && plane.IsLevelListShown, "the map's levels to show");
+            for (var i = 0; i < 12; i++)
+            {
+                yield return null;
+            }
         }
 
         // asked again at the click: the window may have laid its level list out anew meanwhile
