@@ -39,6 +39,22 @@ public class KeyboardMenuTests
     }
 
     [Fact]
+    public void While_the_focus_shows_the_arrows_move_it_and_no_window_takes_them_as_shortcuts()
+    {
+        using var menu = new MenuFixture();
+        var keys = Game.UI.Widgets.MenuKeys.Of(menu.Host.Runtime);
+        var input = menu.Host.Runtime.Input();
+        Press(menu, Key.DownArrow);
+        Assert.True(menu.Host.Runtime.Ui().Navigation.FocusVisible);
+
+        input.KeyDown(Key.RightArrow);
+        input.KeyDown(Key.PageDown);
+        menu.Host.Step();
+        Assert.False(keys.Take(Key.RightArrow));
+        Assert.True(keys.Take(Key.PageDown));
+    }
+
+    [Fact]
     public void A_reward_takes_the_focus_to_collect_and_the_pads_South_collects_it()
     {
         using var menu = new MenuFixture(save => save.SetPlayerMoney(100));

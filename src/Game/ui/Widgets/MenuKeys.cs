@@ -28,6 +28,12 @@ public sealed class MenuKeys
     public bool Take(Key key)
     {
         var input = _runtime.Input();
+        // while the keyboard's focus is shown, the arrows move it and nothing else
+        if (key is Key.LeftArrow or Key.RightArrow or Key.UpArrow or Key.DownArrow && _runtime.Ui().Navigation.FocusVisible)
+        {
+            return false;
+        }
+
         if (!input.GetKeyDown(key) && !(key == Key.Escape && input.Gamepad.GetButtonDown(GamepadButton.East)))
         {
             return false;
