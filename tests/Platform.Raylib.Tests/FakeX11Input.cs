@@ -58,10 +58,57 @@ internal sealed partial class FakeX11Input : IDisposable
     /// </summary>
     public bool Focus(string title)
     {
+        var found = Find(title);
+        if (found == IntPtr.Zero)
+        {
+            return false;
+        }
+
+        // a window not yet shown on the display refuses the focus (an X error): the caller tries again later
+        var errors = _errors;
+        XRaiseWindow(_display, found);
+        XSetInputFocus(_display, found, RevertToParent, 0);
+        XSync(_display, 0);
+        return _errors == errors;
+    }
+
+    /// <summary>Puts the pointer in the middle of the top-level window of this title; false when there is none.</summary>
+    public bool PointInto(string title, int width, int height)
+    {
+        var found = Find(title);
+        if (found == IntPtr.Zero)
+        {
+            return false;
+        }
+
+        XWarpPointer(_display, IntPtr.Zero, found, 0, 0, 0, 0, width / 2, height / 2);
+        XSync(_display, 0);
+        return true;
+    }
+
+    /// <summary>Presses and releases a mouse button (1 left, 2 middle, 3 right) at once, and waits until the display has both.</summary>
+    public void Click(uint button)
+    {
+        XTestFakeButtonEvent(_display, button, 1, 0);
+        XTestFakeButtonEvent(_display, button, 0, 0);
+        XSync(_display, 0);
+    }
+
+    /// <summary>Presses and releases the key of an X key symbol at once, and waits until the display has both.</summary>
+    public void Tap(ulong keysym)
+    {
+        var code = XKeysymToKeycode(_display, keysym);
+        XTestFakeKeyEvent(_display, code, 1, 0);
+        XTestFakeKeyEvent(_display, code, 0, 0);
+        XSync(_display, 0);
+    }
+
+    private IntPtr Find(string title)
+    {
         var root = XDefaultRootWindow(_display);
         if (XQueryTree(_display, root, out _, out _, out var children, out var count) == 0)
         {
-            return false;
+            return IntPtr.Zero;
         }
 
         var found = IntPtr.Zero;
@@ -84,26 +131,7 @@ internal sealed partial class FakeX11Input : IDisposable
             XFree(children);
         }
 
-        if (found == IntPtr.Zero)
-        {
-            return false;
-        }
-
-        // a window not yet shown on the display refuses the focus (an X error): the caller tries again later
-        var errors = _errors;
-        XRaiseWindow(_display, found);
-        XSetInputFocus(_display, found, RevertToParent, 0);
-        XSync(_display, 0);
-        return _errors == errors;
-    }
-
-    /// <summary>Presses and releases the key of an X key symbol at once, and waits until the display has both.</summary>
-    public void Tap(ulong keysym)
-    {
-        var code = XKeysymToKeycode(_display, keysym);
-        XTestFakeKeyEvent(_display, code, 1, 0);
-        XTestFakeKeyEvent(_display, code, 0, 0);
-        XSync(_display, 0);
+        return found;
     }
 
     public void Dispose()
@@ -144,6 +172,12 @@ internal sealed partial class FakeX11Input : IDisposable
 
     [LibraryImport(X11)]
     private static partial int XSetInputFocus(IntPtr display, IntPtr window, int revertTo, ulong time);
+
+    [LibraryImport(X11)]
+    private static partial int XWarpPointer(IntPtr display, IntPtr source, IntPtr destination, int sourceX, int sourceY, uint sourceWidth, uint sourceHeight, int x, int y);
+
+    [LibraryImport(XTest)]
+    private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
 
     [LibraryImport(XTest)]
     private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);

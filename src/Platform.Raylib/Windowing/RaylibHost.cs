@@ -225,7 +225,7 @@ public sealed class RaylibHost : IDisposable
 
         _disposed = true;
         Runtime.Rendering().HasDisplay = false;
-        _input.Release();
+        _input.Dispose();
         // the save store and the game's audio go first, while the device is still open
         Runtime.Dispose();
         _mixer?.Dispose();

@@ -12,12 +12,17 @@ namespace Platform.RaylibBackend.Windowing;
 /// asks for the pointer to be captured, as movement only (the cursor hidden and held by the window).
 /// The capture is let go whenever the window loses focus and taken again when it comes back.
 /// </summary>
-internal sealed class RaylibInputFeeder
+internal sealed class RaylibInputFeeder : IDisposable
 {
+    private static readonly (RlMouse Raylib, EngineMouse Engine)[] Buttons =
+        [(RlMouse.Left, EngineMouse.Left), (RlMouse.Right, EngineMouse.Right), (RlMouse.Middle, EngineMouse.Middle)];
+
     private static readonly (KeyboardKey Raylib, Key Engine)[] Keys = BuildKeys();
 
     // indexed by the window library's key code (all below 400)
     private readonly bool[] _queued = new bool[400];
+    private readonly MissedPresses[] _missed = [new(), new(), new()];
+    private readonly X11ButtonReports? _buttonReports = X11ButtonReports.TryOpen();
     private bool _captured;
     private bool _focused = true;
     private Vector2 _lastPosition = new(float.NaN);
@@ -68,9 +73,12 @@ internal sealed class RaylibInputFeeder
             }
         }
 
-        Button(input, RlMouse.Left, EngineMouse.Left);
-        Button(input, RlMouse.Right, EngineMouse.Right);
-        Button(input, RlMouse.Middle, EngineMouse.Middle);
+        _buttonReports?.Drain(_missed);
+        var taking = focused && (_captured || PointerInside());
+        for (var i = 0; i < Buttons.Length; i++)
+        {
+            Button(input, Buttons[i].Raylib, Buttons[i].Engine, _missed[i], taking);
+        }
 
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f)
@@ -111,6 +119,12 @@ internal sealed class RaylibInputFeeder
     /// <summary>Gives the cursor back (the window is closing or the game stopped asking).</summary>
     public void Release() => SetCapture(false);
 
+    public void Dispose()
+    {
+        Release();
+        _buttonReports?.Dispose();
+    }
+
     private void SetCapture(bool wanted)
     {
         if (wanted == _captured)
@@ -130,9 +144,10 @@ internal sealed class RaylibInputFeeder
         }
     }
 
-    private static void Button(InputSystem input, RlMouse rl, EngineMouse button)
+    private static void Button(InputSystem input, RlMouse rl, EngineMouse button, MissedPresses missed, bool taking)
     {
-        if (Raylib.IsMouseButtonPressed(rl))
+        var pressed = Raylib.IsMouseButtonPressed(rl);
+        if (pressed)
         {
             input.MouseButtonChanged(button, true);
         }
@@ -141,6 +156,18 @@ internal sealed class RaylibInputFeeder
         {
             input.MouseButtonChanged(button, false);
         }
+
+        if (missed.TakeTap(pressed, Raylib.IsMouseButtonDown(rl), taking))
+        {
+            input.MouseButtonChanged(button, true);
+            input.MouseButtonChanged(button, false);
+        }
+    }
+
+    private static bool PointerInside()
+    {
+        var p = Raylib.GetMousePosition();
+        return p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
     }
 
     private static (KeyboardKey, Key)[] BuildKeys()
