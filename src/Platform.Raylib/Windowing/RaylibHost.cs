@@ -32,7 +32,7 @@ public sealed class RaylibHost : IDisposable
     private readonly OverlayDrawer _overlay;
     private readonly SoundDevice _sound;
     private readonly RaylibAudioMixer? _mixer;
-    private readonly RaylibInputFeeder _input = new();
+    private readonly RaylibInputFeeder _input;
     private readonly RaylibGamepadFeeder _gamepads = new();
     private readonly FocusRingDrawer _focusRing = new();
     private readonly Action _draw;
@@ -50,6 +50,12 @@ public sealed class RaylibHost : IDisposable
         {
             throw new InvalidOperationException(noDisplay);
         }
+
+        // The X server can drop a new connection that arrives just as another one closes (the check above
+        // closed one a moment ago), and raylib crashes when its window library cannot connect. The side
+        // connection for mouse reports is made first, asked again when dropped, so that the window's own
+        // connection comes once the server has settled.
+        _input = new RaylibInputFeeder(X11ButtonReports.TryOpen());
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -74,6 +80,7 @@ public sealed class RaylibHost : IDisposable
             Thread.Sleep);
         if (!opened)
         {
+            _input.Dispose();
             throw new InvalidOperationException("The window could not be opened (is there a display?).");
         }
 

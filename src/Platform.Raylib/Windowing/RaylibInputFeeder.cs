@@ -22,10 +22,16 @@ internal sealed class RaylibInputFeeder : IDisposable
     // indexed by the window library's key code (all below 400)
     private readonly bool[] _queued = new bool[400];
     private readonly MissedPresses[] _missed = [new(), new(), new()];
-    private readonly X11ButtonReports? _buttonReports = X11ButtonReports.TryOpen();
+    private readonly X11ButtonReports? _buttonReports;
     private bool _captured;
     private bool _focused = true;
     private Vector2 _lastPosition = new(float.NaN);
+
+    /// <param name="buttonReports">The display's own reports of mouse buttons, where there are any.</param>
+    public RaylibInputFeeder(X11ButtonReports? buttonReports)
+    {
+        _buttonReports = buttonReports;
+    }
 
     public void Feed(InputSystem input)
     {

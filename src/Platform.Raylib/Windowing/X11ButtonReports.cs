@@ -32,7 +32,8 @@ internal sealed partial class X11ButtonReports : IDisposable
 
     /// <summary>
     /// A connection to the display the window is on, or null where there is none: not Linux, no X display (the
-    /// libraries missing, or no DISPLAY), or a server without raw events.
+    /// libraries missing, or no DISPLAY), or a server without raw events. A connection the server drops is
+    /// asked for again.
     /// </summary>
     public static X11ButtonReports? TryOpen()
     {
@@ -43,7 +44,8 @@ internal sealed partial class X11ButtonReports : IDisposable
 
         try
         {
-            var display = XOpenDisplay(null);
+            var display = IntPtr.Zero;
+            WindowOpening.Open(() => (display = XOpenDisplay(null)) != IntPtr.Zero, static _ => { }, Thread.Sleep, ConnectionPause);
             if (display == IntPtr.Zero)
             {
                 return null;
@@ -65,6 +67,8 @@ internal sealed partial class X11ButtonReports : IDisposable
             return null;
         }
     }
+
+    private static TimeSpan ConnectionPause(int attempt) => TimeSpan.FromMilliseconds(50 * attempt);
 
     /// <summary>
     /// Reads what the display sent since the last call, without waiting, and hands each left (0), right (1) and
