@@ -75,7 +75,9 @@ public sealed class NameTips : Component
             if (percent != _shownPercent)
             {
                 _shownPercent = percent;
-                nameLable.Content = string.Format(CultureInfo.InvariantCulture, Format, receiver.GetNowHpPercent());
+                nameLable.Content = percent > 0
+                    ? NumberTexts.Of("HP: ", percent, "%")
+                    : string.Format(CultureInfo.InvariantCulture, Format, receiver.GetNowHpPercent());
             }
         }
         else

@@ -84,6 +84,9 @@ public abstract class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator routine, ref Routine? handle) => Runtime.Routines.Restart(this, routine, ref handle);
 
+    /// <summary>Makes a kept handle ahead of its first start (in Awake, while the scene loads), so that start makes none.</summary>
+    public void PrepareRoutine(ref Routine? handle) => Runtime.Routines.Prepare(this, ref handle);
+
     public void StopRoutine(Routine? routine) => Runtime.Routines.Stop(routine);
 
     /// <summary>Stops this component's routines whose iterator method has this name.</summary>

@@ -15,6 +15,13 @@ public sealed class Routine
         Begin(body);
     }
 
+    /// <summary>A handle with nothing run on it yet (see <see cref="RoutineScheduler.Prepare"/>).</summary>
+    internal Routine(Component owner)
+    {
+        Owner = owner;
+        IsDone = true;
+    }
+
     public Component Owner { get; }
 
     /// <summary>The name of the iterator method that started it.</summary>
