@@ -41,6 +41,7 @@ public sealed class NameTips : Component
     {
         nameLable ??= GetComponent<Text>();
         m_PlayerCamera ??= Camera.Main;
+        NumberTexts.Warm("HP: ", "%");
     }
 
     protected override void Update()

@@ -13,6 +13,9 @@ public static class NumberTexts
 
     private static readonly ConcurrentDictionary<(string Prefix, string Suffix), string?[]> Tables = new();
 
+    /// <summary>Makes the table of a prefix and suffix now (while a scene loads), so the first numbers shown make no table.</summary>
+    public static void Warm(string prefix, string suffix) => Tables.GetOrAdd((prefix, suffix), static _ => new string?[Cached]);
+
     public static string Of(string prefix, int value, string suffix)
     {
         if ((uint)value >= Cached)

@@ -28,10 +28,11 @@ public sealed class PhysicsWorld : IRuntimeSystem
     private readonly List<Collider> _dynamics = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly StaticGrid _grid = new();
-    private readonly HashSet<long> _ignoredPairs = new();
+    // sized ahead: each new soldier's colliders stop colliding with the player's capsule in its first fight
+    private readonly HashSet<long> _ignoredPairs = new(512);
 
     // the colliders in some ignored pair, so a destroyed collider's pairs can be dropped (and others skip the search)
-    private readonly HashSet<int> _paired = new();
+    private readonly HashSet<int> _paired = new(512);
     private readonly List<long> _forgotten = new();
     private readonly List<RaycastHit> _hitBuffer = new();
     private readonly List<Collider> _colliderBuffer = new();
