@@ -115,6 +115,11 @@ public abstract class Component
 
     public static void Destroy(Component? target) => target?.Runtime.Lifecycle.Destroy(target);
 
+    /// <summary>Called when the object's layer changed (a collider in a static grid has it rebuilt).</summary>
+    internal virtual void LayerChanged()
+    {
+    }
+
     protected internal virtual void Awake()
     {
     }

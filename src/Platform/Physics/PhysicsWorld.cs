@@ -444,6 +444,12 @@ public sealed class PhysicsWorld : IRuntimeSystem
                     for (var x = Math.Max(0, cx - reach); x <= Math.Min(_grid.CountX - 1, cx + reach); x++)
                     {
                         var cell = z * _grid.CountX + x;
+                        if ((_grid.CellLayers[cell] & mask) == 0)
+                        {
+                            // an unlimited cast for soldiers crosses the whole map through cells of walls only
+                            continue;
+                        }
+
                         var items = _grid.Items;
                         for (var i = _grid.CellStart[cell]; i < _grid.CellStart[cell + 1]; i++)
                         {
