@@ -117,6 +117,15 @@ public sealed class GameUtility : Component
         return MakeClockText(time);
     }
 
+    /// <summary>Makes the clock's texts up to <paramref name="seconds"/> now (while a battle's scene loads), not as the clock reaches them.</summary>
+    public static void WarmClockTexts(int seconds)
+    {
+        for (var t = 0; t <= seconds && t < ClockTexts.Length; t++)
+        {
+            SecondToMinute(t);
+        }
+    }
+
     private static readonly string?[] ClockTexts = new string?[3600];
 
     private static string MakeClockText(int time)

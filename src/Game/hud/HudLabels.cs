@@ -1,4 +1,3 @@
-using System.Globalization;
 using Platform.UI;
 
 namespace Game.Hud;
@@ -21,7 +20,7 @@ public static class HudLabels
         }
 
         shown = value;
-        text.Content = prefix + value.ToString(CultureInfo.InvariantCulture) + suffix;
+        text.Content = NumberTexts.Of(prefix, value, suffix);
     }
 
     /// <summary>Shows a fixed text (no allocation when it is already shown).</summary>

@@ -41,6 +41,7 @@ public sealed class NameTips : Component
     {
         nameLable ??= GetComponent<Text>();
         m_PlayerCamera ??= Camera.Main;
+        NumberTexts.Warm("HP: ", "%");
     }
 
     protected override void Update()
@@ -75,7 +76,9 @@ public sealed class NameTips : Component
             if (percent != _shownPercent)
             {
                 _shownPercent = percent;
-                nameLable.Content = string.Format(CultureInfo.InvariantCulture, Format, receiver.GetNowHpPercent());
+                nameLable.Content = percent > 0
+                    ? NumberTexts.Of("HP: ", percent, "%")
+                    : string.Format(CultureInfo.InvariantCulture, Format, receiver.GetNowHpPercent());
             }
         }
         else

@@ -53,7 +53,8 @@ public sealed class UICrossHair : Component
     public Color m_DefaultColor = Color.White;
     public Camera? m_PlayerCamera;
 
-    private readonly List<RaycastHit> _hits = new();
+    // sized ahead: growing it in the first fights would make garbage in the battle
+    private readonly List<RaycastHit> _hits = new(32);
     private RectTransform? _rect;
     private Image? _image;
     private bool _firingForPlayer;

@@ -16,8 +16,9 @@ public sealed class NpcDamageReceiver : Component, IDamageable, IPoolReset
 {
     public const string DeadBodyName = "Deadbody";
 
-    private readonly List<INpcDeathListener> _listeners = new();
-    private readonly List<Collider> _colliders = new();
+    // sized when the soldier is built, so its first death grows nothing
+    private readonly List<INpcDeathListener> _listeners = new(8);
+    private readonly List<Collider> _colliders = new(16);
     private INpc? _npc;
     private bool _initialised;
     private float _builtHitPoints;

@@ -22,7 +22,7 @@ public sealed class AudioSource : Component
 
     internal AudioVoice? MainVoice { get; set; }
 
-    internal List<AudioVoice> OneShots { get; } = new();
+    internal List<AudioVoice> OneShots { get; } = new(4);
 
     /// <summary>The main clip. Changing it stops the main clip that was playing.</summary>
     public AudioClip? Clip

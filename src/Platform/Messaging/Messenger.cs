@@ -11,7 +11,7 @@ namespace Platform.Messaging;
 /// </summary>
 public sealed class Messenger
 {
-    private readonly Dictionary<string, Delegate[]> _listeners = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ListenerList> _listeners = new(StringComparer.Ordinal);
     private readonly Log _log;
 
     public Messenger(Log log)
@@ -33,50 +33,86 @@ public sealed class Messenger
 
     public void Broadcast(string eventName)
     {
-        foreach (var d in Snapshot<Action>(eventName))
+        if (!TryBeginWalk<Action>(eventName, out var list, out var items, out var count))
         {
-            try
+            return;
+        }
+
+        try
+        {
+            for (var i = 0; i < count; i++)
             {
-                ((Action)d)();
+                try
+                {
+                    ((Action)items[i])();
+                }
+                catch (Exception ex)
+                {
+                    LogFailure(eventName, items[i], ex);
+                }
             }
-            catch (Exception ex)
-            {
-                LogFailure(eventName, d, ex);
-            }
+        }
+        finally
+        {
+            list.EndWalk(items);
         }
     }
 
     public void Broadcast<T>(string eventName, T arg)
     {
-        foreach (var d in Snapshot<Action<T>>(eventName))
+        if (!TryBeginWalk<Action<T>>(eventName, out var list, out var items, out var count))
         {
-            try
+            return;
+        }
+
+        try
+        {
+            for (var i = 0; i < count; i++)
             {
-                ((Action<T>)d)(arg);
+                try
+                {
+                    ((Action<T>)items[i])(arg);
+                }
+                catch (Exception ex)
+                {
+                    LogFailure(eventName, items[i], ex);
+                }
             }
-            catch (Exception ex)
-            {
-                LogFailure(eventName, d, ex);
-            }
+        }
+        finally
+        {
+            list.EndWalk(items);
         }
     }
 
     public void Broadcast<T1, T2>(string eventName, T1 arg1, T2 arg2)
     {
-        foreach (var d in Snapshot<Action<T1, T2>>(eventName))
+        if (!TryBeginWalk<Action<T1, T2>>(eventName, out var list, out var items, out var count))
         {
-            try
+            return;
+        }
+
+        try
+        {
+            for (var i = 0; i < count; i++)
             {
-                ((Action<T1, T2>)d)(arg1, arg2);
+                try
+                {
+                    ((Action<T1, T2>)items[i])(arg1, arg2);
+                }
+                catch (Exception ex)
+                {
+                    LogFailure(eventName, items[i], ex);
+                }
             }
-            catch (Exception ex)
-            {
-                LogFailure(eventName, d, ex);
-            }
+        }
+        finally
+        {
+            list.EndWalk(items);
         }
     }
 
-    public int ListenerCount(string eventName) => _listeners.TryGetValue(eventName, out var list) ? list.Length : 0;
+    public int ListenerCount(string eventName) => _listeners.TryGetValue(eventName, out var list) ? list.Count : 0;
 
     /// <summary>Every listener of every event (leak checks over many battles read this).</summary>
     public int TotalListenerCount
@@ -86,7 +122,7 @@ public sealed class Messenger
             var n = 0;
             foreach (var list in _listeners.Values)
             {
-                n += list.Length;
+                n += list.Count;
             }
 
             return n;
@@ -98,23 +134,18 @@ public sealed class Messenger
     private void Add(string eventName, Delegate handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        if (_listeners.TryGetValue(eventName, out var list))
+        if (!_listeners.TryGetValue(eventName, out var list))
         {
-            if (list.Length > 0 && list[0].GetType() != handler.GetType())
-            {
-                throw new InvalidOperationException(
-                    $"Event '{eventName}' has listeners of type {Describe(list[0].GetType())}; cannot add one of type {Describe(handler.GetType())}.");
-            }
+            list = new ListenerList();
+            _listeners[eventName] = list;
+        }
+        else if (list.ListenerType is { } type && type != handler.GetType())
+        {
+            throw new InvalidOperationException(
+                $"Event '{eventName}' has listeners of type {Describe(type)}; cannot add one of type {Describe(handler.GetType())}.");
+        }
 
-            var grown = new Delegate[list.Length + 1];
-            list.CopyTo(grown, 0);
-            grown[^1] = handler;
-            _listeners[eventName] = grown;
-        }
-        else
-        {
-            _listeners[eventName] = [handler];
-        }
+        list.Add(handler);
     }
 
     private void Remove(string eventName, Delegate handler)
@@ -124,45 +155,33 @@ public sealed class Messenger
             return;
         }
 
-        if (list.Length > 0 && list[0].GetType() != handler.GetType())
+        if (list.ListenerType is { } type && type != handler.GetType())
         {
             throw new InvalidOperationException(
-                $"Event '{eventName}' has listeners of type {Describe(list[0].GetType())}; cannot remove one of type {Describe(handler.GetType())}.");
+                $"Event '{eventName}' has listeners of type {Describe(type)}; cannot remove one of type {Describe(handler.GetType())}.");
         }
 
-        var index = Array.IndexOf(list, handler);
-        if (index < 0)
-        {
-            return;
-        }
-
-        if (list.Length == 1)
-        {
-            _listeners.Remove(eventName);
-            return;
-        }
-
-        var shrunk = new Delegate[list.Length - 1];
-        Array.Copy(list, 0, shrunk, 0, index);
-        Array.Copy(list, index + 1, shrunk, index, list.Length - index - 1);
-        _listeners[eventName] = shrunk;
+        // an emptied list stays: the same event is listened to again when the next soldier comes
+        list.Remove(handler);
     }
 
-    private Delegate[] Snapshot<TExpected>(string eventName)
+    private bool TryBeginWalk<TExpected>(string eventName, out ListenerList list, out Delegate[] items, out int count)
     {
-        if (!_listeners.TryGetValue(eventName, out var list))
+        if (!_listeners.TryGetValue(eventName, out list!) || list.Count == 0)
         {
-            return [];
+            items = [];
+            count = 0;
+            return false;
         }
 
-        if (list[0].GetType() != typeof(TExpected))
+        if (list.ListenerType != typeof(TExpected))
         {
             throw new InvalidOperationException(
-                $"Event '{eventName}' is broadcast as {Describe(typeof(TExpected))} but its listeners are {Describe(list[0].GetType())}.");
+                $"Event '{eventName}' is broadcast as {Describe(typeof(TExpected))} but its listeners are {Describe(list.ListenerType!)}.");
         }
 
-        // the array is replaced, never changed, on add and remove: iterating it is safe
-        return list;
+        items = list.BeginWalk(out count);
+        return true;
     }
 
     private void LogFailure(string eventName, Delegate d, Exception ex) =>

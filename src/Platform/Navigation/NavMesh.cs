@@ -15,7 +15,7 @@ public sealed class NavMesh
     private readonly bool[] _walkable;
     private readonly float[] _heights;
     private readonly GridAStar _search = new();
-    private readonly List<int> _cells = new();
+    private readonly List<int> _cells = new(512);
 
     public NavMesh(Vector3 origin, float cellSize, int width, int depth, bool walkable = true)
     {

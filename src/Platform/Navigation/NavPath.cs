@@ -8,7 +8,8 @@ namespace Platform.Navigation;
 /// </summary>
 public sealed class NavPath
 {
-    private readonly List<Vector3> _corners = new();
+    // sized ahead: an agent's first paths would otherwise grow it in the battle
+    private readonly List<Vector3> _corners = new(32);
 
     public IReadOnlyList<Vector3> Corners => _corners;
 

@@ -84,6 +84,9 @@ public abstract class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator routine, ref Routine? handle) => Runtime.Routines.Restart(this, routine, ref handle);
 
+    /// <summary>Makes a kept handle ahead of its first start (in Awake, while the scene loads), so that start makes none.</summary>
+    public void PrepareRoutine(ref Routine? handle) => Runtime.Routines.Prepare(this, ref handle);
+
     public void StopRoutine(Routine? routine) => Runtime.Routines.Stop(routine);
 
     /// <summary>Stops this component's routines whose iterator method has this name.</summary>
@@ -111,6 +114,11 @@ public abstract class Component
     public static void Destroy(GameObject? target, float delay = 0f) => target?.Runtime.Lifecycle.Destroy(target, delay);
 
     public static void Destroy(Component? target) => target?.Runtime.Lifecycle.Destroy(target);
+
+    /// <summary>Called when the object's layer changed (a collider in a static grid has it rebuilt).</summary>
+    internal virtual void LayerChanged()
+    {
+    }
 
     protected internal virtual void Awake()
     {

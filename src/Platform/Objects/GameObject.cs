@@ -49,7 +49,16 @@ public sealed class GameObject
                 throw new ArgumentOutOfRangeException(nameof(value), value, "Layers are 0 to 31.");
             }
 
+            if (_layer == value)
+            {
+                return;
+            }
+
             _layer = value;
+            for (var i = 0; i < _components.Count; i++)
+            {
+                _components[i].LayerChanged();
+            }
         }
     }
 

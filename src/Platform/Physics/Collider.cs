@@ -118,6 +118,15 @@ public abstract class Collider : Component
     /// <summary>Places the shape in the world from the transform and the collider's own fields.</summary>
     internal abstract void BuildShape(Transform transform, ref WorldShape shape);
 
+    // the static grid keeps each cell's layers
+    internal override void LayerChanged()
+    {
+        if (World != null && IsStatic)
+        {
+            World.MarkStaticDirty();
+        }
+    }
+
     /// <summary>Call after changing a field that changes the shape.</summary>
     protected void Changed()
     {

@@ -40,7 +40,10 @@ internal struct GridWalk
         var maxZ = grid.MinZ + grid.CountZ * grid.CellSize + margin;
         var t0 = 0f;
         var t1 = maxT;
-        if (!Clip(o.X, d.X, minX, maxX, ref t0, ref t1) || !Clip(o.Z, d.Z, minZ, maxZ, ref t0, ref t1))
+        // and to the grid's height band: a view raised over the roofs or lowered under the ground walks no further
+        // cells (an unlimited cast would otherwise test every cell to the map's edge)
+        if (!Clip(o.X, d.X, minX, maxX, ref t0, ref t1) || !Clip(o.Z, d.Z, minZ, maxZ, ref t0, ref t1) ||
+            !Clip(o.Y, d.Y, grid.MinY - margin, grid.MaxY + margin, ref t0, ref t1))
         {
             return;
         }

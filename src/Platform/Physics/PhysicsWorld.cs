@@ -28,10 +28,11 @@ public sealed class PhysicsWorld : IRuntimeSystem
     private readonly List<Collider> _dynamics = new();
     private readonly List<Rigidbody> _bodies = new();
     private readonly StaticGrid _grid = new();
-    private readonly HashSet<long> _ignoredPairs = new();
+    // sized ahead: each new soldier's colliders stop colliding with the player's capsule in its first fight
+    private readonly HashSet<long> _ignoredPairs = new(512);
 
     // the colliders in some ignored pair, so a destroyed collider's pairs can be dropped (and others skip the search)
-    private readonly HashSet<int> _paired = new();
+    private readonly HashSet<int> _paired = new(512);
     private readonly List<long> _forgotten = new();
     private readonly List<RaycastHit> _hitBuffer = new();
     private readonly List<Collider> _colliderBuffer = new();
@@ -443,6 +444,12 @@ public sealed class PhysicsWorld : IRuntimeSystem
                     for (var x = Math.Max(0, cx - reach); x <= Math.Min(_grid.CountX - 1, cx + reach); x++)
                     {
                         var cell = z * _grid.CountX + x;
+                        if ((_grid.CellLayers[cell] & mask) == 0)
+                        {
+                            // an unlimited cast for soldiers crosses the whole map through cells of walls only
+                            continue;
+                        }
+
                         var items = _grid.Items;
                         for (var i = _grid.CellStart[cell]; i < _grid.CellStart[cell + 1]; i++)
                         {

@@ -23,6 +23,11 @@ internal sealed class StaticGrid
 
     public float MinZ { get; private set; }
 
+    /// <summary>The lowest and highest point of any collider in the grid: a cast leaving this height band meets none.</summary>
+    public float MinY { get; private set; }
+
+    public float MaxY { get; private set; }
+
     public int CountX { get; private set; }
 
     public int CountZ { get; private set; }
@@ -31,6 +36,9 @@ internal sealed class StaticGrid
     public int[] CellStart { get; private set; } = [0];
 
     public Collider[] Items { get; private set; } = [];
+
+    /// <summary>Per cell, the layers of its colliders (one bit each): a cast skips the cells that hold none of its layers.</summary>
+    public int[] CellLayers { get; private set; } = [0];
 
     public bool IsEmpty => CountX == 0;
 
@@ -49,6 +57,8 @@ internal sealed class StaticGrid
 
         var min = new Vector2(float.PositiveInfinity);
         var max = new Vector2(float.NegativeInfinity);
+        var minY = float.PositiveInfinity;
+        var maxY = float.NegativeInfinity;
         if (_sizes.Length < colliders.Count)
         {
             _sizes = new float[colliders.Count];
@@ -59,6 +69,8 @@ internal sealed class StaticGrid
             ref readonly var s = ref colliders[i].Shape;
             min = Vector2.Min(min, new Vector2(s.Min.X, s.Min.Z));
             max = Vector2.Max(max, new Vector2(s.Max.X, s.Max.Z));
+            minY = MathF.Min(minY, s.Min.Y);
+            maxY = MathF.Max(maxY, s.Max.Y);
             _sizes[i] = MathF.Max(s.Max.X - s.Min.X, s.Max.Z - s.Min.Z);
         }
 
@@ -75,6 +87,8 @@ internal sealed class StaticGrid
         CellSize = cell;
         MinX = min.X;
         MinZ = min.Y;
+        MinY = minY;
+        MaxY = maxY;
         CountX = Math.Max(1, (int)MathF.Ceiling(span.X / cell));
         CountZ = Math.Max(1, (int)MathF.Ceiling(span.Y / cell));
 
@@ -105,6 +119,8 @@ internal sealed class StaticGrid
         // entries past the end would keep destroyed colliders alive
         Array.Clear(items, count, Math.Max(0, _itemCount - count));
         _itemCount = count;
+        var layers = Grow(CellLayers, cells);
+        Array.Clear(layers, 0, cells);
         var fill = _fill = Grow(_fill, cells);
         Array.Copy(start, fill, cells);
         foreach (var c in colliders)
@@ -115,12 +131,14 @@ internal sealed class StaticGrid
                 for (var x = x0; x <= x1; x++)
                 {
                     items[fill[z * CountX + x]++] = c;
+                    layers[z * CountX + x] |= 1 << c.GameObject.Layer;
                 }
             }
         }
 
         CellStart = _start = start;
         Items = _items = items;
+        CellLayers = layers;
     }
 
     public int CellX(float x) => Math.Clamp((int)MathF.Floor((x - MinX) / CellSize), 0, CountX - 1);

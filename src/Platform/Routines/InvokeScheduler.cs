@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 using Platform.Engine;
 using Platform.Objects;
@@ -48,8 +47,17 @@ public sealed class InvokeScheduler
             return null;
         }
 
-        var component = Expression.Parameter(typeof(Component), "component");
-        return Expression.Lambda<Action<Component>>(Expression.Call(Expression.Convert(component, type), method), component).Compile();
+        // an open delegate on the component's own type: far quicker to make than a compiled expression, and the
+        // first timed call of a battle (a soldier's first shot, the kill feed's first line) comes at a frame
+        return (Action<Component>)OpenCallOf.MakeGenericMethod(type).Invoke(null, [method])!;
+    }
+
+    private static readonly MethodInfo OpenCallOf = typeof(InvokeScheduler).GetMethod(nameof(OpenCall), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Action<Component> OpenCall<T>(MethodInfo method) where T : Component
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return component => call((T)component);
     }
 
     internal void Cancel(Component owner, string? methodName)

@@ -15,10 +15,22 @@ public sealed class Routine
         Begin(body);
     }
 
+    /// <summary>A handle with nothing run on it yet (see <see cref="RoutineScheduler.Prepare"/>).</summary>
+    internal Routine(Component owner)
+    {
+        Owner = owner;
+        IsDone = true;
+    }
+
     public Component Owner { get; }
 
     /// <summary>The name of the iterator method that started it.</summary>
-    public string Name { get; private set; } = "";
+    // worked out when first asked (stopping by name, a log line), not at every start: a type's first start in a
+    // battle would otherwise make its name there
+    public string Name => _name ??= _body == null ? "" : NameOf(_body);
+
+    private IEnumerator? _body;
+    private string? _name;
 
     public bool IsDone { get; internal set; }
 
@@ -39,7 +51,8 @@ public sealed class Routine
 
     internal void Begin(IEnumerator body)
     {
-        Name = NameOf(body);
+        _body = body;
+        _name = body is INamedRoutine named ? named.RoutineName : null;
         IsDone = false;
         Waiting = null;
         Stack.Clear();

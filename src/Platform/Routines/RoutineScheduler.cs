@@ -63,6 +63,19 @@ public sealed class RoutineScheduler
         return handle;
     }
 
+    /// <summary>
+    /// Makes the handle <paramref name="handle"/> will keep, with nothing running on it, unless it holds one of
+    /// <paramref name="owner"/>'s already: made while the scene loads, so a soldier's first spawn costs no
+    /// more than its later ones.
+    /// </summary>
+    internal void Prepare(Component owner, ref Routine? handle)
+    {
+        if (handle == null || handle.Owner != owner)
+        {
+            handle = new Routine(owner);
+        }
+    }
+
     private void Run(Routine routine)
     {
         routine.FirstPass = _pass + 1;

@@ -54,4 +54,41 @@ public class GarbageTests
         Assert.True(gun.Echoes > 600);
         Assert.True(flash.Lit >= 360);
     }
+
+    [Fact]
+    public void Listeners_coming_and_going_as_soldiers_do_cost_nothing_after_warm_up()
+    {
+        using var host = new HeadlessHost();
+        var messenger = host.Runtime.Messenger;
+        var heard = 0;
+        Action[] soldiers = [() => heard++, () => heard++, () => heard++, () => heard++];
+        Action hud = () => heard += 10;
+        messenger.AddListener("ON_VOLUME", hud);
+
+        void Round()
+        {
+            for (var i = 0; i < soldiers.Length; i++)
+            {
+                messenger.AddListener("ON_VOLUME", soldiers[i]);
+            }
+
+            messenger.Broadcast("ON_VOLUME");
+            for (var i = soldiers.Length - 1; i >= 0; i--)
+            {
+                messenger.RemoveListener("ON_VOLUME", soldiers[i]);
+            }
+        }
+
+        Round();
+        heard = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            Round();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(100 * 14, heard);
+        Assert.Equal(1, messenger.ListenerCount("ON_VOLUME"));
+    }
 }

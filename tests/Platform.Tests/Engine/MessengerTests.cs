@@ -87,4 +87,65 @@ public class MessengerTests
         m.Broadcast("E");
         Assert.Equal(["first"], _calls);
     }
+
+    [Fact]
+    public void Listeners_removed_during_a_broadcast_still_hear_it_and_not_the_next()
+    {
+        // the list is changed in place between broadcasts: one that is walking must not see it shift
+        var m = new Messenger(_log);
+        Action? first = null;
+        Action second = () => _calls.Add("second");
+        Action third = () => _calls.Add("third");
+        first = () =>
+        {
+            _calls.Add("first");
+            m.RemoveListener("E", first!);
+            m.RemoveListener("E", second);
+        };
+        m.AddListener("E", first);
+        m.AddListener("E", second);
+        m.AddListener("E", third);
+
+        m.Broadcast("E");
+        m.Broadcast("E");
+
+        Assert.Equal(["first", "second", "third", "third"], _calls);
+        Assert.Equal(1, m.ListenerCount("E"));
+    }
+
+    [Fact]
+    public void A_broadcast_inside_a_broadcast_sees_the_changes_made_before_it()
+    {
+        var m = new Messenger(_log);
+        var depth = 0;
+        m.AddListener("E", () =>
+        {
+            _calls.Add("outer" + depth);
+            if (depth++ == 0)
+            {
+                m.AddListener("E", () => _calls.Add("added"));
+                m.Broadcast("E");
+            }
+        });
+
+        m.Broadcast("E");
+        _calls.Add("|");
+        m.Broadcast("E");
+
+        Assert.Equal(["outer0", "outer1", "added", "|", "outer2", "added"], _calls);
+    }
+
+    [Fact]
+    public void An_event_emptied_of_listeners_takes_listeners_of_another_kind()
+    {
+        var m = new Messenger(_log);
+        m.AddListener<int>("E", A);
+        m.RemoveListener<int>("E", A);
+        m.AddListener<string>("E", s => _calls.Add(s));
+
+        m.Broadcast("E", "text");
+
+        Assert.Equal(["text"], _calls);
+        Assert.Equal(1, m.TotalListenerCount);
+    }
 }

@@ -146,6 +146,33 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_prepared_handle_is_idle_and_its_first_start_runs_on_it()
+    {
+        using var host = new HeadlessHost();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        var other = new GameObject("other").AddComponent<Waiter>();
+        Routine? handle = null;
+
+        w.PrepareRoutine(ref handle);
+        var prepared = handle!;
+        Assert.True(prepared.IsDone);
+        w.PrepareRoutine(ref handle);
+        Assert.Same(prepared, handle);
+
+        var started = w.StartRoutine(w.WaitScaled(0.5f), ref handle);
+        Assert.Same(prepared, started);
+        Assert.False(started.IsDone);
+        host.StepSeconds(1f);
+        Assert.True(started.IsDone);
+        Assert.Single(w.Events);
+
+        // a handle kept from another component is not taken over
+        other.PrepareRoutine(ref handle);
+        Assert.NotSame(prepared, handle);
+        Assert.Same(other, handle!.Owner);
+    }
+
+    [Fact]
     public void A_sequence_waits_between_its_steps_and_runs_nested_in_a_routine()
     {
         using var host = new HeadlessHost();

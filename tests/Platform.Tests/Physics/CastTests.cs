@@ -46,6 +46,25 @@ public class CastTests
     }
 
     [Fact]
+    public void A_wall_moved_to_another_layer_is_found_on_it()
+    {
+        // the grid skips cells by the layers they hold: changing a layer must not leave the cell's record stale
+        using var host = new HeadlessHost();
+        FixtureLevel.Build();
+        var physics = host.Runtime.Physics();
+        Assert.False(physics.Raycast(Eye, Vector3.UnitZ, out _, 30f, 1 << 25, QueryTriggers.Ignore));
+        Assert.False(physics.SphereCast(Eye, 0.2f, Vector3.UnitZ, out _, float.PositiveInfinity, 1 << 25));
+
+        var wall = physics.RaycastAll(Eye, Vector3.UnitZ, 30f, PhysicsWorld.AllLayers).First(h => h.GameObject.Name == "WallA").GameObject;
+        wall.Layer = 25;
+
+        Assert.True(physics.Raycast(Eye, Vector3.UnitZ, out var hit, 30f, 1 << 25, QueryTriggers.Ignore));
+        Assert.Equal("WallA", hit.GameObject.Name);
+        Assert.True(physics.SphereCast(Eye, 0.2f, Vector3.UnitZ, out hit, float.PositiveInfinity, 1 << 25));
+        Assert.Equal("WallA", hit.GameObject.Name);
+    }
+
+    [Fact]
     public void Default_layers_leave_out_layer_2_only()
     {
         using var host = new HeadlessHost();

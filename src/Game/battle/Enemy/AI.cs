@@ -52,7 +52,7 @@ public sealed class AI : Component, INpc, ISoldier, IPoolReset
     public NpcFiring? npcAttack;
     public NpcDamageReceiver? characterDamage;
     public NpcSpawner? npcSpawner;
-    public readonly List<Collider> colliders = new();
+    public readonly List<Collider> colliders = new(16);
     public Animator? animator;
     public Transform myTransform = null!;
     public Vector3 upVec;
@@ -179,7 +179,17 @@ public sealed class AI : Component, INpc, ISoldier, IPoolReset
     /// <summary>The soldier's eye: its position raised by <see cref="eyeHeight"/>.</summary>
     public Vector3 EyePosition => myTransform.Position + upVec * eyeHeight;
 
-    protected override void Awake() => _built = new SoldierBuiltSettings(this);
+    protected override void Awake()
+    {
+        _built = new SoldierBuiltSettings(this);
+
+        // the pool wakes its soldiers while the scene loads: their routines' handles are made then, not at a spawn
+        PrepareRoutine(ref _spawnRun);
+        PrepareRoutine(ref Attack.attackRun);
+        Movement.PrepareRoutines();
+        Shot.PrepareRoutine();
+        Turn.PrepareRoutine();
+    }
 
     protected override void OnEnable()
     {

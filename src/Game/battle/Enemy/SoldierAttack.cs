@@ -32,6 +32,9 @@ internal sealed class SoldierAttack
     /// <summary>Time of the last voice line.</summary>
     public float lastTauntTime;
 
+    /// <summary>The attack's kept handle: the idle states wait on it, a spawn starts it.</summary>
+    internal Routine? attackRun;
+
     public void Reset()
     {
         alertTaunt = false;

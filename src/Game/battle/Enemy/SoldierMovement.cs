@@ -48,6 +48,14 @@ internal sealed class SoldierMovement
     internal Routine? yawRun;
     internal Routine? progressRun;
 
+    /// <summary>Makes the side routines' handles while the scene loads.</summary>
+    public void PrepareRoutines()
+    {
+        _ai.PrepareRoutine(ref footstepsRun);
+        _ai.PrepareRoutine(ref yawRun);
+        _ai.PrepareRoutine(ref progressRun);
+    }
+
     /// <summary>Times this soldier found itself stuck and took another way.</summary>
     public int DetourCount => _stuck.Detours;
 

@@ -48,6 +48,9 @@ internal sealed class SoldierShot : IEnumerator, INamedRoutine
         Current = null;
     }
 
+    /// <summary>Makes the kept handle while the scene loads.</summary>
+    public void PrepareRoutine() => _ai.PrepareRoutine(ref _shotRoutine);
+
     /// <summary>Starts a sequence on the kept handle; the attack routine waits for it.</summary>
     public Routine Start() => _ai.StartRoutine(Shoot(), ref _shotRoutine);
 

@@ -23,6 +23,9 @@ internal sealed class SoldierTurn : IEnumerator, INamedRoutine
     private bool _started;
     private bool _finished = true;
 
+    /// <summary>Makes the kept handle while the scene loads.</summary>
+    public void PrepareRoutine() => _ai.PrepareRoutine(ref _turnRoutine);
+
     public SoldierTurn(AI ai)
     {
         _ai = ai;

@@ -92,7 +92,7 @@ internal sealed class SoldierWatch
             }
 
             ai.attackRange = 2048f;
-            ai.StartRoutine(ai.Attack.AttackTarget());
+            ai.StartRoutine(ai.Attack.AttackTarget(), ref ai.Attack.attackRun);
             move.speedAmt = ai.runSpeed;
             if (ai.playerTransform != null)
             {
@@ -142,7 +142,7 @@ internal sealed class SoldierWatch
 
             if (WatchStep())
             {
-                yield return _ai.StartRoutine(_ai.Attack.AttackTarget());
+                yield return _ai.StartRoutine(_ai.Attack.AttackTarget(), ref _ai.Attack.attackRun);
             }
 
             if (_ai.Shot.attackTime < _ai.Now)
@@ -235,7 +235,7 @@ internal sealed class SoldierWatch
 
             if (WatchStep())
             {
-                yield return _ai.StartRoutine(_ai.Attack.AttackTarget());
+                yield return _ai.StartRoutine(_ai.Attack.AttackTarget(), ref _ai.Attack.attackRun);
                 yield return _ai.Pass;
                 continue;
             }

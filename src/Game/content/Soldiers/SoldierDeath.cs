@@ -33,6 +33,9 @@ public sealed class SoldierDeath : Component, INpcDeathListener, IPoolReset
     // kept: a pooled soldier falls many times
     private Routine? _fall;
 
+    // the pool wakes its soldiers while the scene loads: the handle is made then, not at the first death
+    protected override void Awake() => PrepareRoutine(ref _fall);
+
     /// <summary>A pooled soldier used again stands (the pool puts the model back where it was built).</summary>
     public void ResetForReuse() => Fallen = false;
 

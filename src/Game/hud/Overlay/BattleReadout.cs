@@ -49,6 +49,9 @@ public sealed class BattleReadout : Component
         {
             _clockColor = clockText.Color;
         }
+
+        // the battles' clocks start at 5 minutes at the most: their texts are made while the scene loads
+        GameUtility.WarmClockTexts(600);
     }
 
     protected override void OnDestroy() => timeWarningEvent?.Kill();

@@ -32,7 +32,13 @@ public sealed class PlayerReadout : Component
     /// <summary>The weapon set read (found through the battle camera, else the player's own).</summary>
     public PlayerWeapons? Weapons => _weapons;
 
-    protected override void Awake() => _weapons = FindWeapons();
+    protected override void Awake()
+    {
+        _weapons = FindWeapons();
+        NumberTexts.Warm("", "");
+        NumberTexts.Warm("/", "");
+        NumberTexts.Warm("", "/100");
+    }
 
     // the camera may be built after the screen: look again once the scene is complete
     protected override void Start() => _weapons ??= FindWeapons();

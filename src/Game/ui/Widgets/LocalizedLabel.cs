@@ -11,16 +11,17 @@ public sealed class LocalizedLabel : Component
 
     private Text? _text;
 
-    protected override void Awake() => _text = GetComponent<Text>();
-
-    protected override void OnEnable()
+    // listened to for the label's whole life, not per enabling: a pooled soldier's or a prompt's labels come
+    // and go many times a battle, and each subscription would copy the event's whole list of listeners
+    protected override void Awake()
     {
-        var labels = LocalizationManager.Of(Runtime);
-        labels.LanguageChanged += OnLanguageChanged;
-        Refresh();
+        _text = GetComponent<Text>();
+        LocalizationManager.Of(Runtime).LanguageChanged += OnLanguageChanged;
     }
 
-    protected override void OnDisable() => LocalizationManager.Of(Runtime).LanguageChanged -= OnLanguageChanged;
+    protected override void OnEnable() => Refresh();
+
+    protected override void OnDestroy() => LocalizationManager.Of(Runtime).LanguageChanged -= OnLanguageChanged;
 
     public void Refresh()
     {
