@@ -187,7 +187,11 @@ public static class SettingTemplate
                 HudUi.Button("Button_ResetKeys", "Setting_ResetKeys", p, new Color(0.3f, 0.32f, 0.38f), 18).Anchor(AnchorPreset.TopRight).Size(180, 34)
                     .Keep<Button>(b => page.resetKeys = b),
                 HudUi.Label("KeysHint", "Setting_KeyHint", 14, TextAnchor.MiddleLeft).Anchor(AnchorPreset.StretchTop).Size(0, 36).Pos(0, -36).Color(HudUi.Muted),
-                KeyList(p, page)))
+                KeyList(p, page),
+                // the pad's own look under its column of the key list, level with the Back button's corner
+                SmallSlider("PadSensitivity", "Setting_PadSensitivity", 0, DesktopSettings.MinPadSensitivity, DesktopSettings.MaxPadSensitivity,
+                    s => page.padSensitivity = s, t => page.padSensitivityText = t).Anchor(AnchorPreset.StretchBottom).Pos(0, 50),
+                SmallSwitch("PadInvertY", "Setting_PadInvertY", 0, t => page.padInvertY = t).Anchor(AnchorPreset.StretchBottom).Pos(0, 0)))
             .Attach(page);
 
     // the key list in a framed scroll view, with a scroll bar down its right side
@@ -195,7 +199,7 @@ public static class SettingTemplate
     {
         var bar = new ScrollBar();
         return Ui.Image("KeyFrame", HubArt.Pill).Sprite(p.Panel, ImageType.Sliced).Color(new Color(0f, 0f, 0f, 0.22f)).Anchor(AnchorPreset.Stretch)
-            .Inset(0, 0, 78, 0).Children(
+            .Inset(0, 0, 78, 100).Children(
                 Ui.ScrollView("KeyList", Ui.Column("Content", 2).Anchor(AnchorPreset.StretchTop).Fit(false, true).Children(KeyRows(p, page)))
                     .Anchor(AnchorPreset.Stretch).Inset(4, 18, 4, 4).Keep<ScrollRect>(s => bar.scroll = s),
                 Ui.Image("ScrollTrack", p.Panel).Sprite(p.Panel, ImageType.Sliced).Color(new Color(1f, 1f, 1f, 0.07f))
