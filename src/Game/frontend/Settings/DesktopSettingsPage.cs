@@ -230,7 +230,7 @@ public sealed class DesktopSettingsPage : Component
     {
         var bindings = Settings.Bindings;
         var padBindings = Settings.PadBindings;
-        var prompt = LocalizationManager.Of(Runtime).Get("Setting_PressKey");
+        var prompt = LocalizationManager.Of(Runtime).Get(_listeningSlot == KeyBindingRow.PadSlot ? "Setting_PressButton" : "Setting_PressKey");
         foreach (var row in rows)
         {
             row.Refresh(bindings, padBindings, row == _listening ? _listeningSlot : -1, prompt);
