@@ -5,6 +5,7 @@ using Game.Battle.Mission;
 using Game.Core;
 using Game.UI.Widgets;
 using Platform.Input;
+using Platform.Kit.RateUs;
 using Platform.Objects;
 using Platform.Routines;
 using Platform.Tweens;
@@ -87,7 +88,17 @@ public sealed class UIFinishNormal : CoinResultScreen, IMissionResult
         UpdateButtons();
     }
 
-    protected override void Update() => UpdateButtons();
+    protected override void Update()
+    {
+        UpdateButtons();
+        // B or Esc leaves for the menu as the menu button does; the rating dialog in front answers it itself
+        var rating = RateUsDialog.Of(Runtime);
+        if (_endGameBtn is { IsActiveAndEnabled: true } menu && menu.IsInteractable() && !rating.IsOpen && !rating.ClosedThisFrame &&
+            MenuKeys.Of(Runtime).Take(Key.Escape))
+        {
+            OnClickReceiveRewardBtn();
+        }
+    }
 
     /// <summary>Shows the outcome and pays it; everything it earned is saved in one call, before the player presses anything.</summary>
     public void SetGameEndValue(MissionOutcome outcome)
