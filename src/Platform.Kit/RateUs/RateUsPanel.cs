@@ -37,8 +37,10 @@ public sealed class RateUsPanel : Component
         var root = new GameObject("RateUsPanel");
         root.DontDestroyOnLoad();
         var panel = root.AddComponent<RateUsPanel>();
+        // the card was built as the component woke, before the texts were handed over
         panel.Question = question;
         panel.LaterLabel = later;
+        panel.ShowTexts();
         return panel;
     }
 
@@ -106,6 +108,19 @@ public sealed class RateUsPanel : Component
 
     private static bool BackPressed(InputSystem input) =>
         input.GetKeyDown(Key.Escape) || input.Gamepad.GetButtonDown(GamepadButton.East);
+
+    private void ShowTexts()
+    {
+        if (_card?.Transform.FindDeep("Text_Question")?.GameObject.GetComponent<Text>() is { } question)
+        {
+            question.Content = Question;
+        }
+
+        if (_card?.Transform.FindDeep("Button_Later")?.GameObject.GetComponentInChildren<Text>(includeInactive: true) is { } later)
+        {
+            later.Content = LaterLabel;
+        }
+    }
 
     /// <summary>The star buttons, for the pointer and for tests.</summary>
     public Image Star(int number) => _stars[number - 1];
