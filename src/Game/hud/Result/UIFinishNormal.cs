@@ -5,7 +5,6 @@ using Game.Battle.Mission;
 using Game.Core;
 using Game.UI.Widgets;
 using Platform.Input;
-using Platform.Kit.RateUs;
 using Platform.Objects;
 using Platform.Routines;
 using Platform.Tweens;
@@ -91,10 +90,8 @@ public sealed class UIFinishNormal : CoinResultScreen, IMissionResult
     protected override void Update()
     {
         UpdateButtons();
-        // B or Esc leaves for the menu as the menu button does; the rating dialog in front answers it itself
-        var rating = RateUsDialog.Of(Runtime);
-        if (_endGameBtn is { IsActiveAndEnabled: true } menu && menu.IsInteractable() && !rating.IsOpen && !rating.ClosedThisFrame &&
-            MenuKeys.Of(Runtime).Take(Key.Escape))
+        // B or Esc leaves for the menu as the menu button does
+        if (BackPressed())
         {
             OnClickReceiveRewardBtn();
         }
