@@ -34,7 +34,7 @@ public class WindowFocusTests
         Assert.Equal(focused, navigation.Selected?.GameObject.Name);
         Assert.True(WindowOpen(menu), hubButton + " opened nothing");
 
-        Tap(menu, GamepadButton.East);
+        PadPresses.Tap(menu.Host, GamepadButton.East);
         menu.Host.StepSeconds(2f);
         Assert.False(WindowOpen(menu), "B left the window of " + hubButton + " open");
     }
@@ -46,14 +46,14 @@ public class WindowFocusTests
         Press(menu, "Button_SelfInfo");
         var field = SelfProfile.instance!._nameInputField!;
         menu.Host.Runtime.Ui().Navigation.Select(field);
-        Tap(menu, GamepadButton.South);
+        PadPresses.Tap(menu.Host, GamepadButton.South);
         Assert.True(field.IsFocused);
 
-        Tap(menu, GamepadButton.East);
+        PadPresses.Tap(menu.Host, GamepadButton.East);
         Assert.False(field.IsFocused);
         Assert.Equal(UIType.SelfProfile, menu.Stack.GetCurrentUIType());
 
-        Tap(menu, GamepadButton.East);
+        PadPresses.Tap(menu.Host, GamepadButton.East);
         menu.Host.StepSeconds(2f);
         Assert.Equal(UIType.UnKnown, menu.Stack.GetCurrentUIType());
     }
@@ -68,13 +68,13 @@ public class WindowFocusTests
         menu.Host.Step();
         Assert.NotNull(network.OnScreen);
 
-        Tap(menu, GamepadButton.East);
+        PadPresses.Tap(menu.Host, GamepadButton.East);
         Assert.NotNull(network.OnScreen);
         Assert.Equal(UIType.UnKnown, menu.Stack.GetCurrentUIType());
 
         Assert.True(menu.Host.RunUntil(() => network.OnScreen!.CanClose, 60 * 5));
         menu.Host.Step(2);
-        Tap(menu, GamepadButton.East);
+        PadPresses.Tap(menu.Host, GamepadButton.East);
         Assert.Null(network.OnScreen);
         // the hub answers B with the settings only when nothing is in front
         menu.Host.StepSeconds(1f);
@@ -91,7 +91,7 @@ public class WindowFocusTests
         }
 
         menu.Host.Runtime.Input().GamepadConnected(0, "pad");
-        Tap(menu, GamepadButton.DpadDown); // the focus shows on the hub
+        PadPresses.Tap(menu.Host, GamepadButton.DpadDown); // the focus shows on the hub
         menu.Host.StepSeconds(3f);
         return menu;
     }
@@ -105,12 +105,4 @@ public class WindowFocusTests
     private static bool WindowOpen(MenuFixture menu) =>
         menu.Stack.GetCurrentUIType() != UIType.UnKnown || menu.Stack.GetCurrentOverlayUIType() != UIType.UnKnown ||
         RateUsDialog.Of(menu.Host.Runtime).IsOpen;
-
-    private static void Tap(MenuFixture menu, GamepadButton button)
-    {
-        menu.Host.Runtime.Input().GamepadButtonChanged(0, button, true);
-        menu.Host.Step();
-        menu.Host.Runtime.Input().GamepadButtonChanged(0, button, false);
-        menu.Host.Step();
-    }
 }

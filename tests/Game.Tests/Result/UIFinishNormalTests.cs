@@ -181,29 +181,20 @@ public class UIFinishNormalTests
         input.GamepadConnected(0, "pad");
         f.Show(win, stars: 1);
         f.Host.Step();
-        Tap(f, Platform.Input.GamepadButton.DpadDown);
+        PadPresses.Tap(f.Host, Platform.Input.GamepadButton.DpadDown);
         Assert.Equal(focused, f.Host.Runtime.Ui().Navigation.Selected?.GameObject.Name);
 
         var rating = Platform.Kit.RateUs.RateUsDialog.Of(f.Host.Runtime);
         rating.Open();
-        Tap(f, Platform.Input.GamepadButton.East);
+        PadPresses.Tap(f.Host, Platform.Input.GamepadButton.East);
         Assert.Equal(0, f.StartLoads);
 
         rating.Later();
         f.Host.Step();
-        Tap(f, Platform.Input.GamepadButton.East);
+        PadPresses.Tap(f.Host, Platform.Input.GamepadButton.East);
         f.Host.Step(2);
         Assert.Equal(1, f.StartLoads);
         Assert.False(f.Once.isToNextLevel);
-    }
-
-    private static void Tap(ResultFixture f, Platform.Input.GamepadButton button)
-    {
-        var input = f.Host.Runtime.Input();
-        input.GamepadButtonChanged(0, button, true);
-        f.Host.Step();
-        input.GamepadButtonChanged(0, button, false);
-        f.Host.Step();
     }
 
     [Theory]

@@ -134,26 +134,17 @@ public class BattleControlsTests
         input.GamepadConnected(0, "pad");
         f.Step();
 
-        Tap(f, GamepadButton.Start);
+        PadPresses.Tap(f.Host, GamepadButton.Start);
         Assert.True(f.Pause.Paused);
-        Tap(f, GamepadButton.DpadDown);
+        PadPresses.Tap(f.Host, GamepadButton.DpadDown);
         var navigation = f.Host.Runtime.Ui().Navigation;
         Assert.True(navigation.FocusVisible);
         Assert.Same(f.Hud.settingObj!.GetComponent<Game.Frontend.Settings.Setting>()!._btnClose, navigation.Selected);
 
-        Tap(f, GamepadButton.East);
+        PadPresses.Tap(f.Host, GamepadButton.East);
         Assert.False(f.Pause.Paused);
         Assert.Equal(1f, f.Host.Runtime.Time.TimeScale);
         Assert.False(f.Hud.settingObj.ActiveSelf);
-    }
-
-    private static void Tap(HudFixture f, GamepadButton button)
-    {
-        var input = f.Host.Runtime.Input();
-        input.GamepadButtonChanged(0, button, true);
-        f.Step();
-        input.GamepadButtonChanged(0, button, false);
-        f.Step();
     }
 
     [Fact]
