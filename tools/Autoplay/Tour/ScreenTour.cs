@@ -37,7 +37,7 @@ namespace Autoplay.Tour;
 /// <summary>
 /// The screenshot tour: in the real window, once per language, the scripted player walks through every screen
 /// and window the game has — splash, the recommended game at the first menu visit, hub, its promotion icon, map and level choice (both pages, a locked level's tip), settings
-/// (both pages), quit and rating dialogs, a rewarded video and the reward dialog, the loading window, the
+/// (both pages, and the desktop page with a pad in hand), quit and rating dialogs (the rating dialog with the pad's focus too), a rewarded video and the reward dialog, the loading window, the
 /// battle with its score board, pause menu and weapon choice open, the revival offer, the result screen lost
 /// and won, the interstitial after a battle, the notice of a save that cannot be written, and the shop (both tabs, a gun
 /// bought, an upgrade's star growing, a fully-upgraded gun, the no-money tip, an entry unlocked by video), the character window (the equipped, a video-unlocked and a locked
