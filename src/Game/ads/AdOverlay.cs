@@ -10,7 +10,8 @@ namespace Game.Ads;
 /// <summary>
 /// Shows what the house ad network has on screen: the banner strip at the top of the menu, an interstitial
 /// card whose close button comes after two seconds, and a rewarded video with its countdown. While a
-/// full-screen ad shows, the mouse is free.
+/// full-screen ad shows, the mouse is free, and Esc or the pad's East does what its close button does, once
+/// that button is shown.
 /// </summary>
 public sealed class AdOverlay : Component
 {
@@ -75,6 +76,12 @@ public sealed class AdOverlay : Component
             ShowCard(ad);
         }
 
+        if (BackPressed() && (ad.Unit == AdUnit.RewardedVideo ? videoClose : interstitialClose) is { IsActiveAndEnabled: true })
+        {
+            Close();
+            return;
+        }
+
         if (ad.Unit == AdUnit.Interstitial)
         {
             var waiting = !ad.CanClose;
@@ -136,6 +143,12 @@ public sealed class AdOverlay : Component
     }
 
     private void Close() => Runtime.AdNetwork().CloseOnScreen();
+
+    private bool BackPressed()
+    {
+        var input = Runtime.Input();
+        return input.GetKeyDown(Key.Escape) || input.Gamepad.GetButtonDown(GamepadButton.East);
+    }
 
     private static void SetText(Text? text, string value)
     {

@@ -74,7 +74,9 @@ public sealed class BattlePause : Component
             Resume();
         }
 
-        if (input.GetActionDown(InputAction.Pause) && isCapturingKey?.Invoke() != true)
+        // the pad's B backs out of the pause as Esc does (in play it is a binding like any other)
+        var back = input.GetActionDown(InputAction.Pause) || (Paused && input.Gamepad.GetButtonDown(GamepadButton.East));
+        if (back && isCapturingKey?.Invoke() != true)
         {
             OnEscape();
         }

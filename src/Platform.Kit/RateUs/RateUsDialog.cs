@@ -13,6 +13,7 @@ public sealed class RateUsDialog
     public const int MaxStars = 5;
 
     private readonly Runtime _runtime;
+    private int _closedFrame = -1;
 
     private RateUsDialog(Runtime runtime)
     {
@@ -28,6 +29,9 @@ public sealed class RateUsDialog
     public StoreLinks? Store { get; set; }
 
     public bool IsOpen { get; private set; }
+
+    /// <summary>It was answered or put off in this frame (the key that did it is not another screen's).</summary>
+    public bool ClosedThisFrame => _closedFrame == _runtime.Time.FrameCount;
 
     /// <summary>The stars under the pointer or chosen so far (0–5), for the look only.</summary>
     public int HighlightedStars { get; set; }
@@ -87,6 +91,7 @@ public sealed class RateUsDialog
     private void Close(int stars)
     {
         IsOpen = false;
+        _closedFrame = _runtime.Time.FrameCount;
         HighlightedStars = 0;
         Closed?.Invoke(stars);
     }

@@ -1,3 +1,4 @@
+using Platform.Input;
 using Platform.Mathematics;
 using Platform.Objects;
 using Platform.Rendering;
@@ -9,8 +10,10 @@ namespace Platform.Kit.RateUs;
 
 /// <summary>
 /// The rating dialog on screen: a dimmed screen with a card, a question, five stars and "later". It shows
-/// itself while the run's <see cref="RateUsDialog"/> is open; a star answers with that many stars. The texts
-/// are settings of the panel (the game passes them in the player's language).
+/// itself while the run's <see cref="RateUsDialog"/> is open; a star answers with that many stars, and Esc or
+/// the pad's East is "later". The keyboard's and the pad's focus lands on "later", so a press meant for the
+/// screen before never opens the store. The texts are settings of the panel (the game passes them in the
+/// player's language).
 /// </summary>
 public sealed class RateUsPanel : Component
 {
@@ -34,8 +37,10 @@ public sealed class RateUsPanel : Component
         var root = new GameObject("RateUsPanel");
         root.DontDestroyOnLoad();
         var panel = root.AddComponent<RateUsPanel>();
+        // the card was built as the component woke, before the texts were handed over
         panel.Question = question;
         panel.LaterLabel = later;
+        panel.ShowTexts();
         return panel;
     }
 
@@ -62,7 +67,7 @@ public sealed class RateUsPanel : Component
             Ui.Image("Image_Card", new Color(0.12f, 0.14f, 0.18f, 0.96f)).Anchor(AnchorPreset.Center).Size(560f, 300f).Children(
                 Ui.Text("Text_Question", Question, 30).Anchor(AnchorPreset.Center).Size(520f, 60f).Pos(0f, 88f).Color(Color.White),
                 row,
-                Ui.Button("Button_Later", LaterLabel, () => _dialog?.Later()).Anchor(AnchorPreset.Center).Size(200f, 54f).Pos(0f, -100f)
+                Ui.Button("Button_Later", LaterLabel, () => _dialog?.Later()).Component<DefaultFocus>().Anchor(AnchorPreset.Center).Size(200f, 54f).Pos(0f, -100f)
                     .Color(new Color(0.85f, 0.85f, 0.85f))));
         _card = canvas.Build(Transform);
         for (var i = 0; i < RateUsDialog.MaxStars; i++)
@@ -84,6 +89,12 @@ public sealed class RateUsPanel : Component
         {
             _card.SetActive(_dialog.IsOpen);
         }
+        else if (_dialog.IsOpen && BackPressed(Runtime.Input()))
+        {
+            // shown for a frame at least, so the Esc that ended the screen before does not answer it
+            _dialog.Later();
+            return;
+        }
 
         if (_dialog.IsOpen && _shownStars != _dialog.HighlightedStars)
         {
@@ -92,6 +103,22 @@ public sealed class RateUsPanel : Component
             {
                 _stars[i].Color = i < _shownStars ? Gold : Dim;
             }
+        }
+    }
+
+    private static bool BackPressed(InputSystem input) =>
+        input.GetKeyDown(Key.Escape) || input.Gamepad.GetButtonDown(GamepadButton.East);
+
+    private void ShowTexts()
+    {
+        if (_card?.Transform.FindDeep("Text_Question")?.GameObject.GetComponent<Text>() is { } question)
+        {
+            question.Content = Question;
+        }
+
+        if (_card?.Transform.FindDeep("Button_Later")?.GameObject.GetComponentInChildren<Text>(includeInactive: true) is { } later)
+        {
+            later.Content = LaterLabel;
         }
     }
 

@@ -9,4 +9,15 @@ namespace Platform.UI;
 /// </summary>
 public sealed class DefaultFocus : Component
 {
+    /// <summary>Makes a row of such a list the main action or takes that from it.</summary>
+    public static void Mark(GameObject? row, bool main)
+    {
+        if (row == null)
+        {
+            return;
+        }
+
+        var focus = row.GetComponent<DefaultFocus>() ?? row.AddComponent<DefaultFocus>();
+        focus.Enabled = main;
+    }
 }

@@ -34,10 +34,12 @@ public sealed class ShopThroughScreensTests : IDisposable
     {
         int riflePosition = -1, rifleId = -1, rifleStars = -1;
         var pointerMoved = false;
+        var keyboardMouseReports = -1;
         AutoplayRun.TakeTodaysGifts(_data);
         var first = AutoplayRun.Play(_data, session =>
             {
                 pointerMoved = session.Hands.PointerPosition != new System.Numerics.Vector2(640f, 360f);
+                keyboardMouseReports = session.Hands.KeyboardMouseReports;
                 var manager = WeaponManager.Instance!;
                 var rifle = manager.weapons.First(w => w.displayName == "AK47");
                 (riflePosition, rifleId, rifleStars) = (manager.weapons.IndexOf(rifle), rifle.id, manager.GetStars(rifle.id));
@@ -48,6 +50,8 @@ public sealed class ShopThroughScreensTests : IDisposable
         Assert.True(first.ExitCode == 0, $"the first level was lost or the shop failed: {first.Summary}\n{first.Errors}");
         // with the pad every press went through the focus: the pointer never left the middle
         Assert.Equal(device == "mouse", pointerMoved);
+        // the menus, the battle and the result screen with the pad alone: not one key, click or pointer move
+        Assert.True((device == "pad") == (keyboardMouseReports == 0), $"{keyboardMouseReports} key, click or pointer reports with the {device}");
         var won = Assert.Single(first.Levels);
 
         // the rifle (the best gun the coins buy) and one upgrade, paid from the prepared coins

@@ -30,10 +30,10 @@ public class KeyboardMenuTests
 
         // the pad's East is back, as Esc is: from the levels to the maps, then out of the window
         menu.Host.Runtime.Input().GamepadConnected(0, "pad");
-        Tap(menu, GamepadButton.East);
+        PadPresses.Tap(menu.Host, GamepadButton.East);
         menu.Host.StepSeconds(1f);
         Assert.Equal(UIType.MapChoosePlane, menu.Stack.GetCurrentUIType());
-        Tap(menu, GamepadButton.East);
+        PadPresses.Tap(menu.Host, GamepadButton.East);
         menu.Host.StepSeconds(1f);
         Assert.Equal(UIType.UnKnown, menu.Stack.GetCurrentUIType());
     }
@@ -61,7 +61,7 @@ public class KeyboardMenuTests
         var navigation = menu.Host.Runtime.Ui().Navigation;
         var input = menu.Host.Runtime.Input();
         input.GamepadConnected(0, "pad");
-        Tap(menu, GamepadButton.DpadDown); // shows the focus on the hub
+        PadPresses.Tap(menu.Host, GamepadButton.DpadDown); // shows the focus on the hub
 
         Assert.True(menu.Host.RunUntil(() => menu.Ads.rewardedVideoLoaded, 60 * 5), "no video loaded");
         menu.Hub._videoRewardBtn!.Press();
@@ -69,7 +69,7 @@ public class KeyboardMenuTests
         Assert.Equal(UIType.RecieveRewardPlane, menu.Stack.GetCurrentOverlayUIType());
         Assert.Equal(Game.Content.Hub.RewardDialogTemplate.CloseButtonName, navigation.Selected?.GameObject.Name);
 
-        Tap(menu, GamepadButton.South);
+        PadPresses.Tap(menu.Host, GamepadButton.South);
         menu.Host.StepSeconds(1f);
         Assert.Equal(UIType.UnKnown, menu.Stack.GetCurrentOverlayUIType());
     }
@@ -79,14 +79,6 @@ public class KeyboardMenuTests
         menu.Host.Runtime.Input().KeyDown(key);
         menu.Host.Step();
         menu.Host.Runtime.Input().KeyUp(key);
-        menu.Host.Step();
-    }
-
-    private static void Tap(MenuFixture menu, GamepadButton button)
-    {
-        menu.Host.Runtime.Input().GamepadButtonChanged(0, button, true);
-        menu.Host.Step();
-        menu.Host.Runtime.Input().GamepadButtonChanged(0, button, false);
         menu.Host.Step();
     }
 }

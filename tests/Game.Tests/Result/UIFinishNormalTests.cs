@@ -1,7 +1,9 @@
 using Game.Content.Result;
 using Game.Core;
 using Game.Hud.Result;
+using Platform.Input;
 using Platform.Kit.Ads;
+using Platform.UI;
 
 namespace Game.Tests.Result;
 
@@ -167,6 +169,32 @@ public class UIFinishNormalTests
         Assert.True(f.Shown(shown));
         Assert.False(f.Shown(hidden));
         Assert.True(f.Shown("Panel/Buttons/Button_Menu"));
+    }
+
+    [Theory]
+    [InlineData(true, "Button_Next")]
+    [InlineData(false, "Button_Replay")]
+    public void With_the_pad_the_focus_lands_on_the_way_on_and_B_leaves_for_the_menu_unless_the_rating_dialog_is_in_front(bool win, string focused)
+    {
+        using var f = new ResultFixture(levelIndex: 4);
+        var input = f.Host.Runtime.Input();
+        input.GamepadConnected(0, "pad");
+        f.Show(win, stars: 1);
+        f.Host.Step();
+        PadPresses.Tap(f.Host, Platform.Input.GamepadButton.DpadDown);
+        Assert.Equal(focused, f.Host.Runtime.Ui().Navigation.Selected?.GameObject.Name);
+
+        var rating = Platform.Kit.RateUs.RateUsDialog.Of(f.Host.Runtime);
+        rating.Open();
+        PadPresses.Tap(f.Host, Platform.Input.GamepadButton.East);
+        Assert.Equal(0, f.StartLoads);
+
+        rating.Later();
+        f.Host.Step();
+        PadPresses.Tap(f.Host, Platform.Input.GamepadButton.East);
+        f.Host.Step(2);
+        Assert.Equal(1, f.StartLoads);
+        Assert.False(f.Once.isToNextLevel);
     }
 
     [Theory]

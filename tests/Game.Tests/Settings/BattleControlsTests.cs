@@ -126,6 +126,28 @@ public class BattleControlsTests
     }
 
     [Fact]
+    public void The_pads_Start_pauses_with_the_focus_on_the_close_button_and_B_resumes()
+    {
+        using var f = new HudFixture();
+        var input = f.Host.Runtime.Input();
+        f.Player.Rig.Input.ReadDevice = true;
+        input.GamepadConnected(0, "pad");
+        f.Step();
+
+        PadPresses.Tap(f.Host, GamepadButton.Start);
+        Assert.True(f.Pause.Paused);
+        PadPresses.Tap(f.Host, GamepadButton.DpadDown);
+        var navigation = f.Host.Runtime.Ui().Navigation;
+        Assert.True(navigation.FocusVisible);
+        Assert.Same(f.Hud.settingObj!.GetComponent<Game.Frontend.Settings.Setting>()!._btnClose, navigation.Selected);
+
+        PadPresses.Tap(f.Host, GamepadButton.East);
+        Assert.False(f.Pause.Paused);
+        Assert.Equal(1f, f.Host.Runtime.Time.TimeScale);
+        Assert.False(f.Hud.settingObj.ActiveSelf);
+    }
+
+    [Fact]
     public void Esc_closes_the_weapon_choice_before_it_pauses_and_Tab_holds_the_score_board_open()
     {
         using var f = new HudFixture();

@@ -211,6 +211,33 @@ public class DesktopSettingsTests
         Assert.Equal("X", row.padText.Content);
     }
 
+    [Fact]
+    public void The_pads_look_speed_and_invert_on_the_page_are_saved_and_the_battle_turns_with_them_at_once()
+    {
+        using var f = new HudFixture();
+        var page = OpenKeyList(f);
+        var s = DesktopSettings.Of(f.Host.Runtime);
+        Assert.Equal("100%", page.padSensitivityText!.Content);
+        Assert.False(page.padInvertY!.IsOn);
+
+        page.padSensitivity!.Value = 1.75f;
+        page.padInvertY.IsOn = true;
+        f.Step();
+
+        Assert.Equal(1.75f, s.PadSensitivity);
+        Assert.True(s.PadInvertY);
+        Assert.Equal("175%", page.padSensitivityText.Content);
+        Assert.Equal(1.75f, f.Player.Rig.Input.PadSensitivity);
+        Assert.True(f.Player.Rig.Input.PadInvertY);
+        // the mouse's own invert is a separate switch
+        Assert.False(s.InvertY);
+        Assert.False(page.invertY!.IsOn);
+
+        // the slider's ends are the setting's range
+        page.padSensitivity.Value = 0f;
+        Assert.Equal(DesktopSettings.MinPadSensitivity, s.PadSensitivity);
+    }
+
     // the pause menu's settings on their second page, where the key list is
     private static DesktopSettingsPage OpenKeyList(HudFixture f)
     {

@@ -1,4 +1,5 @@
 using Platform.Hosting;
+using Platform.Input;
 using Platform.Kit.RateUs;
 using Platform.Kit.Store;
 using Platform.Os;
@@ -44,5 +45,42 @@ public class RateUsPanelTests
         host.Step();
         Assert.False(panel.Card.ActiveSelf);
         Assert.False(RateUsDialog.Of(host.Runtime).IsOpen);
+    }
+
+    [Fact]
+    public void The_panel_shows_the_texts_it_was_made_with_and_Esc_or_the_pads_East_is_later()
+    {
+        using var host = new HeadlessHost();
+        var panel = RateUsPanel.Create("Gostou? Avalie!", "Mais tarde");
+        var dialog = RateUsDialog.Of(host.Runtime);
+        Assert.Equal("Gostou? Avalie!", panel.Card!.Transform.FindDeep("Text_Question")!.GameObject.GetComponent<Platform.UI.Text>()!.Content);
+        Assert.Equal("Mais tarde", panel.Card.Transform.FindDeep("Button_Later")!.GameObject.GetComponentInChildren<Platform.UI.Text>(includeInactive: true)!.Content);
+        Assert.NotNull(panel.Card.Transform.FindDeep("Button_Later")!.GameObject.GetComponent<Platform.UI.DefaultFocus>());
+
+        var input = host.Runtime.Input();
+        foreach (var back in new Action<bool>[] { down => SetKey(input, down), down => input.GamepadButtonChanged(0, Platform.Input.GamepadButton.East, down) })
+        {
+            input.GamepadConnected(0, "pad");
+            dialog.Open();
+            host.Step();
+            back(true);
+            host.Step();
+            back(false);
+            host.Step();
+            Assert.False(dialog.IsOpen);
+            Assert.Equal(0, dialog.HighlightedStars);
+        }
+    }
+
+    private static void SetKey(Platform.Input.InputSystem input, bool down)
+    {
+        if (down)
+        {
+            input.KeyDown(Platform.Input.Key.Escape);
+        }
+        else
+        {
+            input.KeyUp(Platform.Input.Key.Escape);
+        }
     }
 }

@@ -42,6 +42,9 @@ public sealed class Hands : IInputScript
     /// <summary>Called once per frame, before the hands report anything.</summary>
     public Action? Think { get; set; }
 
+    /// <summary>Key, mouse button, pointer, wheel and typing events reported so far (a run with the pad alone reports none).</summary>
+    public int KeyboardMouseReports { get; private set; }
+
     /// <summary>Where the hands last put the pointer (window pixels).</summary>
     public Vector2 PointerPosition { get; private set; } = new(640f, 360f);
 
@@ -205,6 +208,7 @@ public sealed class Hands : IInputScript
             if (_wantKey[k] != _heldKey[k])
             {
                 _heldKey[k] = _wantKey[k];
+                KeyboardMouseReports++;
                 if (_wantKey[k])
                 {
                     feed.KeyDown((Key)k);
@@ -216,6 +220,7 @@ public sealed class Hands : IInputScript
             }
             else if (_tapKey[k] && !_heldKey[k])
             {
+                KeyboardMouseReports++;
                 feed.KeyDown((Key)k);
                 feed.KeyUp((Key)k);
             }
@@ -228,10 +233,12 @@ public sealed class Hands : IInputScript
             if (_wantButton[b] != _heldButton[b])
             {
                 _heldButton[b] = _wantButton[b];
+                KeyboardMouseReports++;
                 feed.MouseButtonChanged((MouseButton)b, _wantButton[b]);
             }
             else if (_tapButton[b] && !_heldButton[b])
             {
+                KeyboardMouseReports++;
                 feed.MouseButtonChanged((MouseButton)b, true);
                 feed.MouseButtonChanged((MouseButton)b, false);
             }
@@ -243,6 +250,7 @@ public sealed class Hands : IInputScript
 
         if (_pointTo is { } at)
         {
+            KeyboardMouseReports++;
             feed.PointerMovedTo(at);
             PointerPosition = at;
             _pointTo = null;
@@ -250,18 +258,21 @@ public sealed class Hands : IInputScript
 
         if (_mouseDelta != Vector2.Zero)
         {
+            KeyboardMouseReports++;
             feed.PointerMovedBy(_mouseDelta);
             _mouseDelta = Vector2.Zero;
         }
 
         if (_wheel != 0f)
         {
+            KeyboardMouseReports++;
             feed.WheelTurned(_wheel);
             _wheel = 0f;
         }
 
         foreach (var c in _typed)
         {
+            KeyboardMouseReports++;
             feed.CharacterTyped(c);
         }
 

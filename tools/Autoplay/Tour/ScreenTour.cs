@@ -37,7 +37,7 @@ namespace Autoplay.Tour;
 /// <summary>
 /// The screenshot tour: in the real window, once per language, the scripted player walks through every screen
 /// and window the game has — splash, the recommended game at the first menu visit, hub, its promotion icon, map and level choice (both pages, a locked level's tip), settings
-/// (both pages), quit and rating dialogs, a rewarded video and the reward dialog, the loading window, the
+/// (both pages, and the desktop page with a pad in hand), quit and rating dialogs (the rating dialog with the pad's focus too), a rewarded video and the reward dialog, the loading window, the
 /// battle with its score board, pause menu and weapon choice open, the revival offer, the result screen lost
 /// and won, the interstitial after a battle, the notice of a save that cannot be written, and the shop (both tabs, a gun
 /// bought, an upgrade's star growing, a fully-upgraded gun, the no-money tip, an entry unlocked by video), the character window (the equipped, a video-unlocked and a locked
@@ -142,6 +142,7 @@ public static class ScreenTour
             yield return Shot("hub");
 
             yield return PadFocus();
+            yield return PadSettings();
             yield return Menu();
             yield return PromotionIcon();
             yield return Battle();
@@ -549,6 +550,42 @@ public static class ScreenTour
             Problem(UIMainController.instance?.GetCurrentUIType() == UIType.UnKnown ? null : "the pad's back button left the map choice open");
 
             // the mouse takes over again: the focus hides
+            Hands.PointAt(new System.Numerics.Vector2(20f, 700f));
+            yield return Frames(5);
+        }
+
+        /// <summary>
+        /// The settings with a pad in hand: the desktop page with the pad's look speed and inverted look and the key
+        /// list's column of button pictures, a pad slot listening; then the rating dialog with its focus on "later".
+        /// </summary>
+        private IEnumerator PadSettings()
+        {
+            var hub = MapChoosePlane.Instance!;
+            _session.Pointer.UsePad = true;
+            Hands.Tap(GamepadButton.DpadDown);
+            yield return Frames(5);
+            yield return Click(() => hub._settingBtn?.GameObject, "the hub's settings button with the pad");
+            yield return Frames(40);
+            yield return Click(() => Named("Button_NextPage"), "the settings' desktop page button with the pad");
+            yield return Frames(20);
+            yield return Shot("pad-settings-desktop");
+            yield return Click(() => Named("Key_" + InputAction.Reload)?.Transform.FindDeep("Pad")?.GameObject, "the reload row's pad slot");
+            yield return Frames(10);
+            yield return Shot("pad-settings-listening");
+            Hands.Tap(GamepadButton.East);
+            yield return Frames(10);
+            Hands.Tap(GamepadButton.East);
+            yield return Frames(40);
+            Problem(Named("Setting") == null ? null : "the pad's B left the settings open");
+
+            yield return Click(() => Named("Button_Rate"), "the hub's rating button with the pad");
+            yield return Frames(30);
+            yield return Shot("pad-rating-focus");
+            Hands.Tap(GamepadButton.East);
+            yield return Frames(20);
+            Problem(Platform.Kit.RateUs.RateUsDialog.Of(Runtime).IsOpen ? "the pad's B left the rating dialog open" : null);
+
+            _session.Pointer.UsePad = false;
             Hands.PointAt(new System.Numerics.Vector2(20f, 700f));
             yield return Frames(5);
         }

@@ -41,7 +41,7 @@ public static class DailyBonusTemplate
                 WindowTopBar.Create(DailyBonus.CloseButtonName, HubIcons.Gift, "Daily_Title"),
                 HubUi.Label("Hint", "Daily_Hint", HubStyle.Body, color: HubStyle.Muted).Anchor(AnchorPreset.StretchTop).Pos(0, -118).Size(-80, 34),
                 Ui.Panel(DailyBonus.ItemParentName).Anchor(AnchorPreset.Top).Pos(0, -176).Size(rowWidth, CardHeight).Children(cards),
-                HubUi.Button("Button_Claim", HubStyle.Gold).Anchor(AnchorPreset.Top).Pos(0, -462).Size(300, 80).Children(
+                HubUi.Button("Button_Claim", HubStyle.Gold).Component<DefaultFocus>().Anchor(AnchorPreset.Top).Pos(0, -462).Size(300, 80).Children(
                         HubUi.Label("Text", "Daily_Claim", 34, color: HubStyle.Ink, bold: true).Anchor(AnchorPreset.Stretch).Inset(10, 10, 6, 6))
                     .Keep<Button>(b => window.receviedBtn = b),
                 Countdown(window).Anchor(AnchorPreset.Top).Pos(0, -574),

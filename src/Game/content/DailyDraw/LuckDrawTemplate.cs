@@ -106,7 +106,7 @@ public static class LuckDrawTemplate
     }
 
     private static UiNode StartButton(bool video, LuckDrawPlane plane) =>
-        Ui.Button(LuckDraw.StartButtonName).Sprite(WheelArt.Knob, ImageType.Simple).Color(HubStyle.Gold).Size(144, 144).Children(
+        Ui.Button(LuckDraw.StartButtonName).Component<DefaultFocus>().Sprite(WheelArt.Knob, ImageType.Simple).Color(HubStyle.Gold).Size(144, 144).Children(
             Ui.Image("Edge", WheelArt.KnobRing).Color(HubStyle.Ink).Raycast(false).Anchor(AnchorPreset.Stretch),
             HubUi.Label("Text", "Draw_Spin", 34, color: HubStyle.Ink, bold: true).Pos(0, 14).Size(130, 44),
             Ui.Image(video ? "Video" : "Free", HubArt.Pill).Sprite(HubArt.Pill, ImageType.Sliced).Color(HubStyle.Ink).Raycast(false).Pos(0, -32).Size(104, 34)

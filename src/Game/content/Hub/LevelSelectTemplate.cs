@@ -1,6 +1,8 @@
 using System.Numerics;
+using Game.Content.Hud;
 using Game.Frontend.LevelSelect;
 using Game.UI.Windows;
+using Platform.Input;
 using Platform.Kit.Localization;
 using Platform.Mathematics;
 using Platform.Objects;
@@ -67,8 +69,14 @@ public static class LevelSelectTemplate
             HubUi.Label("Title", "Level_ChooseMap", HubStyle.Title, color: HubStyle.Text, bold: true)
                 .Anchor(AnchorPreset.StretchTop).Pos(0, -92).Size(-200, 56),
             Ui.Panel("Cards").Anchor(AnchorPreset.Stretch).Children(cards),
-            HubUi.Label("Hint", "Level_MapHint", HubStyle.Small, color: HubStyle.Muted).Anchor(AnchorPreset.StretchBottom).Pos(0, 26).Size(-200, 30));
+            PromptNodes.DeviceHint("Hint", HubUi.Label("Words", "Level_MapHint", HubStyle.Small, color: HubStyle.Muted), TextAnchor.MiddleCenter,
+                    (PromptNodes.PadPicture("PadChoose", GamepadButton.South, 30), PadWord("Choose", "Pad_Choose")),
+                    (PromptNodes.PadPicture("PadBack", GamepadButton.East, 30), PadWord("Back", "Pad_Back")))
+                .Anchor(AnchorPreset.StretchBottom).Pos(0, 26).Size(-200, 30));
     }
+
+    private static UiNode PadWord(string name, string key) =>
+        HubUi.Label(name, key, HubStyle.Small, TextAnchor.MiddleLeft, HubStyle.Muted).Size(140, 30);
 
     private static UiNode MapCard(int m)
     {

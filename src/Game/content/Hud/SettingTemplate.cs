@@ -1,10 +1,12 @@
 using System.Numerics;
 using Game.Core;
 using Game.Content.Hub;
+using Game.Content.Pictures;
 using Game.Frontend.Settings;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 using Platform.Engine;
+using Platform.Input;
 using Platform.Kit.Input;
 using Platform.Mathematics;
 using Platform.Objects;
@@ -186,16 +188,30 @@ public static class SettingTemplate
                 HudUi.Label("KeysTitle", "Setting_Keys", 24, TextAnchor.MiddleLeft).Anchor(AnchorPreset.StretchTop).Size(-190, 34).Pos(-95, 0),
                 HudUi.Button("Button_ResetKeys", "Setting_ResetKeys", p, new Color(0.3f, 0.32f, 0.38f), 18).Anchor(AnchorPreset.TopRight).Size(180, 34)
                     .Keep<Button>(b => page.resetKeys = b),
-                HudUi.Label("KeysHint", "Setting_KeyHint", 14, TextAnchor.MiddleLeft).Anchor(AnchorPreset.StretchTop).Size(0, 36).Pos(0, -36).Color(HudUi.Muted),
-                KeyList(p, page)))
+                KeysHint(),
+                KeyList(p, page),
+                // the pad's own look under its column of the key list, level with the Back button's corner
+                SmallSlider("PadSensitivity", "Setting_PadSensitivity", 0, DesktopSettings.MinPadSensitivity, DesktopSettings.MaxPadSensitivity,
+                    s => page.padSensitivity = s, t => page.padSensitivityText = t).Anchor(AnchorPreset.StretchBottom).Pos(0, 50),
+                SmallSwitch("PadInvertY", "Setting_PadInvertY", 0, t => page.padInvertY = t).Anchor(AnchorPreset.StretchBottom).Pos(0, 0)))
             .Attach(page);
+
+    // how to change a key, in the words of the keyboard or the pad's pictures, whichever was used last
+    private static UiNode KeysHint() => PromptNodes.DeviceHint("KeysHint",
+            HudUi.Label("KeyWords", "Setting_KeyHint", 14, TextAnchor.MiddleLeft).Color(HudUi.Muted), TextAnchor.MiddleLeft,
+            (PromptNodes.PadPicture("PadChange", GamepadButton.South, 26), PadWord("Change", "Setting_PadHintChange")),
+            (PromptNodes.PadPicture("PadCancel", GamepadButton.East, 26), PadWord("Cancel", "Setting_PadHintCancel")))
+        .Anchor(AnchorPreset.StretchTop).Size(0, 36).Pos(0, -36);
+
+    private static UiNode PadWord(string name, string key) =>
+        HudUi.Label(name, key, 14, TextAnchor.MiddleLeft).Size(110, 26).Color(HudUi.Muted);
 
     // the key list in a framed scroll view, with a scroll bar down its right side
     private static UiNode KeyList(HudPictures p, DesktopSettingsPage page)
     {
         var bar = new ScrollBar();
         return Ui.Image("KeyFrame", HubArt.Pill).Sprite(p.Panel, ImageType.Sliced).Color(new Color(0f, 0f, 0f, 0.22f)).Anchor(AnchorPreset.Stretch)
-            .Inset(0, 0, 78, 0).Children(
+            .Inset(0, 0, 78, 100).Children(
                 Ui.ScrollView("KeyList", Ui.Column("Content", 2).Anchor(AnchorPreset.StretchTop).Fit(false, true).Children(KeyRows(p, page)))
                     .Anchor(AnchorPreset.Stretch).Inset(4, 18, 4, 4).Keep<ScrollRect>(s => bar.scroll = s),
                 Ui.Image("ScrollTrack", p.Panel).Sprite(p.Panel, ImageType.Sliced).Color(new Color(1f, 1f, 1f, 0.07f))
@@ -231,7 +247,7 @@ public static class SettingTemplate
         var rows = new List<UiNode>();
         foreach (var action in ListedActions())
         {
-            var row = new KeyBindingRow { action = action };
+            var row = new KeyBindingRow { action = action, padPicture = PadGlyphs.Of };
             rows.Add(Ui.Image("Key_" + action, new Color(1f, 1f, 1f, 0.05f)).Size(394, 32).Children(
                     HudUi.Value("Action", action.ToString(), 16, TextAnchor.MiddleLeft).Anchor(AnchorPreset.Stretch).Inset(8, 252, 0, 0)
                         .Keep<Text>(t => row.actionName = t),
@@ -241,6 +257,8 @@ public static class SettingTemplate
                         .Keep<Button>(b => row.secondary = b),
                     // the pad's control for the action, listened for like a key
                     KeyButton("Pad", p, t => row.padText = t).Anchor(AnchorPreset.Right).Size(80, 28).Pos(-2, 0)
+                        .Children(Ui.Image("Glyph").Anchor(AnchorPreset.Center).Size(28, 28).Raycast(false).Active(false)
+                            .Keep<Image>(i => row.padGlyph = i))
                         .Keep<Button>(b => row.pad = b))
                 .Attach(row)
                 .Do(_ => page.rows.Add(row)));

@@ -8,6 +8,7 @@ using Game.UI.Widgets;
 using Platform.Kit.Shooter;
 using Platform.Engine;
 using Platform.Input;
+using Platform.Kit.Input;
 using Platform.Mathematics;
 using Platform.Objects;
 using Platform.Rendering;
@@ -98,18 +99,18 @@ public static class SimpleHudTemplate
     /// <summary>The hint line in the pad's pictures: its buttons for the grenade, the kit, the board and the pause.</summary>
     private static UiNode PadHints()
     {
-        (GamepadButton Button, string Key)[] hints =
+        (InputAction Action, string Key)[] hints =
         [
-            (GamepadButton.RightBumper, "Hud_HintGrenade"),
-            (GamepadButton.LeftBumper, "Hud_HintKit"),
-            (GamepadButton.Back, "Hud_HintScores"),
-            (GamepadButton.Start, "Hud_HintPause"),
+            (InputAction.Grenade, "Hud_HintGrenade"),
+            (InputAction.FirstAid, "Hud_HintKit"),
+            (InputAction.ScoreBoard, "Hud_HintScores"),
+            (InputAction.Pause, "Hud_HintPause"),
         ];
         var items = new UiNode[hints.Length * 2];
         for (var i = 0; i < hints.Length; i++)
         {
-            items[2 * i] = Ui.Image("Pad" + hints[i].Button, PadGlyphs.Of(hints[i].Button)).Size(24, 24).Raycast(false);
-            items[2 * i + 1] = HudUi.Label("Text" + hints[i].Button, hints[i].Key, 15, TextAnchor.MiddleLeft).Size(70, 24)
+            items[2 * i] = PromptNodes.PadPicture("Pad" + hints[i].Action, hints[i].Action, 24);
+            items[2 * i + 1] = HudUi.Label("Text" + hints[i].Action, hints[i].Key, 15, TextAnchor.MiddleLeft).Size(70, 24)
                 .Color(new Color(1f, 1f, 1f, 0.92f));
         }
 
@@ -180,13 +181,13 @@ public static class SimpleHudTemplate
         Ui.Panel("TopRight").Anchor(AnchorPreset.TopRight).Size(400, 300).Pos(-12, -10).Children(
             Ui.Row("Buttons", 8, TextAnchor.MiddleRight).Anchor(AnchorPreset.StretchTop).Size(0, 48).Children(
                 // the board button holds the score board open while it is pressed, as Tab does
-                IconButton("Button_Board", p.BoardIcon, "Tab", p).Keep(go =>
+                IconButton("Button_Board", p.BoardIcon, InputAction.ScoreBoard, p).Keep(go =>
                 {
                     EventTriggerListener.AddEventListener(EventTriggerType.PointerDown, go, _ => pause.scoreBoard?.SetActive(true));
                     EventTriggerListener.AddEventListener(EventTriggerType.PointerUp, go, _ => pause.scoreBoard?.SetActive(false));
                     EventTriggerListener.AddEventListener(EventTriggerType.PointerExit, go, _ => pause.scoreBoard?.SetActive(false));
                 }),
-                IconButton("Button_Set", p.GearIcon, "Esc", p)),
+                IconButton("Button_Set", p.GearIcon, InputAction.Pause, p)),
             Ui.Column("KillFeed", 4, TextAnchor.UpperRight).Anchor(AnchorPreset.StretchTop).Size(0, 220).Pos(0, -58)
                 .Children(FeedLines(p, hud)));
 
@@ -205,10 +206,11 @@ public static class SimpleHudTemplate
         return lines;
     }
 
-    private static UiNode IconButton(string name, Sprite icon, string key, HudPictures p) =>
+    private static UiNode IconButton(string name, Sprite icon, InputAction action, HudPictures p) =>
         Ui.Button(name).Sprite(p.Panel, ImageType.Sliced).Color(HudUi.PlateColour).Size(78, 46).Children(
             HudUi.Picture("Icon", icon, 26).Anchor(AnchorPreset.Left).Pos(8, 0),
-            HudUi.Value("Key", key, 16, TextAnchor.MiddleRight).Anchor(AnchorPreset.Right).Size(36, 40).Pos(-6, 0).Color(HudUi.Muted));
+            HudUi.Value("Key", "", 16, TextAnchor.MiddleRight).Anchor(AnchorPreset.Right).Size(36, 40).Pos(-6, 0).Color(HudUi.Muted)
+                .Prompted(action, 30, AnchorPreset.Right));
 
     private static UiNode HealthCorner(HudPictures p, WeaponIcons icons, SimpleHUD hud, ChangeControlMotion controls) =>
         Ui.Panel("BottomLeft").Anchor(AnchorPreset.BottomLeft).Size(330, 130).Pos(14, 14).Children(
@@ -223,20 +225,21 @@ public static class SimpleHudTemplate
                     .Component<Text>(t => t.HorizontalOverflow = HorizontalWrapMode.Overflow)
                     .Keep<Text>(t => hud.hp_num_text = t)),
             Ui.Row("Supplies", 10).Anchor(AnchorPreset.BottomLeft).Size(330, 64).Pos(0, 62).Children(
-                SupplyButton("Button_Grenade", icons.Icon("Grenade"), "G", "Grenade", p, t => controls.grendaText = t, go => controls.grendaShop = go)
+                SupplyButton("Button_Grenade", icons.Icon("Grenade"), InputAction.Grenade, "Grenade", p, t => controls.grendaText = t, go => controls.grendaShop = go)
                     .Keep(go =>
                     {
                         EventTriggerListener.AddEventListener(EventTriggerType.PointerDown, go, _ => controls.selectGrende());
                         EventTriggerListener.AddEventListener(EventTriggerType.PointerUp, go, _ => controls.ReleaseGrenade());
                     }),
-                SupplyButton("Button_FirstAid", icons.Icon("Medkit"), "H", "FirstAid", p, t => controls.healthText = t, go => controls.healthShop = go)
+                SupplyButton("Button_FirstAid", icons.Icon("Medkit"), InputAction.FirstAid, "FirstAid", p, t => controls.healthText = t, go => controls.healthShop = go)
                     .Keep<Button>(b => EventTriggerListener.OnClickAddListener(b, controls.SelectHealth, true))));
 
-    private static UiNode SupplyButton(string name, Sprite icon, string key, string role, HudPictures p, Action<Text> keepCount, Action<GameObject> keepShop) =>
+    private static UiNode SupplyButton(string name, Sprite icon, InputAction action, string role, HudPictures p, Action<Text> keepCount, Action<GameObject> keepShop) =>
         Ui.Button(name).Sprite(p.Panel, ImageType.Sliced).Color(HudUi.PlateColour).Size(120, 60).Children(
             Ui.Image("Icon", icon).Anchor(AnchorPreset.Left).Size(72, 36).Pos(4, 2).Raycast(false),
             HudUi.Value("Count_" + role, "0", 22, TextAnchor.MiddleRight).Anchor(AnchorPreset.TopRight).Size(40, 30).Pos(-6, -2).Keep(keepCount),
-            HudUi.Value("Key", key, 14, TextAnchor.MiddleRight).Anchor(AnchorPreset.BottomRight).Size(30, 20).Pos(-6, 4).Color(HudUi.Muted),
+            HudUi.Value("Key", "", 14, TextAnchor.MiddleRight).Anchor(AnchorPreset.BottomRight).Size(30, 20).Pos(-6, 4).Color(HudUi.Muted)
+                .Prompted(action, 24, AnchorPreset.Right),
             HudUi.Picture("Shop_" + role, p.ShopBadge, 26).Anchor(AnchorPreset.TopRight).Pos(8, 8).Active(false).Keep(keepShop));
 
     private static UiNode AmmoCorner(HudPictures p, SimpleHUD hud) => Ui.Button("Button_Weapon").Anchor(AnchorPreset.BottomRight).Size(330, 110).Pos(-14, 14)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Battle.WeaponChoice;
+using Platform.Kit.Input;
 using Platform.Mathematics;
 using Platform.Objects;
 using Platform.UI;
@@ -30,7 +31,9 @@ public static class WeaponChooseTemplate
                     HudUi.Label("LockedTitle", "Hud_Locked", 20, TextAnchor.MiddleLeft).Anchor(AnchorPreset.StretchTop).Size(-40, 28).Pos(0, -312).Color(HudUi.Muted),
                     Ui.Grid(WeaponChooseInGame.UnownedGridName, Cell, new Vector2(8f, 8f), 7).Anchor(AnchorPreset.Top).Size(1100, 216).Pos(0, -342),
                     HudUi.Label("Empty", "Hud_NoWeapons", 24).Anchor(AnchorPreset.Center).Size(600, 40).Active(false).Keep(go => panel.emptyNotice = go),
-                    HudUi.Label("Hint", "Hud_CloseHint", 16).Anchor(AnchorPreset.StretchBottom).Size(0, 26).Pos(0, 8).Color(HudUi.Muted)))
+                    PromptNodes.DeviceHint("Hint", HudUi.Label("Words", "Hud_CloseHint", 16).Color(HudUi.Muted), TextAnchor.MiddleCenter,
+                            (PromptNodes.PadPicture("PadClose", InputAction.Pause, 24), HudUi.Label("Close", "Pad_Close", 16).Size(120, 26).Color(HudUi.Muted)))
+                        .Anchor(AnchorPreset.StretchBottom).Size(0, 26).Pos(0, 8)))
             .Attach(panel);
     }
 

@@ -70,7 +70,7 @@ public static class SelfProfileTemplate
                 Stat("Rank", "Profile_Rank", "Text_GlobalKillRank", t => window._globalKillRankTxt = t).Pos(240, -170),
                 Stat("Kills", "Profile_Kills", "Text_GlobalKillNum", t => window._globalKillNumTxt = t).Pos(240 + 236, -170),
                 Stat("HeadShots", "Profile_HeadShots", "Text_GlobalHeadShotNum", t => window._globalHeadShotTxt = t).Pos(240 + 472, -170),
-                HubUi.Button("Button_Weapons", HubStyle.Gold).Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Pos(0, 0).Size(300, 80)
+                HubUi.Button("Button_Weapons", HubStyle.Gold).Component<DefaultFocus>().Anchor(AnchorPreset.BottomRight).Pivot(1f, 0f).Pos(0, 0).Size(300, 80)
                     .Children(HubUi.Label("Text", "Profile_Weapons", HubStyle.Body, color: HubStyle.Ink, bold: true).Anchor(AnchorPreset.Stretch)
                         .Inset(10, 10, 6, 6))
                     // the weapon panel is opened by the layout: the window's code never shows it

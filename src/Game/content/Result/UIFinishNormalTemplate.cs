@@ -85,8 +85,8 @@ public static class UIFinishNormalTemplate
                         Total(art, screen),
                         Ui.Panel("Buttons").Anchor(AnchorPreset.Center).Pos(0, -214).Size(RowWidth, 72).Children(
                             Button("Button_Menu", "Result_Menu", MenuColour, -142f, art).Keep<Button>(b => screen._endGameBtn = b),
-                            Button("Button_Next", "Result_Next", NextColour, 142f, art).Keep<Button>(b => screen._nextBtn = b),
-                            Button("Button_Replay", "Result_Replay", ReplayColour, 142f, art).Keep<Button>(b => screen._reloadBtn = b))))
+                            Button("Button_Next", "Result_Next", NextColour, 142f, art).Component<DefaultFocus>().Keep<Button>(b => screen._nextBtn = b),
+                            Button("Button_Replay", "Result_Replay", ReplayColour, 142f, art).Component<DefaultFocus>().Keep<Button>(b => screen._reloadBtn = b))))
             .Do(go => screen.audioSource = ResultSounds.AddSource(go))
             .Attach(screen);
     }

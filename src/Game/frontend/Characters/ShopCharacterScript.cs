@@ -50,7 +50,13 @@ public sealed class ShopCharacterScript : Component
         _lockImg?.SetActive(!owned);
     }
 
-    public void OnChoose(int id) => selectObj?.SetActive(characterData != null && characterData.id == id);
+    public void OnChoose(int id)
+    {
+        var chosen = characterData != null && characterData.id == id;
+        selectObj?.SetActive(chosen);
+        // the keyboard's and the pad's focus lands on the soldier shown when the window comes up
+        DefaultFocus.Mark(_itemClickBtn?.GameObject, chosen);
+    }
 
     public void OnClickBtn()
     {

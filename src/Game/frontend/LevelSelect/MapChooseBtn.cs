@@ -66,7 +66,6 @@ public sealed class MapChooseBtn : Component
     private void ShowSelected(bool selected)
     {
         _selectedImg?.GameObject.SetActive(selected);
-        var main = GetComponent<DefaultFocus>() ?? GameObject.AddComponent<DefaultFocus>();
-        main.Enabled = selected;
+        DefaultFocus.Mark(GameObject, selected);
     }
 }

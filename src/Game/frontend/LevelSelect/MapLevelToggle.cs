@@ -118,7 +118,6 @@ public sealed class MapLevelToggle : Component
     private void ShowHighlight(bool chosen)
     {
         selectedImage?.SetActive(chosen);
-        var main = GetComponent<DefaultFocus>() ?? GameObject.AddComponent<DefaultFocus>();
-        main.Enabled = chosen;
+        DefaultFocus.Mark(GameObject, chosen);
     }
 }

@@ -9,7 +9,7 @@ namespace Game.Frontend.Settings;
 
 /// <summary>
 /// The settings window's second page: invert Y, field of view, the three volumes, fullscreen, frame counter,
-/// anti-aliasing and the key list with its reset. Every change is saved and applied at once. A key button
+/// anti-aliasing, the key list with its reset, and the pad's own look speed and inverted look. Every change is saved and applied at once. A key button
 /// listens for the next key, mouse button (not the left one, which clicks the interface) or wheel turn;
 /// Esc stops listening, Backspace clears the slot.
 /// </summary>
@@ -27,6 +27,9 @@ public sealed class DesktopSettingsPage : Component
     public Text? masterVolumeText;
     public Text? musicVolumeText;
     public Text? effectsVolumeText;
+    public Slider? padSensitivity;
+    public Text? padSensitivityText;
+    public Toggle? padInvertY;
     public Button? resetKeys;
     public List<KeyBindingRow> rows = new();
 
@@ -50,6 +53,8 @@ public sealed class DesktopSettingsPage : Component
         masterVolume?.OnValueChanged.AddListener(v => Change(() => Settings.MasterVolume = v));
         musicVolume?.OnValueChanged.AddListener(v => Change(() => Settings.MusicVolume = v));
         effectsVolume?.OnValueChanged.AddListener(v => Change(() => Settings.EffectsVolume = v));
+        padSensitivity?.OnValueChanged.AddListener(v => Change(() => Settings.PadSensitivity = v));
+        padInvertY?.OnValueChanged.AddListener(v => Change(() => Settings.PadInvertY = v));
         resetKeys?.OnClick.AddListener(ResetKeys);
         foreach (var row in rows)
         {
@@ -79,6 +84,8 @@ public sealed class DesktopSettingsPage : Component
         masterVolume?.SetValueWithoutNotify(s.MasterVolume);
         musicVolume?.SetValueWithoutNotify(s.MusicVolume);
         effectsVolume?.SetValueWithoutNotify(s.EffectsVolume);
+        padSensitivity?.SetValueWithoutNotify(s.PadSensitivity);
+        padInvertY?.SetIsOnWithoutNotify(s.PadInvertY);
         _filling = false;
         ShowNumbers();
         RefreshRows();
@@ -216,13 +223,14 @@ public sealed class DesktopSettingsPage : Component
         Set(masterVolumeText, Percent(s.MasterVolume));
         Set(musicVolumeText, Percent(s.MusicVolume));
         Set(effectsVolumeText, Percent(s.EffectsVolume));
+        Set(padSensitivityText, Percent(s.PadSensitivity));
     }
 
     private void RefreshRows()
     {
         var bindings = Settings.Bindings;
         var padBindings = Settings.PadBindings;
-        var prompt = LocalizationManager.Of(Runtime).Get("Setting_PressKey");
+        var prompt = LocalizationManager.Of(Runtime).Get(_listeningSlot == KeyBindingRow.PadSlot ? "Setting_PressButton" : "Setting_PressKey");
         foreach (var row in rows)
         {
             row.Refresh(bindings, padBindings, row == _listening ? _listeningSlot : -1, prompt);

@@ -1,7 +1,9 @@
+using Game.UI.Widgets;
 using Platform.Input;
 using Platform.Kit.Input;
 using Platform.Kit.Localization;
 using Platform.Objects;
+using Platform.Rendering;
 using Platform.UI;
 using Platform.UI.Controls;
 
@@ -9,7 +11,8 @@ namespace Game.Frontend.Settings;
 
 /// <summary>
 /// One line of the key list: the action's name, its two keyboard and mouse controls and its pad control, each a
-/// button that listens for a new key (slot <see cref="PadSlot"/> for the pad's).
+/// button that listens for a new key (slot <see cref="PadSlot"/> for the pad's). The pad's control is shown as
+/// its button's picture where it has one.
 /// </summary>
 public sealed class KeyBindingRow : Component
 {
@@ -24,6 +27,8 @@ public sealed class KeyBindingRow : Component
     public Text? secondaryText;
     public Button? pad;
     public Text? padText;
+    public Image? padGlyph;
+    public Func<InputControl, Sprite?>? padPicture;
     public DesktopSettingsPage? page;
 
     protected override void Start()
@@ -44,7 +49,17 @@ public sealed class KeyBindingRow : Component
         SetText(primaryText, listeningSlot == 0 ? listeningText : ControlNames.Of(bindings.Get(action, 0)));
         SetText(secondaryText, listeningSlot == 1 ? listeningText : ControlNames.Of(bindings.Get(action, 1)));
         var padControl = (int)action < padBindings.Layout.Count ? padBindings.Get((int)action, 0) : InputControl.None;
-        SetText(padText, listeningSlot == PadSlot ? listeningText : ControlNames.Of(padControl));
+        var listening = listeningSlot == PadSlot;
+        SetText(padText, listening ? listeningText : ControlNames.Of(padControl));
+        var picture = listening || padControl.IsNone ? null : padPicture?.Invoke(padControl);
+        if (padGlyph != null)
+        {
+            padGlyph.Sprite = picture;
+            padGlyph.GameObject.SetActive(picture != null);
+        }
+
+        // the picture stands in for the name
+        padText?.GameObject.SetActive(picture == null);
     }
 
     private static void SetText(Text? text, string value)

@@ -33,7 +33,10 @@ public sealed class ShopWeaponScript : Component
     {
         Item = item;
         currentId = k;
-        _effect?.SetActive(shop != null && k == shop.CurrentIndex);
+        var chosen = shop != null && k == shop.CurrentIndex;
+        _effect?.SetActive(chosen);
+        // the keyboard's and the pad's focus lands on the chosen entry when the window comes up
+        DefaultFocus.Mark(_weaponBtn?.GameObject, chosen);
         if (_weaponName != null)
         {
             _weaponName.Content = item.displayName;

@@ -2,6 +2,9 @@ using System.Collections;
 using System.Globalization;
 using Game.Ads;
 using Game.Core;
+using Game.UI.Widgets;
+using Platform.Input;
+using Platform.Kit.RateUs;
 using Platform.Audio;
 using Platform.Objects;
 using Platform.Routines;
@@ -59,6 +62,17 @@ public abstract class CoinResultScreen : Component
     protected static bool SoundOn => AudioManager.instance is { isSoundVolumeOn: true };
 
     protected override void OnDisable() => isDoubleReward = false;
+
+    /// <summary>
+    /// B or Esc this frame while the way to the menu is shown; the rating dialog in front answers it itself.
+    /// The key is then taken.
+    /// </summary>
+    protected bool BackPressed()
+    {
+        var rating = RateUsDialog.Of(Runtime);
+        return _endGameBtn is { IsActiveAndEnabled: true } menu && menu.IsInteractable() && !rating.IsOpen && !rating.ClosedThisFrame &&
+               MenuKeys.Of(Runtime).Take(Key.Escape);
+    }
 
     /// <summary>Counts the shown coins towards what was paid; a running count gives way to the new one.</summary>
     public void SetReward()

@@ -111,7 +111,15 @@ public sealed class UIFinish : CoinResultScreen, ITeamBattleResult
         }
     }
 
-    protected override void Update() => UpdateButtons();
+    protected override void Update()
+    {
+        UpdateButtons();
+        // B or Esc collects and leaves, as the collect button does
+        if (BackPressed())
+        {
+            OnClickReceiveRewardBtn();
+        }
+    }
 
     /// <summary>The board of the battle: team scores and both teams ranked, or every fighter against the solo target.</summary>
     public void RefreshUI()

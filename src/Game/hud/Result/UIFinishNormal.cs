@@ -87,7 +87,15 @@ public sealed class UIFinishNormal : CoinResultScreen, IMissionResult
         UpdateButtons();
     }
 
-    protected override void Update() => UpdateButtons();
+    protected override void Update()
+    {
+        UpdateButtons();
+        // B or Esc leaves for the menu as the menu button does
+        if (BackPressed())
+        {
+            OnClickReceiveRewardBtn();
+        }
+    }
 
     /// <summary>Shows the outcome and pays it; everything it earned is saved in one call, before the player presses anything.</summary>
     public void SetGameEndValue(MissionOutcome outcome)

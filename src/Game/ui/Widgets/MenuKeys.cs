@@ -1,5 +1,6 @@
 using Platform.Engine;
 using Platform.Input;
+using Platform.Kit.Ads;
 using Platform.UI;
 
 namespace Game.UI.Widgets;
@@ -28,6 +29,12 @@ public sealed class MenuKeys
     public bool Take(Key key)
     {
         var input = _runtime.Input();
+        // a full-screen ad in front answers the keys itself: nothing behind it does
+        if (_runtime.AdNetwork().OnScreen != null)
+        {
+            return false;
+        }
+
         // while the keyboard's focus is shown, the arrows move it and nothing else
         if (key is Key.LeftArrow or Key.RightArrow or Key.UpArrow or Key.DownArrow && _runtime.Ui().Navigation.FocusVisible)
         {

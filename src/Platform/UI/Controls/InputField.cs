@@ -260,7 +260,9 @@ public sealed class InputField : Selectable, IPointerClickHandler
             return;
         }
 
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Escape))
+        // the pad's East ends the typing as Esc does, so a field entered with the pad can be left with it
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter) || input.GetKeyDown(Key.Escape) ||
+            input.Gamepad.GetButtonDown(GamepadButton.East))
         {
             DeactivateInputField();
             return;

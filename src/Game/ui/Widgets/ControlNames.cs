@@ -1,6 +1,6 @@
 using Platform.Input;
 
-namespace Game.Frontend.Settings;
+namespace Game.UI.Widgets;
 
 /// <summary>How a control reads in the key list and the prompts ("W", "Shift L", "Mouse R", "Wheel Up", "A", "RT", "-").</summary>
 public static class ControlNames
@@ -78,6 +78,7 @@ public static class ControlNames
             Key.DownArrow => "Down",
             Key.LeftArrow => "Left",
             Key.RightArrow => "Right",
+            Key.Escape => "Esc",
             _ => key.ToString(),
         };
     }
