@@ -65,7 +65,14 @@ public sealed class RateUsPanel : Component
         var canvas = Ui.Canvas("RateUsCanvas", SortOrder).Children(
             Ui.Image("Image_Dim", new Color(0f, 0f, 0f, 0.55f)).Anchor(AnchorPreset.Stretch),
             Ui.Image("Image_Card", new Color(0.12f, 0.14f, 0.18f, 0.96f)).Anchor(AnchorPreset.Center).Size(560f, 300f).Children(
-                Ui.Text("Text_Question", Question, 30).Anchor(AnchorPreset.Center).Size(520f, 60f).Pos(0f, 88f).Color(Color.White),
+                // a question that takes two lines in some languages shrinks to fit rather than losing its second line
+                Ui.Text("Text_Question", Question, 30).Anchor(AnchorPreset.Center).Size(520f, 84f).Pos(0f, 92f).Color(Color.White)
+                    .Component<Text>(static t =>
+                    {
+                        t.ResizeTextForBestFit = true;
+                        t.ResizeTextMinSize = 18;
+                        t.ResizeTextMaxSize = 30;
+                    }),
                 row,
                 Ui.Button("Button_Later", LaterLabel, () => _dialog?.Later()).Component<DefaultFocus>().Anchor(AnchorPreset.Center).Size(200f, 54f).Pos(0f, -100f)
                     .Color(new Color(0.85f, 0.85f, 0.85f))));

@@ -72,6 +72,27 @@ public class RateUsPanelTests
         }
     }
 
+    [Theory]
+    [InlineData("Did you enjoy the battle? Please give us a rating so that other players can find it too")]
+    [InlineData("バトルは楽しめましたか？評価をお願いします。ほかのプレイヤーにも届くように")]
+    public void A_question_longer_than_one_line_is_shown_whole(string question)
+    {
+        using var host = new HeadlessHost();
+        var panel = RateUsPanel.Create(question, "Later");
+        RateUsDialog.Of(host.Runtime).Open();
+        host.Step();
+
+        var text = panel.Card!.Transform.FindDeep("Text_Question")!.GameObject.GetComponent<Platform.UI.Text>()!;
+        var shown = "";
+        for (var i = 0; i < text.LineCount; i++)
+        {
+            shown += text.GetLine(i);
+        }
+
+        Assert.Equal(question.Replace(" ", ""), shown.Replace(" ", ""));
+        Assert.True(text.LineCount > 1, "the question fits one line: it tests nothing");
+    }
+
     private static void SetKey(Platform.Input.InputSystem input, bool down)
     {
         if (down)
