@@ -31,6 +31,19 @@ public class DevicePromptsTests
     }
 
     [Fact]
+    public void The_key_hint_line_names_the_keys_bound_now()
+    {
+        using var f = new HudFixture();
+        f.Step();
+        string Shown(string name) => f.Find(name).GetComponent<Text>()!.Content;
+        Assert.Equal(("Alt L", "Tab", "Esc"), (Shown("KeyMouse"), Shown("KeyScoreBoard"), Shown("KeyPause")));
+
+        DesktopSettings.Of(f.Host.Runtime).Bind(InputAction.ScoreBoard, 0, InputControl.Of(Key.B));
+        f.Step();
+        Assert.Equal("B", Shown("KeyScoreBoard"));
+    }
+
+    [Fact]
     public void The_battle_buttons_name_the_bound_key_or_show_the_bound_pad_buttons_picture()
     {
         using var f = new HudFixture();

@@ -73,7 +73,7 @@ public static class SimpleHudTemplate
             // a dark plate under the key hints (white text alone vanishes on sand and snow), left of the gun in hand
             Ui.Panel("HintsPanel").Anchor(AnchorPreset.Bottom).Size(400, 26).Pos(-70, 6).Children(
                     HudUi.Plate("Plate", p, new Color(0f, 0f, 0f, 0.5f)).Anchor(AnchorPreset.Stretch),
-                    HudUi.Label("Hints", "Hud_Hints", 16).Anchor(AnchorPreset.Stretch).Color(new Color(1f, 1f, 1f, 0.92f)),
+                    KeyHints(),
                     PadHints())
                 .Component<DevicePrompts>()
                 .Do(go =>
@@ -94,6 +94,26 @@ public static class SimpleHudTemplate
             .Attach(applier)
             .Build();
         return root;
+    }
+
+    /// <summary>
+    /// The hint line in key names: Alt frees the mouse (a fixed key), the board and the pause name the keys
+    /// they are bound to now, so a rebound key reads right at once.
+    /// </summary>
+    private static UiNode KeyHints()
+    {
+        var white = new Color(1f, 1f, 1f, 0.92f);
+        UiNode KeyName(string name, ControlPrompt prompt) =>
+            Ui.Text(name, "", 16, TextAnchor.MiddleRight).Size(46, 24).Color(HudUi.Gold).Keep<Text>(t => prompt.label = t).Attach(prompt);
+        UiNode Word(string name, string key) => HudUi.Label(name, key, 16, TextAnchor.MiddleLeft).Size(62, 24).Color(white);
+
+        return Ui.Row("Hints", 6f, TextAnchor.MiddleCenter).Anchor(AnchorPreset.Stretch).Children(
+            KeyName("KeyMouse", new ControlPrompt { fixedControls = true, key = InputControl.Of(Key.LeftAlt) }),
+            Word("TextMouse", "Hud_HintMouse"),
+            KeyName("KeyScoreBoard", new ControlPrompt { action = InputAction.ScoreBoard }),
+            Word("TextScoreBoard", "Hud_HintScores"),
+            KeyName("KeyPause", new ControlPrompt { action = InputAction.Pause }),
+            Word("TextPause", "Hud_HintPause"));
     }
 
     /// <summary>The hint line in the pad's pictures: its buttons for the grenade, the kit, the board and the pause.</summary>
