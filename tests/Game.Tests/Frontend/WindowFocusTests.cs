@@ -40,6 +40,23 @@ public class WindowFocusTests
     }
 
     [Fact]
+    public void The_recommended_games_popup_takes_the_focus_on_its_close_button_and_B_closes_it()
+    {
+        // the pop-up shows at the first visit to the menu
+        using var menu = new MenuFixture(promotion: true);
+        menu.Host.Runtime.Input().GamepadConnected(0, "pad");
+        menu.Host.StepSeconds(0.2f);
+        var popup = (Game.Promotion.AdHighlyRecommented)menu.Host.Runtime.Services.Get<Game.Promotion.IHighlyRecommentedPopup>()!;
+        Assert.True(popup.IsShown);
+        Assert.Equal("Button_Close", menu.Host.Runtime.Ui().Navigation.Selected?.GameObject.Name);
+
+        PadPresses.Tap(menu.Host, GamepadButton.East);
+        menu.Host.StepSeconds(1f);
+        Assert.False(popup.IsShown);
+        Assert.Equal(UIType.UnKnown, menu.Stack.GetCurrentUIType());
+    }
+
+    [Fact]
     public void B_ends_typing_the_profiles_name_without_closing_the_window_and_the_next_B_closes_it()
     {
         using var menu = PadMenu();

@@ -63,7 +63,9 @@ public static class PromotionTemplates
                         Ui.RawImage("Image_App").Anchor(AnchorPreset.Stretch).Component<Button>(b => b.Transition = Transition.None)),
                     HubUi.Button("Button_DownLoad", HubStyle.Gold).Anchor(AnchorPreset.Bottom).Pos(0, 28).Size(300, 70)
                         .Children(HubUi.Label("Text", "Promo_Download", 30, color: HubStyle.Ink, bold: true).Anchor(AnchorPreset.Stretch)),
-                    HubUi.RoundButton("Button_Close", HubIcons.Close, 52, HubStyle.Panel, HubStyle.Text).Anchor(AnchorPreset.TopRight).Pos(-14, -14))))
+                    // the focus starts on close: a press carried over from the screen before never opens the store
+                    HubUi.RoundButton("Button_Close", HubIcons.Close, 52, HubStyle.Panel, HubStyle.Text).Anchor(AnchorPreset.TopRight).Pos(-14, -14)
+                        .Component<DefaultFocus>())))
         .Component<AdHighlyRecommented>(p => p.defaultPackageId = Featured.PackageId);
 
     /// <summary>The loading window's card in its top-right corner: one game's icon, a line and a button to its page.</summary>
