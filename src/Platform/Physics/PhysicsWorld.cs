@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Platform.Engine;
 using Platform.Mathematics;
 using Platform.Objects;
@@ -411,6 +412,9 @@ public sealed class PhysicsWorld : IRuntimeSystem
 
     // ---- the cast ----
 
+    // compiled fully at its first call: its loops would otherwise be recompiled in the middle of the first long cast
+    // of a battle (on-stack replacement), a stall of milliseconds in that frame
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Cast(Vector3 o, Vector3 d, float radius, float maxT, int mask, QueryTriggers triggers,
         List<RaycastHit>? all, out RaycastHit best)
     {
