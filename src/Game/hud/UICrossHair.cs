@@ -178,7 +178,10 @@ public sealed class UICrossHair : Component
         }
 
         var view = camera.Transform;
-        Runtime.Physics().SphereCastAll(view.Position, AssistedTargetingTrackingRadius, view.Forward, _hits);
+        // only hits on the tracked soldier's own volume count, and that volume is on its object's layer: cast on that
+        // layer alone (of the default ones), which finds the same hits without testing every wall to the map's edge
+        var layers = PhysicsWorld.DefaultRaycastLayers & (1 << m_CurrentTrackedEnemy.GameObject.Layer);
+        Runtime.Physics().SphereCastAll(view.Position, AssistedTargetingTrackingRadius, view.Forward, _hits, float.PositiveInfinity, layers);
         foreach (var hit in _hits)
         {
             if (TransformOf(hit.Collider) != m_CurrentTrackedEnemy)

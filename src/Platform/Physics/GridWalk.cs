@@ -81,6 +81,9 @@ internal struct GridWalk
         _done = false;
     }
 
+    /// <summary>After <see cref="Next"/>: the distance at which the ray leaves the cell it returned.</summary>
+    public float Exit => MathF.Min(_enter, _end);
+
     /// <summary>The next cell (x, z) and the distance at which the ray enters it; false when past the end.</summary>
     public bool Next(out int x, out int z, out float enter)
     {

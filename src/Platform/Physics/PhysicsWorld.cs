@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Platform.Engine;
 using Platform.Mathematics;
 using Platform.Objects;
@@ -411,6 +412,9 @@ public sealed class PhysicsWorld : IRuntimeSystem
 
     // ---- the cast ----
 
+    // compiled fully at its first call: its loops would otherwise be recompiled in the middle of the first long cast
+    // of a battle (on-stack replacement), a stall of milliseconds in that frame
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Cast(Vector3 o, Vector3 d, float radius, float maxT, int mask, QueryTriggers triggers,
         List<RaycastHit>? all, out RaycastHit best)
     {
@@ -439,14 +443,22 @@ public sealed class PhysicsWorld : IRuntimeSystem
                     break;
                 }
 
+                // the height the swept sphere covers while its centre crosses this cell
+                var flat = MathF.Abs(d.Y) < 1e-9f;
+                var y0 = flat ? o.Y : o.Y + d.Y * enter;
+                var y1 = flat ? o.Y : o.Y + d.Y * walk.Exit;
+                var low = MathF.Min(y0, y1) - radius - 1e-3f;
+                var high = MathF.Max(y0, y1) + radius + 1e-3f;
+
                 for (var z = Math.Max(0, cz - reach); z <= Math.Min(_grid.CountZ - 1, cz + reach); z++)
                 {
                     for (var x = Math.Max(0, cx - reach); x <= Math.Min(_grid.CountX - 1, cx + reach); x++)
                     {
                         var cell = z * _grid.CountX + x;
-                        if ((_grid.CellLayers[cell] & mask) == 0)
+                        if ((_grid.CellLayers[cell] & mask) == 0 || _grid.CellMaxY[cell] < low || _grid.CellMinY[cell] > high)
                         {
-                            // an unlimited cast for soldiers crosses the whole map through cells of walls only
+                            // an unlimited cast crosses the whole map: most cells hold none of its layers, or only
+                            // floors below it and nothing as high as it passes
                             continue;
                         }
 

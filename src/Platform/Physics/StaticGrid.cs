@@ -40,6 +40,11 @@ internal sealed class StaticGrid
     /// <summary>Per cell, the layers of its colliders (one bit each): a cast skips the cells that hold none of its layers.</summary>
     public int[] CellLayers { get; private set; } = [0];
 
+    /// <summary>Per cell, the lowest and highest point of its colliders: a cast passing over or under them all skips it.</summary>
+    public float[] CellMinY { get; private set; } = [0f];
+
+    public float[] CellMaxY { get; private set; } = [0f];
+
     public bool IsEmpty => CountX == 0;
 
     public void Build(List<Collider> colliders, float preferredCellSize)
@@ -121,6 +126,10 @@ internal sealed class StaticGrid
         _itemCount = count;
         var layers = Grow(CellLayers, cells);
         Array.Clear(layers, 0, cells);
+        var lows = Grow(CellMinY, cells);
+        var highs = Grow(CellMaxY, cells);
+        Array.Fill(lows, float.PositiveInfinity, 0, cells);
+        Array.Fill(highs, float.NegativeInfinity, 0, cells);
         var fill = _fill = Grow(_fill, cells);
         Array.Copy(start, fill, cells);
         foreach (var c in colliders)
@@ -130,8 +139,11 @@ internal sealed class StaticGrid
             {
                 for (var x = x0; x <= x1; x++)
                 {
-                    items[fill[z * CountX + x]++] = c;
-                    layers[z * CountX + x] |= 1 << c.GameObject.Layer;
+                    var at = z * CountX + x;
+                    items[fill[at]++] = c;
+                    layers[at] |= 1 << c.GameObject.Layer;
+                    lows[at] = MathF.Min(lows[at], c.Shape.Min.Y);
+                    highs[at] = MathF.Max(highs[at], c.Shape.Max.Y);
                 }
             }
         }
@@ -139,6 +151,8 @@ internal sealed class StaticGrid
         CellStart = _start = start;
         Items = _items = items;
         CellLayers = layers;
+        CellMinY = lows;
+        CellMaxY = highs;
     }
 
     public int CellX(float x) => Math.Clamp((int)MathF.Floor((x - MinX) / CellSize), 0, CountX - 1);

@@ -10,10 +10,12 @@ namespace Platform.Tests.Physics;
 public class GridAgreementTests
 {
     [Theory]
-    [InlineData(0f, 1)]
-    [InlineData(0.35f, 2)]
-    [InlineData(2.5f, 3)] // wider than a grid cell
-    public void Grid_casts_match_testing_every_collider(float radius, int seed)
+    [InlineData(0f, 1, 0.2f)]
+    [InlineData(0.35f, 2, 0.2f)]
+    [InlineData(2.5f, 3, 0.2f)] // wider than a grid cell
+    [InlineData(0.35f, 4, 2f)] // steep rays: the cells a cast passes high over or under are skipped
+    [InlineData(1f, 5, 1f)]
+    public void Grid_casts_match_testing_every_collider(float radius, int seed, float steepness)
     {
         using var host = new HeadlessHost();
         var random = new Random(seed);
@@ -51,7 +53,7 @@ public class GridAgreementTests
         for (var q = 0; q < 400; q++)
         {
             var origin = new Vector3(random.NextSingle() * 100 - 50, random.NextSingle() * 4, random.NextSingle() * 100 - 50);
-            var direction = Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, (random.NextSingle() - 0.5f) * 0.2f,
+            var direction = Vector3.Normalize(new Vector3(random.NextSingle() - 0.5f, (random.NextSingle() - 0.5f) * steepness,
                 random.NextSingle() - 0.5f));
             direction = Vector3.Normalize(direction); // as the world does, so grazing hits compare exactly
             var length = q % 4 == 0 ? float.PositiveInfinity : 5 + random.NextSingle() * 60;
