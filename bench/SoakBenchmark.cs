@@ -44,6 +44,8 @@ public sealed class SoakBenchmark : IBenchmark
         // collections of each generation between the two weighings (their own full collections left out)
         var collectionsAtStart = new int[3];
         var collectionsAtEnd = new int[3];
+        var loadCollectionsAtStart = 0;
+        var loadCollectionsAtEnd = 0;
         var won = 0;
         var lost = 0;
         var watch = Stopwatch.StartNew();
@@ -76,11 +78,13 @@ public sealed class SoakBenchmark : IBenchmark
                 {
                     start = Weigh(session.Runtime);
                     Collections(collectionsAtStart);
+                    loadCollectionsAtStart = session.Runtime.Scenes.CollectionsAfterLoads;
                     report.Line($"after {index} battles: {start}");
                 }
                 else if (index == last)
                 {
                     Collections(collectionsAtEnd);
+                    loadCollectionsAtEnd = session.Runtime.Scenes.CollectionsAfterLoads;
                     end = Weigh(session.Runtime);
                 }
 
@@ -126,6 +130,11 @@ public sealed class SoakBenchmark : IBenchmark
         {
             report.Figure($"gen{g}_collections", collectionsAtEnd[g] - collectionsAtStart[g]);
         }
+
+        // the full collections the game runs itself inside each load's pause, and those left to fall in play
+        var afterLoads = loadCollectionsAtEnd - loadCollectionsAtStart;
+        report.Figure("gen2_after_loads", afterLoads);
+        report.Figure("gen2_in_play", collectionsAtEnd[2] - collectionsAtStart[2] - afterLoads);
     }
 
     private static void Collections(int[] into)

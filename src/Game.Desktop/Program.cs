@@ -99,6 +99,8 @@ public static class Program
         }
 
         var runtime = new Runtime(Environment.TickCount, prefs);
+        // the heap is tidied inside each load's pause, so no full collection falls in the middle of a battle
+        runtime.Scenes.CollectAfterLoad = true;
         // anti-aliasing is chosen when the window is made, so the saved wish is read first
         var host = OpenWindow(runtime, crashes, Console.Error, () => new RaylibHost(runtime,
             new RaylibHostOptions { Title = GameTitle.Name, Icon = GameIcon.Draw(64), Antialiasing = DesktopSettings.ReadMsaa(runtime.Prefs), AssetsRoot = AssetFiles.Root }));

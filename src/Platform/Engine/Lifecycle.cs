@@ -133,6 +133,8 @@ public sealed class Lifecycle
 
         // the whole subtree's flags are set first, so callbacks see a consistent hierarchy
         var changed = _objectCopies.Take(_walk, out var count);
+        // the walk list keeps no object alive past the walk (a scene's last root would outlive its load)
+        _walk.Clear();
         var deactivated = false;
         try
         {
@@ -224,6 +226,7 @@ public sealed class Lifecycle
         _walk.Clear();
         CollectSubtree(go);
         var subtree = _walk.ToArray();
+        _walk.Clear();
         foreach (var o in subtree)
         {
             DeactivateComponents(o);

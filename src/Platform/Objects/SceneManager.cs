@@ -32,6 +32,16 @@ public sealed class SceneManager
     /// <summary>Raised before the active scene's objects are destroyed.</summary>
     public event Action<Scene>? SceneUnloading;
 
+    /// <summary>
+    /// When set, a full collection runs right after each scene is built. What the scene before left behind has
+    /// lived long enough to sit in the oldest generation; collected here, inside the load's own pause, it does
+    /// not come due later as a full collection in the middle of play.
+    /// </summary>
+    public bool CollectAfterLoad { get; set; }
+
+    /// <summary>The full collections run after loads so far (a measure can tell them from the ones in play).</summary>
+    public int CollectionsAfterLoads { get; private set; }
+
     internal Scene SceneForNewObjects => _building ?? Active;
 
     public void Register(string name, Action<Scene> build) => _builders[name] = build;
@@ -63,6 +73,7 @@ public sealed class SceneManager
     {
         EnsureKnown(name);
         Activate(name);
+        CollectIfAsked();
     }
 
     /// <summary>Called by the runtime at the end of each frame.</summary>
@@ -84,6 +95,7 @@ public sealed class SceneManager
             // one activation per frame, in the order asked
             _pending.RemoveAt(i);
             Activate(op.SceneName);
+            CollectIfAsked();
             op.Complete();
             return;
         }
@@ -127,6 +139,16 @@ public sealed class SceneManager
 
         _runtime.Time.MarkLevelLoaded();
         SceneLoaded?.Invoke(scene);
+    }
+
+    // called once the activation has returned, so nothing it held (the old scene) is still in reach
+    private void CollectIfAsked()
+    {
+        if (CollectAfterLoad)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+            CollectionsAfterLoads++;
+        }
     }
 
     private void EnsureKnown(string name)

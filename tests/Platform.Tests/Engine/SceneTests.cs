@@ -14,6 +14,33 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_load_that_collects_leaves_nothing_of_the_scene_before_alive_and_counts_its_collection()
+    {
+        using var host = new HeadlessHost();
+        var left = new WeakReference<byte[]?>(null);
+        host.Runtime.Scenes.Register("Menu", _ => BuildHolding(left));
+        host.Runtime.Scenes.Register("Battle", _ => new GameObject("BattleThing"));
+        host.Runtime.Scenes.CollectAfterLoad = true;
+        host.Runtime.Scenes.LoadImmediately("Menu");
+        host.Step(2);
+        var before = host.Runtime.Scenes.CollectionsAfterLoads;
+
+        host.Runtime.Scenes.LoadImmediately("Battle");
+
+        Assert.False(left.TryGetTarget(out _), "the menu's buffer outlived the load");
+        Assert.Equal(before + 1, host.Runtime.Scenes.CollectionsAfterLoads);
+    }
+
+    // apart, so no local of the test keeps the buffer reachable
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void BuildHolding(WeakReference<byte[]?> left)
+    {
+        var buffer = new byte[4096];
+        left.SetTarget(buffer);
+        new GameObject("MenuThing").AddComponent<Holder>().buffer = buffer;
+    }
+
+    [Fact]
     public void Background_load_holds_at_ninety_percent_until_activation_is_allowed()
     {
         using var host = HostWithScenes();

@@ -72,6 +72,8 @@ public sealed class GameSession : IDisposable
         }
 
         Runtime = new Runtime(options.Seed, prefs) { Clock = Clock };
+        // as the game does (its launcher sets the same)
+        Runtime.Scenes.CollectAfterLoad = true;
 
         // standard output carries the JSON lines only: the game's log is kept, its errors reported with the run's
         Runtime.Log.Echo = false;
