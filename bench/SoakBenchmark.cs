@@ -46,6 +46,8 @@ public sealed class SoakBenchmark : IBenchmark
         var collectionsAtEnd = new int[3];
         var loadCollectionsAtStart = 0;
         var loadCollectionsAtEnd = 0;
+        var pauseAtStart = TimeSpan.Zero;
+        var pauseAtEnd = TimeSpan.Zero;
         var won = 0;
         var lost = 0;
         var watch = Stopwatch.StartNew();
@@ -79,12 +81,14 @@ public sealed class SoakBenchmark : IBenchmark
                     start = Weigh(session.Runtime);
                     Collections(collectionsAtStart);
                     loadCollectionsAtStart = session.Runtime.Scenes.CollectionsAfterLoads;
+                    pauseAtStart = GC.GetTotalPauseDuration();
                     report.Line($"after {index} battles: {start}");
                 }
                 else if (index == last)
                 {
                     Collections(collectionsAtEnd);
                     loadCollectionsAtEnd = session.Runtime.Scenes.CollectionsAfterLoads;
+                    pauseAtEnd = GC.GetTotalPauseDuration();
                     end = Weigh(session.Runtime);
                 }
 
@@ -135,6 +139,8 @@ public sealed class SoakBenchmark : IBenchmark
         var afterLoads = loadCollectionsAtEnd - loadCollectionsAtStart;
         report.Figure("gen2_after_loads", afterLoads);
         report.Figure("gen2_in_play", collectionsAtEnd[2] - collectionsAtStart[2] - afterLoads);
+        var collections = Math.Max(1, collectionsAtEnd[0] - collectionsAtStart[0]);
+        report.Figure("gc_pause_ms_each", Math.Round((pauseAtEnd - pauseAtStart).TotalMilliseconds / collections, 2));
     }
 
     private static void Collections(int[] into)
