@@ -131,6 +131,54 @@ public sealed class WindowTests
     }
 
     [VisualFact]
+    public void TheSkyShowsTheSunWhereItsLightComesFromAndChangesWithIt()
+    {
+        // the sun 20 degrees right of straight ahead and 12 up; the camera looks 10 up
+        var toSun = Vector3.Normalize(new Vector3(MathF.Sin(0.35f), MathF.Tan(0.21f), MathF.Cos(0.35f)));
+        var first = Path.Combine(ShotFolder, "sky.png");
+        var second = Path.Combine(ShotFolder, "sky-changed.png");
+        Vector3 sun, mirrored, below, box;
+        using (var host = Open())
+        {
+            var go = new GameObject("Camera");
+            go.Transform.Rotation = Rotation.Euler(-10f, 0f, 0f);
+            var camera = go.AddComponent<Camera>();
+            var light = new GameObject("Sun");
+            light.Transform.Rotation = Rotation.LookRotation(-toSun, Vector3.UnitY);
+            light.AddComponent<Light>().Type = LightType.Directional;
+            var sky = new GameObject("Sky").AddComponent<SkyDome>();
+            sky.Zenith = new Mathematics.Color(0.1f, 0.2f, 0.9f);
+            sky.Horizon = new Mathematics.Color(0.2f, 0.9f, 0.2f);
+            sky.Ground = new Mathematics.Color(0.5f, 0.3f, 0.1f);
+            sky.SunColor = new Mathematics.Color(1f, 0.1f, 0.1f);
+            sky.Clouds = null;
+            Marker(new Vector3(-3f, 1f, 8f), new Mathematics.Color(1f, 1f, 1f)).Transform.LocalScale = new Vector3(1.5f);
+            Frames(host, 2);
+            sun = camera.WorldToScreenPoint(toSun * 40f);
+            mirrored = camera.WorldToScreenPoint(new Vector3(-toSun.X, toSun.Y, toSun.Z) * 40f);
+            below = camera.WorldToScreenPoint(new Vector3(0f, -0.2f, 1f) * 40f);
+            box = camera.WorldToScreenPoint(new Vector3(-3f, 1f, 8f));
+            host.Runtime.Rendering().CaptureScreenshot(first);
+            Frames(host, 1);
+
+            // a sky changed while playing is painted again
+            sky.SunColor = new Mathematics.Color(0.1f, 0.1f, 1f);
+            Frames(host, 1);
+            host.Runtime.Rendering().CaptureScreenshot(second);
+            Frames(host, 1);
+        }
+
+        var shot = ScreenPicture.Load(first);
+        AssertColourAt(shot, sun, c => c.R > 220 && c.G < 80 && c.B < 80, "red sun");
+        AssertColourAt(shot, mirrored, c => c.G > 150 && c.R < 120, "green horizon (where a mirrored sky would put the sun)");
+        AssertColourAt(shot, below, c => c.R > 100 && c.R > c.G && c.G > c.B && c.B < 60, "brown ground below the horizon");
+        AssertColourAt(shot, box, c => c.R > 230 && c.G > 230 && c.B > 230, "white ball in front of the sky");
+        Assert.True(shot[640, 20].B > shot[640, 20].G, $"the top of the view leans to the zenith's blue: {shot[640, 20]}");
+        var changed = ScreenPicture.Load(second);
+        AssertColourAt(changed, sun, c => c.B > 220 && c.R < 80, "blue sun after the change");
+    }
+
+    [VisualFact]
     public void ACharacterNeitherFontHasIsABoxLoggedOnce()
     {
         using var host = Open();

@@ -54,6 +54,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     {
         DrawCalls = 0;
         SyncStatic(scene);
+        _sky.Prepare(scene, _white);
         var count = SortCameras(scene);
         if (count == 0)
         {
@@ -174,7 +175,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         DrawDynamic(scene, frustum, mask);
         if (camera.ClearFlags == CameraClearFlags.SolidColor)
         {
-            _sky.Draw(scene, camera, _white);
+            _sky.Draw(scene, camera);
         }
 
         _shadows.Draw(scene, camera);
