@@ -9,7 +9,7 @@ namespace Platform.RaylibBackend.Tests;
 /// </summary>
 internal sealed partial class FakeX11Input : IDisposable
 {
-    private const string X11 = "libX11.so.6";
+    private const string X11 = XLib.Library;
     private const string XTest = "libXtst.so.6";
 
     private const int RevertToParent = 2;
@@ -43,7 +43,7 @@ internal sealed partial class FakeX11Input : IDisposable
         try
         {
             var display = IntPtr.Zero;
-            WindowOpening.Open(() => (display = XOpenDisplay(null)) != IntPtr.Zero, static _ => { }, Thread.Sleep);
+            WindowOpening.Open(() => (display = XLib.XOpenDisplay(null)) != IntPtr.Zero, static _ => { }, Thread.Sleep);
             return display == IntPtr.Zero ? null : new FakeX11Input(display);
         }
         catch (DllNotFoundException)
@@ -68,7 +68,7 @@ internal sealed partial class FakeX11Input : IDisposable
         var errors = _errors;
         XRaiseWindow(_display, found);
         XSetInputFocus(_display, found, RevertToParent, 0);
-        XSync(_display, 0);
+        XLib.XSync(_display, 0);
         return _errors == errors;
     }
 
@@ -82,7 +82,7 @@ internal sealed partial class FakeX11Input : IDisposable
         }
 
         XWarpPointer(_display, IntPtr.Zero, found, 0, 0, 0, 0, width / 2, height / 2);
-        XSync(_display, 0);
+        XLib.XSync(_display, 0);
         return true;
     }
 
@@ -91,7 +91,7 @@ internal sealed partial class FakeX11Input : IDisposable
     {
         XTestFakeButtonEvent(_display, button, 1, 0);
         XTestFakeButtonEvent(_display, button, 0, 0);
-        XSync(_display, 0);
+        XLib.XSync(_display, 0);
     }
 
     /// <summary>Presses and releases the key of an X key symbol at once, and waits until the display has both.</summary>
@@ -100,12 +100,12 @@ internal sealed partial class FakeX11Input : IDisposable
         var code = XKeysymToKeycode(_display, keysym);
         XTestFakeKeyEvent(_display, code, 1, 0);
         XTestFakeKeyEvent(_display, code, 0, 0);
-        XSync(_display, 0);
+        XLib.XSync(_display, 0);
     }
 
     private IntPtr Find(string title)
     {
-        var root = XDefaultRootWindow(_display);
+        var root = XLib.XDefaultRootWindow(_display);
         if (XQueryTree(_display, root, out _, out _, out var children, out var count) == 0)
         {
             return IntPtr.Zero;
@@ -136,27 +136,15 @@ internal sealed partial class FakeX11Input : IDisposable
 
     public void Dispose()
     {
-        XCloseDisplay(_display);
+        XLib.XCloseDisplay(_display);
         XSetErrorHandler(_previousHandler);
     }
-
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(IntPtr display);
 
     [LibraryImport(X11)]
     private static partial byte XKeysymToKeycode(IntPtr display, ulong keysym);
 
     [LibraryImport(X11)]
-    private static partial int XSync(IntPtr display, int discard);
-
-    [LibraryImport(X11)]
     private static partial IntPtr XSetErrorHandler(IntPtr handler);
-
-    [LibraryImport(X11)]
-    private static partial IntPtr XDefaultRootWindow(IntPtr display);
 
     [LibraryImport(X11)]
     private static partial int XQueryTree(IntPtr display, IntPtr window, out IntPtr root, out IntPtr parent, out IntPtr children, out uint count);

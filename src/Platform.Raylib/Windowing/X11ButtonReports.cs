@@ -10,7 +10,7 @@ namespace Platform.RaylibBackend.Windowing;
 /// </summary>
 internal sealed partial class X11ButtonReports : IDisposable
 {
-    private const string X11 = "libX11.so.6";
+    private const string X11 = XLib.Library;
     private const string XInput = "libXi.so.6";
 
     private const int GenericEvent = 35;
@@ -45,7 +45,7 @@ internal sealed partial class X11ButtonReports : IDisposable
         try
         {
             var display = IntPtr.Zero;
-            WindowOpening.Open(() => (display = XOpenDisplay(null)) != IntPtr.Zero, static _ => { }, Thread.Sleep, ConnectionPause);
+            WindowOpening.Open(() => (display = XLib.XOpenDisplay(null)) != IntPtr.Zero, static _ => { }, Thread.Sleep, ConnectionPause);
             if (display == IntPtr.Zero)
             {
                 return null;
@@ -56,7 +56,7 @@ internal sealed partial class X11ButtonReports : IDisposable
             if (XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0 ||
                 XIQueryVersion(display, ref major, ref minor) != 0 || !Select(display))
             {
-                XCloseDisplay(display);
+                XLib.XCloseDisplay(display);
                 return null;
             }
 
@@ -115,7 +115,7 @@ internal sealed partial class X11ButtonReports : IDisposable
         }
 
         _disposed = true;
-        XCloseDisplay(_display);
+        XLib.XCloseDisplay(_display);
     }
 
     private static unsafe bool Select(IntPtr display)
@@ -127,12 +127,12 @@ internal sealed partial class X11ButtonReports : IDisposable
         bits[2] = 1 << (RawButtonRelease - 16);
         bits[3] = 0;
         var mask = new EventMask { DeviceId = AllMasterDevices, Length = 4, Bits = bits };
-        if (XISelectEvents(display, XDefaultRootWindow(display), &mask, 1) != 0)
+        if (XISelectEvents(display, XLib.XDefaultRootWindow(display), &mask, 1) != 0)
         {
             return false;
         }
 
-        XFlush(display);
+        XLib.XFlush(display);
         return true;
     }
 
@@ -145,19 +145,7 @@ internal sealed partial class X11ButtonReports : IDisposable
     }
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string? name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(IntPtr display);
-
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
-
-    [LibraryImport(X11)]
-    private static partial IntPtr XDefaultRootWindow(IntPtr display);
-
-    [LibraryImport(X11)]
-    private static partial int XFlush(IntPtr display);
 
     [LibraryImport(X11)]
     private static partial int XPending(IntPtr display);
