@@ -71,7 +71,7 @@ public static class SimpleHudTemplate
             Ui.Panel("ShowBulletBuy").Anchor(AnchorPreset.BottomRight).Size(10, 10).Pos(-150, 150),
             Prompts(p, hud),
             // a dark plate under the key hints (white text alone vanishes on sand and snow), left of the gun in hand
-            Ui.Panel("HintsPanel").Anchor(AnchorPreset.Bottom).Size(400, 26).Pos(-70, 6).Children(
+            Ui.Panel("HintsPanel").Anchor(AnchorPreset.Bottom).Size(380, 26).Pos(-98, 6).Children(
                     HudUi.Plate("Plate", p, new Color(0f, 0f, 0f, 0.5f)).Anchor(AnchorPreset.Stretch),
                     KeyHints(),
                     PadHints())
@@ -130,7 +130,7 @@ public static class SimpleHudTemplate
         for (var i = 0; i < hints.Length; i++)
         {
             items[2 * i] = PromptNodes.PadPicture("Pad" + hints[i].Action, hints[i].Action, 24);
-            items[2 * i + 1] = HudUi.Label("Text" + hints[i].Action, hints[i].Key, 15, TextAnchor.MiddleLeft).Size(70, 24)
+            items[2 * i + 1] = HudUi.Label("Text" + hints[i].Action, hints[i].Key, 15, TextAnchor.MiddleLeft).Size(64, 24)
                 .Color(new Color(1f, 1f, 1f, 0.92f));
         }
 
