@@ -34,29 +34,35 @@ public static class CodeWarmUp
 
     private static void Prepare(Assembly[] assemblies)
     {
-        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         foreach (var assembly in assemblies)
         {
             foreach (var type in Types(assembly))
             {
-                if (type.ContainsGenericParameters)
-                {
-                    continue;
-                }
-
-                foreach (var method in type.GetMethods(all))
-                {
-                    Prepare(method);
-                }
-
-                foreach (var constructor in type.GetConstructors(all))
-                {
-                    Prepare(constructor);
-                }
+                Prepare(type);
             }
         }
 
         Done = true;
+    }
+
+    /// <summary>Compiles the methods and constructors of one type on the calling thread.</summary>
+    internal static void Prepare(Type type)
+    {
+        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        if (type.ContainsGenericParameters)
+        {
+            return;
+        }
+
+        foreach (var method in type.GetMethods(all))
+        {
+            Prepare(method);
+        }
+
+        foreach (var constructor in type.GetConstructors(all))
+        {
+            Prepare(constructor);
+        }
     }
 
     private static void Prepare(MethodBase method)
@@ -68,6 +74,10 @@ public static class CodeWarmUp
 
         try
         {
+            // a virtual or interface method has no entry point of its own until something asks for one, and
+            // without it PrepareMethod compiles nothing: the first call through the method table would then
+            // compile it on the game thread after all
+            method.MethodHandle.GetFunctionPointer();
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
         }
         catch (Exception)
