@@ -113,7 +113,7 @@ public static class Program
         var labels = LocalizationManager.Of(runtime);
         try
         {
-            GameBoot.Install(runtime, new BootOptions { Crashes = crashes });
+            GameBoot.Install(runtime, new BootOptions { Crashes = crashes, WaitForCodeWarmUp = true });
             ShowcaseScene.Register(runtime);
             if (options.Range || options.Dev)
             {

@@ -20,4 +20,11 @@ public sealed record BootOptions
     /// it to the runtime and makes it the crash-reporting service's. None are written when null.
     /// </summary>
     public CrashReporter? Crashes { get; init; }
+
+    /// <summary>
+    /// Whether the splash holds its bar until the code warm-up is through (at most a few seconds beyond its own
+    /// time), so no battle of the run compiles its code while it is played. The launcher asks for it; headless
+    /// runs, whose clock is the game's and not the wall's, go on at once.
+    /// </summary>
+    public bool WaitForCodeWarmUp { get; init; }
 }

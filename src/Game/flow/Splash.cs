@@ -56,7 +56,8 @@ public sealed class Splash : Component, ISplashScreen
     public void LoadScene(string sceneName)
     {
         time_ = Time.UnscaledTime;
-        StartRoutine(ProgressSceneLoad.Run(Runtime, sceneName, bannarShowTime, SetBulletPosition, op => async = op));
+        var ready = Runtime.Services.Get<BootOptions>()?.WaitForCodeWarmUp == true ? () => CodeWarmUp.Done : (Func<bool>?)null;
+        StartRoutine(ProgressSceneLoad.Run(Runtime, sceneName, bannarShowTime, SetBulletPosition, op => async = op, ready));
     }
 
     public void SetBulletPosition(float asyncValue)

@@ -13,8 +13,24 @@ public static class Rotation
     public static readonly Vector3 Right = Vector3.UnitX;
     public static readonly Vector3 Up = Vector3.UnitY;
 
-    public static Quaternion Euler(float x, float y, float z) =>
-        Quaternion.CreateFromYawPitchRoll(y * Mathf.Deg2Rad, x * Mathf.Deg2Rad, z * Mathf.Deg2Rad);
+    /// <summary>
+    /// The same rotation as the runtime's yaw-pitch-roll quaternion, worked out with scalar sines: the runtime's
+    /// own form, once hot, calls vector sine code that is compiled in the middle of a battle (8-10 ms).
+    /// </summary>
+    public static Quaternion Euler(float x, float y, float z)
+    {
+        var halfPitch = x * Mathf.Deg2Rad * 0.5f;
+        var halfYaw = y * Mathf.Deg2Rad * 0.5f;
+        var halfRoll = z * Mathf.Deg2Rad * 0.5f;
+        float sp = MathF.Sin(halfPitch), cp = MathF.Cos(halfPitch);
+        float sy = MathF.Sin(halfYaw), cy = MathF.Cos(halfYaw);
+        float sr = MathF.Sin(halfRoll), cr = MathF.Cos(halfRoll);
+        return new Quaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
+    }
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 

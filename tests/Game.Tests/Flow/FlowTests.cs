@@ -49,4 +49,24 @@ public class FlowTests
         Assert.True(host.Runtime.Time.UnscaledTime < minimum + 0.5f);
         Assert.Equal(0.9f, beforeEnd[^1].Bar, 2);
     }
+
+    [Theory]
+    [InlineData(4f, 4f)]
+    [InlineData(float.PositiveInfinity, 3f + ProgressSceneLoad.MaximumHoldSeconds)]
+    public void A_ready_check_holds_the_bar_below_ninety_percent_until_it_passes_or_the_hold_runs_out(float readyAt, float endsAt)
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.Scenes.Register("From", _ => new GameObject("owner").AddComponent<BarOwner>());
+        host.Runtime.Scenes.Register("To", _ => new GameObject("arrived"));
+        host.Runtime.Scenes.LoadImmediately("From");
+        var owner = GameObject.Find("owner")!.GetComponent<BarOwner>()!;
+        owner.StartRoutine(ProgressSceneLoad.Run(host.Runtime, "To", 3f, v => owner.Bars.Add((host.Runtime.Time.UnscaledTime, v)),
+            ready: () => host.Runtime.Time.UnscaledTime >= readyAt));
+
+        var arrived = host.RunUntil(() => GameObject.Find("arrived") != null, 60 * 20);
+
+        Assert.True(arrived);
+        Assert.All(owner.Bars.Take(owner.Bars.Count - 1), b => Assert.InRange(b.Bar, 0f, 0.9f));
+        Assert.InRange(owner.Bars[^1].Time, endsAt, endsAt + 0.1f);
+    }
 }

@@ -32,6 +32,19 @@ public class TransformTests
         Near(new Vector3(x, y, z), back);
     }
 
+    [Theory]
+    [InlineData(10f, 20f, 30f)]
+    [InlineData(-75f, 190f, 5f)]
+    [InlineData(90f, 0f, -90f)]
+    [InlineData(0f, 0f, 0f)]
+    public void Euler_angles_give_the_runtimes_yaw_pitch_roll_rotation(float x, float y, float z)
+    {
+        var expected = Quaternion.CreateFromYawPitchRoll(y * Mathf.Deg2Rad, x * Mathf.Deg2Rad, z * Mathf.Deg2Rad);
+        var actual = Rotation.Euler(x, y, z);
+        Assert.True(Vector4.Distance(new Vector4(expected.X, expected.Y, expected.Z, expected.W), new Vector4(actual.X, actual.Y, actual.Z, actual.W)) < 1e-5f,
+            $"expected {expected}, got {actual}");
+    }
+
     [Fact]
     public void Children_follow_their_parent_and_reparenting_keeps_the_world_placement()
     {

@@ -120,6 +120,8 @@ public sealed class GameSession : IDisposable
         {
             LoadingOnces.SystemLanguageSource = () => chosen;
         }
+        // the scripted player's own code runs inside the game's frames: it is compiled ahead with the game's
+        CodeWarmUp.Include(typeof(GameSession).Assembly);
         GameBoot.Start(Runtime);
     }
 

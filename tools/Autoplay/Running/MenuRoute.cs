@@ -49,6 +49,14 @@ public sealed class MenuRoute
     /// <summary>From the splash to the menu scene with its window controller ready.</summary>
     public IEnumerator ToHub()
     {
+        // a player's splash lasts 3 s of the wall clock, long enough for the code warm-up; the headless splash
+        // runs on the game's clock and is over in a fraction of that, so the hub waits here as a player's would
+        while (!CodeWarmUp.Done)
+        {
+            Thread.Sleep(10);
+            yield return null;
+        }
+
         for (var i = 0; i < MenuPatience; i++)
         {
             if (Runtime.Scenes.Active.Name == StartScene.Name && UIMainController.instance != null)

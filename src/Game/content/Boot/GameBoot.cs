@@ -25,6 +25,7 @@ public static class GameBoot
     public static void Install(Runtime runtime, BootOptions? options = null)
     {
         options ??= new BootOptions();
+        runtime.Services.Set(options);
         var opener = options.UrlOpener ?? new SystemUrlOpener(runtime.Log);
 
         // the window kit's templates first, so its floating message is the one used
