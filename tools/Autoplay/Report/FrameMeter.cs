@@ -16,8 +16,13 @@ public sealed class FrameMeter
     private long _thinkBytes;
     private long _bytes;
     private long _wallStart;
+    private long _compiledStart;
+    private int _collectionsStart;
 
     public bool Recording { get; private set; }
+
+    /// <summary>Recorded frames slower than this are reported with what they compiled and collected; null reports none.</summary>
+    public double? SlowFrameMs { get; init; }
 
     public int Frames => _frameMs.Count;
 
@@ -47,6 +52,12 @@ public sealed class FrameMeter
         _thinkTicks = 0;
         _thinkBytes = 0;
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
+        if (SlowFrameMs != null)
+        {
+            _compiledStart = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            _collectionsStart = GC.CollectionCount(0);
+        }
+
         _frameStart = Stopwatch.GetTimestamp();
     }
 
@@ -66,8 +77,15 @@ public sealed class FrameMeter
             return;
         }
 
-        _frameMs.Add(Math.Max(0, ticks) * 1000.0 / Stopwatch.Frequency);
+        var ms = Math.Max(0, ticks) * 1000.0 / Stopwatch.Frequency;
+        _frameMs.Add(ms);
         _bytes += Math.Max(0, bytes);
+        if (ms > SlowFrameMs)
+        {
+            // the compile count includes the scripted player's own thinking in the frame
+            var compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - _compiledStart;
+            Console.Error.WriteLine($"slow frame {_frameMs.Count}: {ms:0.00} ms, {bytes} bytes, {compiled} methods compiled, {GC.CollectionCount(0) - _collectionsStart} collections");
+        }
     }
 
     public double MedianMs => Percentile(0.5);

@@ -45,6 +45,7 @@ public sealed record AutoplayOptions
           --coins N            the coins a new save starts with (written before the game reads the save)
           --days-per-level D   the game's clock runs D days between levels (0-30, default 0), so --buy meets the daily bonus
           --window-size WxH    the window's size in pixels (default 1280x720), e.g. 1680x720 for 21:9
+          --slow-frames MS     report on stderr each battle frame slower than MS milliseconds, with the methods compiled and the collections run in it
           --mode team|solo     one team or solo battle (with --normal-map and --normal-level)
           --normal-map N       normal map 0-2, NormalMap0 to NormalMap2 (default 0)
           --normal-level L     its level number 1-20 as the player sees it (default 1)
@@ -106,6 +107,9 @@ public sealed record AutoplayOptions
 
     /// <summary>The window's size in pixels when one is opened.</summary>
     public (int Width, int Height) WindowSize { get; init; } = (1280, 720);
+
+    /// <summary>Battle frames slower than this many milliseconds are reported on stderr; null reports none.</summary>
+    public double? SlowFrameMs { get; init; }
 
     public bool Help { get; init; }
 
@@ -239,6 +243,9 @@ public sealed record AutoplayOptions
                         break;
                     case "--window-size":
                         options = options with { WindowSize = SizeOf(Next(), flag) };
+                        break;
+                    case "--slow-frames":
+                        options = options with { SlowFrameMs = Number(Next(), 0, 1000, flag) };
                         break;
                     default:
                         throw new FormatException($"{flag}: not an option of the autoplay (they are listed below)");

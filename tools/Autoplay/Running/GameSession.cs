@@ -71,6 +71,7 @@ public sealed class GameSession : IDisposable
             Shortcuts.Add("prepared-wins");
         }
 
+        Meter = new FrameMeter { SlowFrameMs = options.SlowFrameMs };
         Runtime = new Runtime(options.Seed, prefs) { Clock = Clock };
         // as the game does (its launcher sets the same)
         Runtime.Scenes.CollectAfterLoad = true;
@@ -146,7 +147,7 @@ public sealed class GameSession : IDisposable
 
     public Pointer Pointer { get; }
 
-    public FrameMeter Meter { get; } = new();
+    public FrameMeter Meter { get; }
 
     public bool HasWindow => _window != null;
 
