@@ -1,8 +1,10 @@
 using Game.Core;
 using Game.Hud.Result;
 using Game.Tests.Hud;
+using Platform.Input;
 using Platform.Kit.Ads;
 using Platform.Objects;
+using Platform.UI;
 
 namespace Game.Tests.Result;
 
@@ -178,6 +180,43 @@ public class UIFinishTests
         Assert.True(f.Screen._endGameBtn!.GameObject.ActiveInHierarchy);
         Assert.Equal([0, 2, 3], f.Screen.cardsList.Select(c => c.type));
         Assert.All(f.Screen.cardsList, c => Assert.Equal((550, 750, 900, 950), (c.cashPercent, c.grendaPercent, c.healthPercent, c.gunPercent)));
+    }
+
+    [Fact]
+    public void With_the_pad_the_card_page_is_reached_a_free_card_turned_and_B_collects_what_it_drew()
+    {
+        using var f = new TeamResultFixture();
+        var navigation = f.Host.Runtime.Ui().Navigation;
+        f.Host.Runtime.Input().GamepadConnected(0, "pad");
+        var free = f.Screen.cardsList.Single(c => c.type == CardPrize.NoCondition);
+        DrawOnly(free, CardPrize.CoinReward);
+        f.Show(true, kills: 3);
+        f.Host.Step();
+        // the first push shows the focus where it landed
+        PadPresses.Tap(f.Host, GamepadButton.DpadDown);
+        Assert.Equal("Button_Collect", navigation.Selected?.GameObject.Name);
+
+        PadPresses.Tap(f.Host, GamepadButton.DpadRight);
+        Assert.Equal("Button_Cards", navigation.Selected?.GameObject.Name);
+        PadPresses.Tap(f.Host, GamepadButton.South);
+        Assert.True(f.Screen.cardsPanel!.ActiveSelf);
+
+        // the cards' button went with the result page: the focus stays on what the card page shows
+        Assert.True(navigation.Selected?.GameObject.ActiveInHierarchy, $"the focus is on the hidden {navigation.Selected?.GameObject.Name}");
+        for (var push = 0; push < 6 && navigation.Selected != free.back; push++)
+        {
+            PadPresses.Tap(f.Host, push == 0 ? GamepadButton.DpadUp : GamepadButton.DpadLeft);
+        }
+
+        Assert.Same(free.back, navigation.Selected);
+        PadPresses.Tap(f.Host, GamepadButton.South);
+        Assert.True(free.isClick);
+
+        var coins = f.Archive.GetPlayerMoney();
+        PadPresses.Tap(f.Host, GamepadButton.East);
+        f.Host.Step(2);
+        Assert.Equal(1, f.StartLoads);
+        Assert.True(f.Archive.GetPlayerMoney() > coins, "B left without paying the turned card");
     }
 
     /// <summary>Sets a card to draw only what <paramref name="what"/> names (1 to 999; a draw of 0 gives nothing).</summary>
