@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -15,9 +16,6 @@ namespace Platform.Engine;
 public static class CodeWarmUp
 {
     private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-
-    /// <summary>How many generic instantiations the warm-up follows at the most (a run names a few thousand).</summary>
-    private const int MaximumInstantiations = 20_000;
 
     private static readonly List<Assembly> Included = new();
     private static int _started;
@@ -47,7 +45,7 @@ public static class CodeWarmUp
             assemblies = [.. assemblies, .. Included];
         }
 
-        var thread = new Thread(() => Prepare(assemblies))
+        var thread = new Thread(() => Prepare(assemblies, Workers))
         {
             IsBackground = true,
             Priority = ThreadPriority.BelowNormal,
@@ -56,7 +54,10 @@ public static class CodeWarmUp
         thread.Start();
     }
 
-    private static void Prepare(Assembly[] assemblies)
+    /// <summary>Threads that compile side by side: a quarter of the processors, so the game and the renderer keep theirs.</summary>
+    private static int Workers => Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
+
+    private static void Prepare(Assembly[] assemblies, int workers)
     {
         try
         {
@@ -66,33 +67,65 @@ public static class CodeWarmUp
                 types.AddRange(Types(assembly));
             }
 
-            Prepare(types);
+            Prepare(types, workers);
         }
         finally
         {
             // whatever went wrong, the start-up must not wait for a warm-up that has stopped
             _done = true;
         }
-
     }
 
-    /// <summary>Compiles the given types' code, and the generic code over value types it names, on the calling thread.</summary>
-    internal static void Prepare(IEnumerable<Type> types)
+    /// <summary>
+    /// Compiles the given types' code, and the generic code over value types it names, on the calling thread and
+    /// <paramref name="workers"/> - 1 more; it returns when all is compiled.
+    /// </summary>
+    internal static void Prepare(IReadOnlyList<Type> types, int workers = 1)
     {
-        var found = new Queue<MethodBase>();
-        var seen = new HashSet<MethodBase>();
-        foreach (var type in types)
+        var work = new WarmUpWork(types, workers);
+        var helpers = new Thread[workers - 1];
+        for (var i = 0; i < helpers.Length; i++)
         {
-            Prepare(type, found, seen);
+            helpers[i] = new Thread(() => Work(work)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warm-up" };
+            helpers[i].Start();
         }
 
-        while (found.Count > 0)
+        Work(work);
+        foreach (var helper in helpers)
         {
-            Prepare(found.Dequeue(), found, seen);
+            helper.Join();
         }
     }
 
-    private static void Prepare(Type type, Queue<MethodBase> found, HashSet<MethodBase> seen)
+    private static void Work(WarmUpWork work)
+    {
+        while (work.NextType() is { } type)
+        {
+            Try(() => Prepare(type, work));
+        }
+
+        work.Finished();
+
+        while (work.NextMethod(out var method))
+        {
+            Try(() => Prepare(method, work));
+            work.Finished();
+        }
+    }
+
+    private static void Try(Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception)
+        {
+            // a type or body that reflection cannot read (a missing reference) is compiled when first used
+        }
+    }
+
+    private static void Prepare(Type type, WarmUpWork work)
     {
         if (type.ContainsGenericParameters)
         {
@@ -107,21 +140,21 @@ public static class CodeWarmUp
         {
             if (!method.IsGenericMethodDefinition)
             {
-                Prepare(method, found, seen);
+                Prepare(method, work);
             }
             else if (SharedForm(method.GetGenericArguments()) is { } shared && TryMake(() => method.MakeGenericMethod(shared), out var made))
             {
-                Prepare(made, found, seen);
+                Prepare(made, work);
             }
         }
 
         foreach (var constructor in type.GetConstructors(Declared))
         {
-            Prepare(constructor, found, seen);
+            Prepare(constructor, work);
         }
     }
 
-    private static void Prepare(MethodBase method, Queue<MethodBase> found, HashSet<MethodBase> seen)
+    private static void Prepare(MethodBase method, WarmUpWork work)
     {
         if (method.IsAbstract || method.GetMethodBody() == null)
         {
@@ -130,7 +163,7 @@ public static class CodeWarmUp
 
         foreach (var named in IlReferences.Of(method))
         {
-            Follow(named, found, seen);
+            Follow(named, work);
         }
 
         try
@@ -151,7 +184,7 @@ public static class CodeWarmUp
     /// Queues a method a body names that has code of its own per value type: a generic method over one, or a
     /// method of a generic type over one. Only what is named is taken, not the whole of a <c>List&lt;Hit&gt;</c>.
     /// </summary>
-    private static void Follow(MemberInfo named, Queue<MethodBase> found, HashSet<MethodBase> seen)
+    private static void Follow(MemberInfo named, WarmUpWork work)
     {
         if (named is not MethodBase { ContainsGenericParameters: false } method)
         {
@@ -160,15 +193,15 @@ public static class CodeWarmUp
 
         if (method.IsGenericMethod && OverValues(method.GetGenericArguments()))
         {
-            Queue(method, found, seen);
+            Queue(method, work);
         }
         else if (IsOverValues(method.DeclaringType))
         {
-            Queue(method, found, seen);
+            Queue(method, work);
             // its statics are made at the type's first use, not by a call the body names
             if (method.DeclaringType!.TypeInitializer is { } initializer)
             {
-                Queue(initializer, found, seen);
+                Queue(initializer, work);
             }
         }
 
@@ -180,7 +213,7 @@ public static class CodeWarmUp
             {
                 if (!own.IsGenericMethodDefinition)
                 {
-                    Queue(own, found, seen);
+                    Queue(own, work);
                 }
             }
         }
@@ -197,11 +230,11 @@ public static class CodeWarmUp
     private static bool IsOverValues(Type? type) =>
         type is { IsConstructedGenericType: true, ContainsGenericParameters: false } && OverValues(type.GetGenericArguments());
 
-    private static void Queue(MethodBase method, Queue<MethodBase> found, HashSet<MethodBase> seen)
+    private static void Queue(MethodBase method, WarmUpWork work)
     {
-        if (seen.Count < MaximumInstantiations && !IsVectorCode(method.DeclaringType) && seen.Add(method))
+        if (!IsVectorCode(method.DeclaringType))
         {
-            found.Enqueue(method);
+            work.Add(method);
         }
     }
 

@@ -99,7 +99,8 @@ public class CodeWarmUpTests
     [Fact]
     public void Generic_code_over_value_types_and_shared_generic_methods_is_compiled_too()
     {
-        CodeWarmUp.Prepare(new[] { typeof(Board), typeof(Hit), typeof(Score) });
+        // three threads share the work, as at the game's start
+        CodeWarmUp.Prepare(new[] { typeof(Board), typeof(Hit), typeof(Score) }, workers: 3);
         var board = new Board();
         var distances = new[] { 3f, 1f, 2f };
         var who = new Score();
