@@ -63,7 +63,10 @@ internal static class SceneFigures
     {
         // RENDER_MAPS=1 (say) measures only that map's level, for quick comparisons while working
         var only = Environment.GetEnvironmentVariable("RENDER_MAPS");
-        using (var levels = new WindowScenes("render benchmark: levels"))
+        // RENDER_SHOTS=DIR writes each scene's middle frame there, to compare the look of two builds
+        var shots = Environment.GetEnvironmentVariable("RENDER_SHOTS");
+        shots = string.IsNullOrEmpty(shots) ? null : shots;
+        using (var levels = new WindowScenes("render benchmark: levels", shots))
         {
             for (var map = 1; map <= 3; map++)
             {
@@ -82,12 +85,12 @@ internal static class SceneFigures
             return 0;
         }
 
-        using (var normal = new WindowScenes("render benchmark: normal map"))
+        using (var normal = new WindowScenes("render benchmark: normal map", shots))
         {
             Print("normal_map0_ms", normal.NormalMap(0));
         }
 
-        using var menu = new WindowScenes("render benchmark: menu");
+        using var menu = new WindowScenes("render benchmark: menu", shots);
         Print("hub_ms", menu.Hub());
         Print("select_ms", menu.LevelSelect());
         return 0;

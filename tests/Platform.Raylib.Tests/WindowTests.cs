@@ -131,6 +131,16 @@ public sealed class WindowTests
     }
 
     [VisualFact]
+    public void AFixedStepMovesTheGameOnByItsLengthWhateverTheFrameTook()
+    {
+        using var host = new RaylibHost(new Runtime(), new RaylibHostOptions { Title = "Visual test", Hidden = true, Sound = false, TargetFps = 0, FixedStep = 0.2f });
+        new GameObject("Camera").AddComponent<Camera>();
+        Frames(host, 3);
+        Assert.Equal(0.6f, host.Runtime.Time.Time, 4);
+        Assert.Equal(0.2f, host.Runtime.Time.DeltaTime, 4);
+    }
+
+    [VisualFact]
     public void TheSkyShowsTheSunWhereItsLightComesFromAndChangesWithIt()
     {
         // the sun 20 degrees right of straight ahead and 12 up; the camera looks 10 up
