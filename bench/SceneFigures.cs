@@ -7,7 +7,8 @@ namespace Bench;
 /// The real game's frames measured in a child process of the bench, so the renderer's thread count can be set
 /// for it (llvmpipe reads <c>LP_NUM_THREADS</c> once, when the window's context is made) and the run gets a
 /// save folder of its own. The child prints <c>key=value</c> lines: each big map's level 36, the first normal
-/// map's team battle, the hub and the level select, in milliseconds a frame.
+/// map's team battle, the hub and the level select, in milliseconds a frame (<c>_ms</c>, the median wall time;
+/// <c>_cpu</c>, the processor time of all the process's threads a frame, the steadier figure for comparing builds).
 /// </summary>
 internal static class SceneFigures
 {
@@ -76,6 +77,7 @@ internal static class SceneFigures
                 }
 
                 Print($"level_map{map}_ms", levels.Level(map, BusiestLevel));
+                Print($"level_map{map}_cpu", levels.LastCpuMs);
                 Print($"level_map{map}_calls", levels.Host.LastDrawCalls);
             }
         }
@@ -88,11 +90,14 @@ internal static class SceneFigures
         using (var normal = new WindowScenes("render benchmark: normal map", shots))
         {
             Print("normal_map0_ms", normal.NormalMap(0));
+            Print("normal_map0_cpu", normal.LastCpuMs);
         }
 
         using var menu = new WindowScenes("render benchmark: menu", shots);
         Print("hub_ms", menu.Hub());
+        Print("hub_cpu", menu.LastCpuMs);
         Print("select_ms", menu.LevelSelect());
+        Print("select_cpu", menu.LastCpuMs);
         return 0;
     }
 

@@ -117,10 +117,18 @@ internal sealed class WindowScenes : IDisposable
         }
     }
 
+    /// <summary>
+    /// Processor time the last measure took a frame, in milliseconds, the renderer's threads included: the work
+    /// itself, which a shared machine's other loads disturb far less than the frame's wall time.
+    /// </summary>
+    public double LastCpuMs { get; private set; }
+
     // with a folder for pictures, the middle frame is written there too: the same picture for every build
     private double Measure(string scene)
     {
         var times = new List<double>(Frames);
+        var process = Process.GetCurrentProcess();
+        var cpu = process.TotalProcessorTime;
         for (var i = 0; i < Frames; i++)
         {
             if (_shots != null && i == Frames / 2)
@@ -133,6 +141,8 @@ internal sealed class WindowScenes : IDisposable
             times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
         }
 
+        process.Refresh();
+        LastCpuMs = (process.TotalProcessorTime - cpu).TotalMilliseconds / Frames;
         return Stats.Median(times);
     }
 }
