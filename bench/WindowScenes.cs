@@ -9,6 +9,7 @@ using Game.Core;
 using Game.UI.Windows;
 using Platform.Engine;
 using Platform.RaylibBackend.Windowing;
+using Platform.Kit.Shooter;
 using Platform.Rendering;
 
 namespace Bench;
@@ -59,7 +60,7 @@ internal sealed class WindowScenes : IDisposable
             _host.Frame();
         }
 
-        return Measure($"level_map{map}");
+        return Measure($"level_map{map}", battle: true);
     }
 
     /// <summary>Median frame time of normal map <paramref name="index"/> (from 0) in a team battle, once its fighters are in.</summary>
@@ -78,7 +79,7 @@ internal sealed class WindowScenes : IDisposable
             _host.Frame();
         }
 
-        return Measure($"normal_map{index}");
+        return Measure($"normal_map{index}", battle: true);
     }
 
     /// <summary>Median frame time of the bare hub, after the splash; NaN when it never showed.</summary>
@@ -124,7 +125,7 @@ internal sealed class WindowScenes : IDisposable
     public double LastCpuMs { get; private set; }
 
     // with a folder for pictures, the middle frame is written there too: the same picture for every build
-    private double Measure(string scene)
+    private double Measure(string scene, bool battle = false)
     {
         var times = new List<double>(Frames);
         var process = Process.GetCurrentProcess();
@@ -134,6 +135,14 @@ internal sealed class WindowScenes : IDisposable
             if (_shots != null && i == Frames / 2)
             {
                 _host.Runtime.Rendering().CaptureScreenshot(Path.Combine(_shots, scene + ".png"));
+            }
+
+            // and in a battle the next frame again with the light of a shot of the player's
+            if (_shots != null && battle && i == Frames / 2 + 1 && Camera.Main is { } eye)
+            {
+                var view = eye.Transform;
+                MuzzleEffects.PlayerLight(_host.Runtime, view.Position + view.Forward * 0.6f + view.Right * 0.12f - view.Up * 0.12f);
+                _host.Runtime.Rendering().CaptureScreenshot(Path.Combine(_shots, scene + "_flash.png"));
             }
 
             var t = Stopwatch.GetTimestamp();

@@ -3,17 +3,23 @@ using Raylib_cs;
 
 namespace Platform.RaylibBackend.Drawing;
 
-/// <summary>Pictures uploaded as textures, once each and again when their version grows.</summary>
+/// <summary>
+/// Pictures uploaded as textures, once each and again when their version grows; each remembers whether all its
+/// pixels are opaque, so surfaces drawn with it can skip blending.
+/// </summary>
 internal sealed class GpuTextures : IDisposable
 {
-    private readonly Dictionary<Picture, (Texture2D Texture, int Version)> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Picture, (Texture2D Texture, int Version, bool Opaque)> _entries = new(ReferenceEqualityComparer.Instance);
 
-    public unsafe Texture2D Get(Picture picture)
+    public Texture2D Get(Picture picture) => Get(picture, out _);
+
+    public unsafe Texture2D Get(Picture picture, out bool opaque)
     {
         if (_entries.TryGetValue(picture, out var entry))
         {
             if (entry.Version == picture.Version)
             {
+                opaque = entry.Opaque;
                 return entry.Texture;
             }
 
@@ -31,7 +37,8 @@ internal sealed class GpuTextures : IDisposable
                     entry.Texture = updated;
                 }
 
-                _entries[picture] = (entry.Texture, picture.Version);
+                opaque = Opaque(picture);
+                _entries[picture] = (entry.Texture, picture.Version, opaque);
                 return entry.Texture;
             }
 
@@ -64,17 +71,32 @@ internal sealed class GpuTextures : IDisposable
             Raylib.SetTextureFilter(texture, picture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         }
-        _entries[picture] = (texture, picture.Version);
+        opaque = Opaque(picture);
+        _entries[picture] = (texture, picture.Version, opaque);
         return texture;
     }
 
     public void Dispose()
     {
-        foreach (var (texture, _) in _entries.Values)
+        foreach (var (texture, _, _) in _entries.Values)
         {
             Raylib.UnloadTexture(texture);
         }
 
         _entries.Clear();
+    }
+
+    private static bool Opaque(Picture picture)
+    {
+        var pixels = picture.Pixels;
+        for (var i = 3; i < pixels.Length; i += 4)
+        {
+            if (pixels[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -39,6 +39,9 @@ internal sealed class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform float lit;
+        uniform vec3 flashPosition;
+        uniform vec3 flashColor;
+        uniform float flashReach;
         out vec2 fragTexCoord;
         out vec4 fragTint;
         out vec3 fragFog;
@@ -46,6 +49,13 @@ internal sealed class LitShader : IDisposable
         {
             float diffuse = max(dot(normal, -sunDirection), 0.0);
             vec3 light = mix(vec3(1.0), ambientColor + sunColor * diffuse, lit);
+            // the shot's flash: fading to nothing at its reach, and half on faces side-on to it, so the gun's
+            // top and sides catch it too; its colour is zero between shots
+            vec3 toFlash = flashPosition - world;
+            float away = length(toFlash);
+            float near = max(1.0 - away * flashReach, 0.0);
+            float facing = 0.5 + 0.5 * dot(normal, toFlash / max(away, 0.001));
+            light += flashColor * (near * near * facing);
             float d = fogDensity * length(eyePosition - world);
             float seen = clamp(exp(-d * d), 0.0, 1.0);
             vec4 base = colDiffuse * colour;
@@ -123,6 +133,13 @@ internal sealed class LitShader : IDisposable
         _instanced.Set(Instanced, sunDirection, sunColor, ambient, eye, fogColor, fogDensity);
     }
 
+    /// <summary>Sets the shot's flash on both forms: its colour already scaled by its strength (zero for none), and its reach in metres.</summary>
+    public void SetFlash(Vector3 position, Vector3 color, float range)
+    {
+        _single.SetFlash(Single, position, color, range);
+        _instanced.SetFlash(Instanced, position, color, range);
+    }
+
     /// <summary>1 for lit surfaces, 0 for surfaces drawn at their own colour.</summary>
     public void SetLit(bool instanced, bool lit)
     {
@@ -145,7 +162,7 @@ internal sealed class LitShader : IDisposable
 
     private readonly struct Uniforms
     {
-        public readonly int SunDirection, SunColor, Ambient, Eye, FogColor, FogDensity, Lit;
+        public readonly int SunDirection, SunColor, Ambient, Eye, FogColor, FogDensity, Lit, FlashPosition, FlashColor, FlashReach;
 
         public Uniforms(Shader s)
         {
@@ -156,6 +173,16 @@ internal sealed class LitShader : IDisposable
             FogColor = Raylib.GetShaderLocation(s, "fogColor");
             FogDensity = Raylib.GetShaderLocation(s, "fogDensity");
             Lit = Raylib.GetShaderLocation(s, "lit");
+            FlashPosition = Raylib.GetShaderLocation(s, "flashPosition");
+            FlashColor = Raylib.GetShaderLocation(s, "flashColor");
+            FlashReach = Raylib.GetShaderLocation(s, "flashReach");
+        }
+
+        public void SetFlash(Shader s, Vector3 position, Vector3 color, float range)
+        {
+            Raylib.SetShaderValue(s, FlashPosition, position, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, FlashColor, color, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, FlashReach, 1f / MathF.Max(0.01f, range), ShaderUniformDataType.Float);
         }
 
         public void Set(Shader s, Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 eye, Vector3 fogColor, float fogDensity)
