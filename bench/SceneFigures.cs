@@ -62,7 +62,8 @@ internal static class SceneFigures
     /// <summary>The child's work: every scene in one window, one figure a line.</summary>
     public static int RunChild()
     {
-        // RENDER_MAPS=1 (say) measures only that map's level, for quick comparisons while working
+        // RENDER_MAPS=1 (say) measures only that map's level, for quick comparisons while working; an "n" in it
+        // adds the normal map, an "h" the hub and the level select
         var only = Environment.GetEnvironmentVariable("RENDER_MAPS");
         // RENDER_SHOTS=DIR writes each scene's middle frame there, to compare the look of two builds
         var shots = Environment.GetEnvironmentVariable("RENDER_SHOTS");
@@ -82,15 +83,16 @@ internal static class SceneFigures
             }
         }
 
-        if (!string.IsNullOrEmpty(only))
+        if (string.IsNullOrEmpty(only) || only.Contains('n'))
         {
-            return 0;
-        }
-
-        using (var normal = new WindowScenes("render benchmark: normal map", shots))
-        {
+            using var normal = new WindowScenes("render benchmark: normal map", shots);
             Print("normal_map0_ms", normal.NormalMap(0));
             Print("normal_map0_cpu", normal.LastCpuMs);
+        }
+
+        if (!string.IsNullOrEmpty(only) && !only.Contains('h'))
+        {
+            return 0;
         }
 
         using var menu = new WindowScenes("render benchmark: menu", shots);

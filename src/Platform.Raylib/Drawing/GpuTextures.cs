@@ -4,22 +4,38 @@ using Raylib_cs;
 namespace Platform.RaylibBackend.Drawing;
 
 /// <summary>
-/// Pictures uploaded as textures, once each and again when their version grows; each remembers whether all its
-/// pixels are opaque, so surfaces drawn with it can skip blending.
+/// Pictures uploaded as textures, once each and again when their version grows. For the 3D view it also tells
+/// whether all a picture's pixels are opaque (surfaces drawn with it can skip blending), found once a version.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
-    private readonly Dictionary<Picture, (Texture2D Texture, int Version, bool Opaque)> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Picture, (Texture2D Texture, int Version)> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Picture, (int Version, bool Opaque)> _opacity = new(ReferenceEqualityComparer.Instance);
 
-    public Texture2D Get(Picture picture) => Get(picture, out _);
+    public bool IsOpaque(Picture picture)
+    {
+        if (_opacity.TryGetValue(picture, out var known) && known.Version == picture.Version)
+        {
+            return known.Opaque;
+        }
 
-    public unsafe Texture2D Get(Picture picture, out bool opaque)
+        var opaque = true;
+        var pixels = picture.Pixels;
+        for (var i = 3; i < pixels.Length && opaque; i += 4)
+        {
+            opaque = pixels[i] == 255;
+        }
+
+        _opacity[picture] = (picture.Version, opaque);
+        return opaque;
+    }
+
+    public unsafe Texture2D Get(Picture picture)
     {
         if (_entries.TryGetValue(picture, out var entry))
         {
             if (entry.Version == picture.Version)
             {
-                opaque = entry.Opaque;
                 return entry.Texture;
             }
 
@@ -37,8 +53,7 @@ internal sealed class GpuTextures : IDisposable
                     entry.Texture = updated;
                 }
 
-                opaque = Opaque(picture);
-                _entries[picture] = (entry.Texture, picture.Version, opaque);
+                _entries[picture] = (entry.Texture, picture.Version);
                 return entry.Texture;
             }
 
@@ -71,32 +86,18 @@ internal sealed class GpuTextures : IDisposable
             Raylib.SetTextureFilter(texture, picture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         }
-        opaque = Opaque(picture);
-        _entries[picture] = (texture, picture.Version, opaque);
+        _entries[picture] = (texture, picture.Version);
         return texture;
     }
 
     public void Dispose()
     {
-        foreach (var (texture, _, _) in _entries.Values)
+        foreach (var (texture, _) in _entries.Values)
         {
             Raylib.UnloadTexture(texture);
         }
 
         _entries.Clear();
-    }
-
-    private static bool Opaque(Picture picture)
-    {
-        var pixels = picture.Pixels;
-        for (var i = 3; i < pixels.Length; i += 4)
-        {
-            if (pixels[i] != 255)
-            {
-                return false;
-            }
-        }
-
-        return true;
+        _opacity.Clear();
     }
 }

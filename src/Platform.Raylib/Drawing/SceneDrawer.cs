@@ -297,13 +297,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private bool Opaque(StaticBatch b)
     {
         _meshes.Get(b.Mesh, out var opaqueMesh);
-        var opaqueTexture = true;
-        if (b.Texture != null)
-        {
-            _textures.Get(b.Texture, out opaqueTexture);
-        }
-
-        return opaqueMesh && opaqueTexture;
+        return opaqueMesh && (b.Texture == null || _textures.IsOpaque(b.Texture));
     }
 
     // Blending reads and mixes every pixel it writes; the software renderer spends about a tenth of a battle
@@ -374,10 +368,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
         foreach (var g in _used)
         {
             var gpu = _meshes.Get(g.Mesh, out var opaqueMesh);
-            var opaqueTexture = true;
-            var texture = g.Texture != null ? _textures.Get(g.Texture, out opaqueTexture) : _white;
+            var texture = g.Texture != null ? _textures.Get(g.Texture) : _white;
             // an instance's colour carries no alpha
-            Blend(!(opaqueMesh && opaqueTexture && (g.Count > 1 || g.FirstColor.A >= 1f)));
+            Blend(!(opaqueMesh && (g.Texture == null || _textures.IsOpaque(g.Texture)) && (g.Count > 1 || g.FirstColor.A >= 1f)));
             if (g.Count == 1)
             {
                 _single.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(g.FirstColor);
