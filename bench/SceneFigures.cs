@@ -7,7 +7,8 @@ namespace Bench;
 /// The real game's frames measured in a child process of the bench, so the renderer's thread count can be set
 /// for it (llvmpipe reads <c>LP_NUM_THREADS</c> once, when the window's context is made) and the run gets a
 /// save folder of its own. The child prints <c>key=value</c> lines: each big map's level 36, the first normal
-/// map's team battle, the hub and the level select, in milliseconds a frame.
+/// map's team battle, the hub and the level select, in milliseconds a frame (<c>_ms</c>, the median wall time;
+/// <c>_cpu</c>, the processor time of all the process's threads a frame, the steadier figure for comparing builds).
 /// </summary>
 internal static class SceneFigures
 {
@@ -61,9 +62,13 @@ internal static class SceneFigures
     /// <summary>The child's work: every scene in one window, one figure a line.</summary>
     public static int RunChild()
     {
-        // RENDER_MAPS=1 (say) measures only that map's level, for quick comparisons while working
+        // RENDER_MAPS=1 (say) measures only that map's level, for quick comparisons while working; an "n" in it
+        // adds the normal map, an "h" the hub and the level select
         var only = Environment.GetEnvironmentVariable("RENDER_MAPS");
-        using (var levels = new WindowScenes("render benchmark: levels"))
+        // RENDER_SHOTS=DIR writes each scene's middle frame there, to compare the look of two builds
+        var shots = Environment.GetEnvironmentVariable("RENDER_SHOTS");
+        shots = string.IsNullOrEmpty(shots) ? null : shots;
+        using (var levels = new WindowScenes("render benchmark: levels", shots))
         {
             for (var map = 1; map <= 3; map++)
             {
@@ -73,23 +78,28 @@ internal static class SceneFigures
                 }
 
                 Print($"level_map{map}_ms", levels.Level(map, BusiestLevel));
+                Print($"level_map{map}_cpu", levels.LastCpuMs);
                 Print($"level_map{map}_calls", levels.Host.LastDrawCalls);
             }
         }
 
-        if (!string.IsNullOrEmpty(only))
+        if (string.IsNullOrEmpty(only) || only.Contains('n'))
+        {
+            using var normal = new WindowScenes("render benchmark: normal map", shots);
+            Print("normal_map0_ms", normal.NormalMap(0));
+            Print("normal_map0_cpu", normal.LastCpuMs);
+        }
+
+        if (!string.IsNullOrEmpty(only) && !only.Contains('h'))
         {
             return 0;
         }
 
-        using (var normal = new WindowScenes("render benchmark: normal map"))
-        {
-            Print("normal_map0_ms", normal.NormalMap(0));
-        }
-
-        using var menu = new WindowScenes("render benchmark: menu");
+        using var menu = new WindowScenes("render benchmark: menu", shots);
         Print("hub_ms", menu.Hub());
+        Print("hub_cpu", menu.LastCpuMs);
         Print("select_ms", menu.LevelSelect());
+        Print("select_cpu", menu.LastCpuMs);
         return 0;
     }
 

@@ -9,6 +9,8 @@ using Game.Core;
 using Game.UI.Windows;
 using Platform.Engine;
 using Platform.RaylibBackend.Windowing;
+using Platform.Kit.Shooter;
+using Platform.Rendering;
 
 namespace Bench;
 
@@ -16,18 +18,25 @@ namespace Bench;
 /// The real game in a hidden, uncapped 1280×720 window, measured as a player sees it: a mission level in first
 /// person with its HUD, soldiers and effects (the player cannot die and fires on its own, as the default
 /// automatic fire does), the hub, and the level select over the hub. Each measure is a median frame time.
+/// The game is seeded and moved on by a fixed step each frame, not by the time the frame took, so every run
+/// and every build draws the same scene frame for frame (with a real step the soldiers' fire followed the
+/// frame times, and runs of one build differed by 10-20 %).
 /// </summary>
 internal sealed class WindowScenes : IDisposable
 {
     private const int Frames = 600;
+    private const int Seed = 36;
+    private const float Step = 1f / 60f;
 
     private readonly RaylibHost _host;
+    private readonly string? _shots;
 
-    public WindowScenes(string title)
+    public WindowScenes(string title, string? shots = null)
     {
-        var runtime = new Runtime();
+        _shots = shots;
+        var runtime = new Runtime(Seed);
         runtime.Log.Echo = false;
-        _host = new RaylibHost(runtime, new RaylibHostOptions { Title = title, Hidden = true, Sound = false, TargetFps = 0 });
+        _host = new RaylibHost(runtime, new RaylibHostOptions { Title = title, Hidden = true, Sound = false, TargetFps = 0, FixedStep = Step });
         GameBoot.Install(runtime);
     }
 
@@ -51,7 +60,7 @@ internal sealed class WindowScenes : IDisposable
             _host.Frame();
         }
 
-        return Measure();
+        return Measure($"level_map{map}", battle: true);
     }
 
     /// <summary>Median frame time of normal map <paramref name="index"/> (from 0) in a team battle, once its fighters are in.</summary>
@@ -70,7 +79,7 @@ internal sealed class WindowScenes : IDisposable
             _host.Frame();
         }
 
-        return Measure();
+        return Measure($"normal_map{index}", battle: true);
     }
 
     /// <summary>Median frame time of the bare hub, after the splash; NaN when it never showed.</summary>
@@ -88,7 +97,7 @@ internal sealed class WindowScenes : IDisposable
         }
 
         Settle(120);
-        return Measure();
+        return Measure("hub");
     }
 
     /// <summary>Median frame time of the level select opened from the hub (call after <see cref="Hub"/>); NaN when it did not open.</summary>
@@ -96,7 +105,7 @@ internal sealed class WindowScenes : IDisposable
     {
         MapChoosePlane.Instance?.OnClickMapBtn();
         Settle(90);
-        return UIMainController.instance?.GetCurrentUIType() == UIType.MapChoosePlane ? Measure() : double.NaN;
+        return UIMainController.instance?.GetCurrentUIType() == UIType.MapChoosePlane ? Measure("select") : double.NaN;
     }
 
     public void Dispose() => _host.Dispose();
@@ -109,16 +118,40 @@ internal sealed class WindowScenes : IDisposable
         }
     }
 
-    private double Measure()
+    /// <summary>
+    /// Processor time the last measure took a frame, in milliseconds, the renderer's threads included: the work
+    /// itself, which a shared machine's other loads disturb far less than the frame's wall time.
+    /// </summary>
+    public double LastCpuMs { get; private set; }
+
+    // with a folder for pictures, the middle frame is written there too: the same picture for every build
+    private double Measure(string scene, bool battle = false)
     {
         var times = new List<double>(Frames);
+        var process = Process.GetCurrentProcess();
+        var cpu = process.TotalProcessorTime;
         for (var i = 0; i < Frames; i++)
         {
+            if (_shots != null && i == Frames / 2)
+            {
+                _host.Runtime.Rendering().CaptureScreenshot(Path.Combine(_shots, scene + ".png"));
+            }
+
+            // and in a battle the next frame again with the light of a shot of the player's
+            if (_shots != null && battle && i == Frames / 2 + 1 && Camera.Main is { } eye)
+            {
+                var view = eye.Transform;
+                MuzzleEffects.PlayerLight(_host.Runtime, view.Position + view.Forward * 0.6f + view.Right * 0.12f - view.Up * 0.12f);
+                _host.Runtime.Rendering().CaptureScreenshot(Path.Combine(_shots, scene + "_flash.png"));
+            }
+
             var t = Stopwatch.GetTimestamp();
             _host.Frame();
             times.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
         }
 
+        process.Refresh();
+        LastCpuMs = (process.TotalProcessorTime - cpu).TotalMilliseconds / Frames;
         return Stats.Median(times);
     }
 }

@@ -131,6 +131,64 @@ public sealed class WindowTests
     }
 
     [VisualFact]
+    public void OpaqueSurfacesHideWhatIsBehindThemAndSeeThroughOnesStillShowIt()
+    {
+        // a white level wall far off, and two level boxes before it (one opaque red, one half see-through blue),
+        // then the same pair moving: the renderer skips blending only for what is opaque, and draws the level's
+        // see-through parts after its opaque ones
+        var path = Path.Combine(ShotFolder, "see-through.png");
+        Vector3 opaque, through, movingOpaque, movingThrough;
+        using (var host = Open())
+        {
+            var go = new GameObject("Camera");
+            var camera = go.AddComponent<Camera>();
+            camera.BackgroundColor = Mathematics.Color.Black;
+            var wall = Marker(new Vector3(0f, 0f, 12f), Mathematics.Color.White);
+            wall.Primitive = PrimitiveKind.Box;
+            wall.Transform.LocalScale = new Vector3(30f, 30f, 0.5f);
+            wall.Static = true;
+            Vector3 Box(Vector3 at, Mathematics.Color colour, bool isStatic)
+            {
+                var r = Marker(at, colour);
+                r.Primitive = PrimitiveKind.Box;
+                r.Transform.LocalScale = new Vector3(1f);
+                r.Static = isStatic;
+                return at;
+            }
+
+            opaque = Box(new Vector3(-2.5f, 1f, 6f), new Mathematics.Color(1f, 0f, 0f), true);
+            through = Box(new Vector3(2.5f, 1f, 6f), new Mathematics.Color(0f, 0f, 1f, 0.5f), true);
+            movingOpaque = Box(new Vector3(-2.5f, -1.5f, 6f), new Mathematics.Color(1f, 0f, 0f), false);
+            // instanced parts keep no alpha: the moving see-through one is the only ball, drawn on its own
+            movingThrough = new Vector3(2.5f, -1.5f, 6f);
+            Marker(movingThrough, new Mathematics.Color(0f, 0f, 1f, 0.5f)).Transform.LocalScale = new Vector3(1.2f);
+            Frames(host, 2);
+            opaque = camera.WorldToScreenPoint(opaque);
+            through = camera.WorldToScreenPoint(through);
+            movingOpaque = camera.WorldToScreenPoint(movingOpaque);
+            movingThrough = camera.WorldToScreenPoint(movingThrough);
+            host.Runtime.Rendering().CaptureScreenshot(path);
+            Frames(host, 1);
+        }
+
+        var shot = ScreenPicture.Load(path);
+        AssertColourAt(shot, opaque, c => c.R > 230 && c.G < 20 && c.B < 20, "opaque red level box");
+        AssertColourAt(shot, through, c => c.B > 230 && c.R > 100 && c.R < 160, "half see-through blue level box over white");
+        AssertColourAt(shot, movingOpaque, c => c.R > 230 && c.G < 20 && c.B < 20, "opaque red moving box");
+        AssertColourAt(shot, movingThrough, c => c.B > 230 && c.R > 100 && c.R < 160, "half see-through blue moving box over white");
+    }
+
+    [VisualFact]
+    public void AFixedStepMovesTheGameOnByItsLengthWhateverTheFrameTook()
+    {
+        using var host = new RaylibHost(new Runtime(), new RaylibHostOptions { Title = "Visual test", Hidden = true, Sound = false, TargetFps = 0, FixedStep = 0.2f });
+        new GameObject("Camera").AddComponent<Camera>();
+        Frames(host, 3);
+        Assert.Equal(0.6f, host.Runtime.Time.Time, 4);
+        Assert.Equal(0.2f, host.Runtime.Time.DeltaTime, 4);
+    }
+
+    [VisualFact]
     public void TheSkyShowsTheSunWhereItsLightComesFromAndChangesWithIt()
     {
         // the sun 20 degrees right of straight ahead and 12 up; the camera looks 10 up

@@ -434,7 +434,7 @@ public sealed class WeaponBehaviour : Component
             ShowFlash(true);
             if (MuzzleFlash != null)
             {
-                MuzzleEffects.PlayerLight(Runtime, origin, forward);
+                MuzzleEffects.PlayerLight(Runtime, TracerStart(origin, forward));
             }
         }
 

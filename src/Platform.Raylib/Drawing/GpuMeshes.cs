@@ -5,8 +5,9 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Platform.RaylibBackend.Drawing;
 
 /// <summary>
-/// Engine meshes uploaded to the graphics device, once each and again when their version grows. A mesh not
-/// drawn for a while is unloaded, so meshes the game made and dropped do not pile up on the device.
+/// Engine meshes uploaded to the graphics device, once each and again when their version grows; each remembers
+/// whether all its vertex colours are opaque. A mesh not drawn for a while is unloaded, so meshes the game made
+/// and dropped do not pile up on the device.
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
@@ -18,21 +19,25 @@ internal sealed class GpuMeshes : IDisposable
 
     public int Count => _entries.Count;
 
-    public RlMesh Get(Rendering.Mesh mesh)
+    public RlMesh Get(Rendering.Mesh mesh) => Get(mesh, out _);
+
+    public RlMesh Get(Rendering.Mesh mesh, out bool opaque)
     {
         if (_entries.TryGetValue(mesh, out var entry))
         {
             if (entry.Version == mesh.Version)
             {
                 entry.LastUsed = _frame;
+                opaque = entry.Opaque;
                 return entry.Gpu;
             }
 
             Raylib.UnloadMesh(entry.Gpu);
         }
 
-        entry = new Entry { Gpu = Upload(mesh), Version = mesh.Version, LastUsed = _frame };
+        entry = new Entry { Gpu = Upload(mesh), Version = mesh.Version, LastUsed = _frame, Opaque = Opaque(mesh) };
         _entries[mesh] = entry;
+        opaque = entry.Opaque;
         return entry.Gpu;
     }
 
@@ -132,10 +137,29 @@ internal sealed class GpuMeshes : IDisposable
         return m;
     }
 
+    private static bool Opaque(Rendering.Mesh mesh)
+    {
+        if (mesh.Colors is not { } colors)
+        {
+            return true;
+        }
+
+        for (var i = 0; i < colors.Length; i++)
+        {
+            if (colors[i].A < 1f)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private sealed class Entry
     {
         public RlMesh Gpu;
         public int Version;
         public int LastUsed;
+        public bool Opaque;
     }
 }

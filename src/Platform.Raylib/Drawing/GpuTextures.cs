@@ -3,10 +3,32 @@ using Raylib_cs;
 
 namespace Platform.RaylibBackend.Drawing;
 
-/// <summary>Pictures uploaded as textures, once each and again when their version grows.</summary>
+/// <summary>
+/// Pictures uploaded as textures, once each and again when their version grows. For the 3D view it also tells
+/// whether all a picture's pixels are opaque (surfaces drawn with it can skip blending), found once a version.
+/// </summary>
 internal sealed class GpuTextures : IDisposable
 {
     private readonly Dictionary<Picture, (Texture2D Texture, int Version)> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Picture, (int Version, bool Opaque)> _opacity = new(ReferenceEqualityComparer.Instance);
+
+    public bool IsOpaque(Picture picture)
+    {
+        if (_opacity.TryGetValue(picture, out var known) && known.Version == picture.Version)
+        {
+            return known.Opaque;
+        }
+
+        var opaque = true;
+        var pixels = picture.Pixels;
+        for (var i = 3; i < pixels.Length && opaque; i += 4)
+        {
+            opaque = pixels[i] == 255;
+        }
+
+        _opacity[picture] = (picture.Version, opaque);
+        return opaque;
+    }
 
     public unsafe Texture2D Get(Picture picture)
     {
@@ -76,5 +98,6 @@ internal sealed class GpuTextures : IDisposable
         }
 
         _entries.Clear();
+        _opacity.Clear();
     }
 }

@@ -7,17 +7,30 @@ namespace Platform.RaylibBackend.Drawing;
 /// The one lit shader (GLSL 330) in two forms that share their fragment stage: one for single meshes and
 /// merged level geometry, one for instanced parts whose colour rides in the spare fourth row of each
 /// instance matrix. Lighting: one directional sun plus ambient, vertex colour times material colour times
-/// texture, then squared-exponential fog by distance from the eye.
+/// texture, then squared-exponential fog by distance from the eye. The light and the fog are worked out at
+/// the vertices: the level's faces are cut into pieces a couple of metres across and the moving parts are
+/// small, so across a triangle both change too little to see, while a pixel then costs only its texture
+/// and one multiply-add (with software rendering most of a frame is pixels: this took about a third off).
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // what reaches a pixel: the texture times the light, fog and colours of its corners, plus the fog's own colour
     private const string Fragment = """
         #version 330
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
+        in vec4 fragTint;
+        in vec3 fragFog;
         uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord);
+            finalColor = vec4(texel.rgb * fragTint.rgb + fragFog, texel.a * fragTint.a);
+        }
+        """;
+
+    // the light and fog of one corner: mix(fog, colour * light, seen) split into a factor and an addend
+    private const string Shading = """
         uniform vec4 colDiffuse;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -26,17 +39,28 @@ internal sealed class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform float lit;
-        out vec4 finalColor;
-        void main()
+        uniform vec3 flashPosition;
+        uniform vec3 flashColor;
+        uniform float flashReach;
+        out vec2 fragTexCoord;
+        out vec4 fragTint;
+        out vec3 fragFog;
+        void shade(vec3 world, vec3 normal, vec4 colour)
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -sunDirection), 0.0);
+            float diffuse = max(dot(normal, -sunDirection), 0.0);
             vec3 light = mix(vec3(1.0), ambientColor + sunColor * diffuse, lit);
-            vec3 shaded = albedo.rgb * light;
-            float d = fogDensity * length(eyePosition - fragPosition);
+            // the shot's flash: fading to nothing at its reach, and half on faces side-on to it, so the gun's
+            // top and sides catch it too; its colour is zero between shots
+            vec3 toFlash = flashPosition - world;
+            float away = length(toFlash);
+            float near = max(1.0 - away * flashReach, 0.0);
+            float facing = 0.5 + 0.5 * dot(normal, toFlash / max(away, 0.001));
+            light += flashColor * (near * near * facing);
+            float d = fogDensity * length(eyePosition - world);
             float seen = clamp(exp(-d * d), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, shaded, seen), albedo.a);
+            vec4 base = colDiffuse * colour;
+            fragTint = vec4(base.rgb * light * seen, base.a);
+            fragFog = fogColor * (1.0 - seen);
         }
         """;
 
@@ -49,16 +73,12 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
+        """ + Shading + """
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            shade(world, normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), vertexColor);
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -72,10 +92,7 @@ internal sealed class LitShader : IDisposable
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
+        """ + Shading + """
         void main()
         {
             mat4 model = instanceTransform;
@@ -83,11 +100,10 @@ internal sealed class LitShader : IDisposable
             model[0][3] = 0.0;
             model[1][3] = 0.0;
             model[2][3] = 0.0;
-            fragPosition = vec3(model * vec4(vertexPosition, 1.0));
+            vec3 world = vec3(model * vec4(vertexPosition, 1.0));
+            shade(world, normalize(transpose(inverse(mat3(model))) * vertexNormal), vertexColor * vec4(tint, 1.0));
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor * vec4(tint, 1.0);
-            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
-            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(world, 1.0);
         }
         """;
 
@@ -117,6 +133,13 @@ internal sealed class LitShader : IDisposable
         _instanced.Set(Instanced, sunDirection, sunColor, ambient, eye, fogColor, fogDensity);
     }
 
+    /// <summary>Sets the shot's flash on both forms: its colour already scaled by its strength (zero for none), and its reach in metres.</summary>
+    public void SetFlash(Vector3 position, Vector3 color, float range)
+    {
+        _single.SetFlash(Single, position, color, range);
+        _instanced.SetFlash(Instanced, position, color, range);
+    }
+
     /// <summary>1 for lit surfaces, 0 for surfaces drawn at their own colour.</summary>
     public void SetLit(bool instanced, bool lit)
     {
@@ -139,7 +162,7 @@ internal sealed class LitShader : IDisposable
 
     private readonly struct Uniforms
     {
-        public readonly int SunDirection, SunColor, Ambient, Eye, FogColor, FogDensity, Lit;
+        public readonly int SunDirection, SunColor, Ambient, Eye, FogColor, FogDensity, Lit, FlashPosition, FlashColor, FlashReach;
 
         public Uniforms(Shader s)
         {
@@ -150,6 +173,16 @@ internal sealed class LitShader : IDisposable
             FogColor = Raylib.GetShaderLocation(s, "fogColor");
             FogDensity = Raylib.GetShaderLocation(s, "fogDensity");
             Lit = Raylib.GetShaderLocation(s, "lit");
+            FlashPosition = Raylib.GetShaderLocation(s, "flashPosition");
+            FlashColor = Raylib.GetShaderLocation(s, "flashColor");
+            FlashReach = Raylib.GetShaderLocation(s, "flashReach");
+        }
+
+        public void SetFlash(Shader s, Vector3 position, Vector3 color, float range)
+        {
+            Raylib.SetShaderValue(s, FlashPosition, position, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, FlashColor, color, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, FlashReach, 1f / MathF.Max(0.01f, range), ShaderUniformDataType.Float);
         }
 
         public void Set(Shader s, Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 eye, Vector3 fogColor, float fogDensity)

@@ -29,6 +29,9 @@ internal sealed unsafe class SceneDrawer : IDisposable
     private readonly HashSet<Rendering.Mesh> _current = new(ReferenceEqualityComparer.Instance);
     private Camera[] _sorted = new Camera[4];
     private int _staticVersion = -1;
+    private int[] _order = new int[64];
+    private float[] _distances = new float[64];
+    private bool _blending = true;
     private readonly Texture2D _white;
     private readonly SkyDrawer _sky;
     private readonly ShadowDrawer _shadows = new();
@@ -171,7 +174,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var frustum = new Frustum(view * projection);
         var mask = camera.CullingMask;
 
-        DrawStatic(scene, frustum, mask);
+        DrawStatic(scene, frustum, mask, camera.Transform.Position);
         DrawDynamic(scene, frustum, mask);
         if (camera.ClearFlags == CameraClearFlags.SolidColor)
         {
@@ -233,12 +236,23 @@ internal sealed unsafe class SceneDrawer : IDisposable
         var fogColor = settings != null ? RaylibConvert.ToVector3(settings.FogColor) : Vector3.Zero;
         var density = settings is { Fog: true } ? MathF.Max(0f, settings.FogDensity) : 0f;
         _shader.SetScene(sunDirection, sunColor, RaylibConvert.ToVector3(scene.AmbientColor), camera.Transform.Position, fogColor, density);
+        var flash = scene.Flash;
+        _shader.SetFlash(flash.Position, RaylibConvert.ToVector3(flash.Color) * flash.Strength, flash.Range);
     }
 
-    private void DrawStatic(RenderSystem scene, in Frustum frustum, int mask)
+    private void DrawStatic(RenderSystem scene, in Frustum frustum, int mask, Vector3 eye)
     {
         var batches = scene.StaticBatches;
-        var material = _single;
+        if (_order.Length < batches.Count)
+        {
+            _order = new int[batches.Count * 2];
+            _distances = new float[batches.Count * 2];
+        }
+
+        // The opaque nearest first, so the depth test turns away the pixels nearer walls already cover before
+        // they are shaded; what can be seen through comes after them, farthest first, so it shows what is behind.
+        // A see-through batch's distance is kept negative: one ascending order does both.
+        var n = 0;
         for (var i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
@@ -247,11 +261,62 @@ internal sealed unsafe class SceneDrawer : IDisposable
                 continue;
             }
 
+            var distance = Vector3.DistanceSquared(eye, b.Mesh.BoundsCenter);
+            var key = Opaque(b) ? distance : -1f - distance;
+            var j = n++;
+            while (j > 0 && Later(_distances[j - 1], key))
+            {
+                _order[j] = _order[j - 1];
+                _distances[j] = _distances[j - 1];
+                j--;
+            }
+
+            _order[j] = i;
+            _distances[j] = key;
+        }
+
+        var material = _single;
+        for (var k = 0; k < n; k++)
+        {
+            var b = batches[_order[k]];
             material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = b.Texture != null ? _textures.Get(b.Texture) : _white;
             _shader.SetLit(false, b.ReceiveLight);
+            Blend(_distances[k] < 0f);
             Raylib.DrawMesh(_meshes.Get(b.Mesh), material, Matrix4x4.Identity);
             DrawCalls++;
+        }
+
+        Blend(true);
+    }
+
+    // whether a batch with this key is drawn after one with that: opaque (0 and up) before see-through (below
+    // 0), each ascending
+    private static bool Later(float key, float than) => (key >= 0f) == (than >= 0f) ? key > than : key < 0f;
+
+    private bool Opaque(StaticBatch b)
+    {
+        _meshes.Get(b.Mesh, out var opaqueMesh);
+        return opaqueMesh && (b.Texture == null || _textures.IsOpaque(b.Texture));
+    }
+
+    // Blending reads and mixes every pixel it writes; the software renderer spends about a tenth of a battle
+    // frame on it for surfaces that cover what is behind them anyway
+    private void Blend(bool on)
+    {
+        if (on == _blending)
+        {
+            return;
+        }
+
+        _blending = on;
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
         }
     }
 
@@ -302,8 +367,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         foreach (var g in _used)
         {
-            var gpu = _meshes.Get(g.Mesh);
+            var gpu = _meshes.Get(g.Mesh, out var opaqueMesh);
             var texture = g.Texture != null ? _textures.Get(g.Texture) : _white;
+            // an instance's colour carries no alpha
+            Blend(!(opaqueMesh && (g.Texture == null || _textures.IsOpaque(g.Texture)) && (g.Count > 1 || g.FirstColor.A >= 1f)));
             if (g.Count == 1)
             {
                 _single.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.ToRaylib(g.FirstColor);
@@ -324,6 +391,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
             DrawCalls++;
         }
+
+        Blend(true);
     }
 
     private static float MaxScale(in Matrix4x4 m)

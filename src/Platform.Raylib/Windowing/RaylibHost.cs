@@ -185,7 +185,7 @@ public sealed class RaylibHost : IDisposable
         _input.Feed(Runtime.Input());
         _gamepads.Feed(Runtime.Input());
         _mixer?.Poll();
-        Runtime.Tick(Raylib.GetFrameTime(), _draw);
+        Runtime.Tick(Options.FixedStep > 0f ? Options.FixedStep : Raylib.GetFrameTime(), _draw);
     }
 
     /// <summary>

@@ -13,6 +13,12 @@ public sealed record RaylibHostOptions
     /// <summary>Frames per second the loop aims at; 0 runs as fast as it can (benchmarks).</summary>
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>
+    /// Seconds each frame moves the game on, however long it took to draw; 0 (the default) follows the real
+    /// frame time. Benchmarks fix it, so every run and every build plays the very same scene.
+    /// </summary>
+    public float FixedStep { get; init; }
+
     /// <summary>Opens the window unmapped (tests under a virtual display); it still draws.</summary>
     public bool Hidden { get; init; }
 

@@ -63,6 +63,9 @@ public sealed class RenderSystem : IRuntimeSystem
 
     public TracerList Tracers { get; } = new();
 
+    /// <summary>The brief light of the player's shot.</summary>
+    public FlashLight Flash { get; } = new();
+
     /// <summary>Immediate-mode boxes and labels for this frame, drawn over the interface.</summary>
     public OverlayList Overlay { get; } = new();
 
@@ -176,13 +179,18 @@ public sealed class RenderSystem : IRuntimeSystem
         Tracers.Step(dt);
     }
 
-    void IRuntimeSystem.FrameEnd() => Overlay.Clear();
+    void IRuntimeSystem.FrameEnd()
+    {
+        Overlay.Clear();
+        Flash.Step(_runtime.Time.DeltaTime);
+    }
 
     void IRuntimeSystem.SceneUnloading(Objects.Scene scene)
     {
         // effects belong to the scene being left
         Particles.Clear();
         Tracers.Clear();
+        Flash.Clear();
     }
 
     internal void Register(Camera c) => AddOnce(_cameras, c);

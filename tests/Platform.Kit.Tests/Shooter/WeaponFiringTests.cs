@@ -3,6 +3,7 @@ using Platform.Hosting;
 using Platform.Kit.Battle;
 using Platform.Kit.Shooter;
 using Platform.Objects;
+using Platform.Rendering;
 
 namespace Platform.Kit.Tests.Shooter;
 
@@ -189,6 +190,36 @@ public class WeaponFiringTests
         Assert.True(crouched < standing, $"crouched {crouched} < standing {standing}");
         Assert.True(zoomed < crouched, $"zoomed {zoomed} < crouched {crouched}");
         Assert.True(bursting > crouched, "a burst spreads");
+    }
+
+    [Theory]
+    [InlineData(WeaponKind.Hitscan, false, true)]
+    [InlineData(WeaponKind.Sniper, false, true)]
+    [InlineData(WeaponKind.Sniper, true, false)]
+    public void A_shot_lights_the_runs_flash_at_the_muzzle_unless_fired_through_a_scope(WeaponKind kind, bool zoomed, bool lit)
+    {
+        using var host = new HeadlessHost();
+        var rig = new ShooterRig(host);
+        var gun = rig.AddWeapon(4, kind, clip: 5);
+        gun.ZoomFov = 12f;
+        var muzzle = new GameObject("Muzzle");
+        muzzle.Transform.SetParent(gun.Transform, false);
+        muzzle.Transform.LocalPosition = new Vector3(0f, 0.05f, 0.6f);
+        gun.MuzzlePoint = muzzle.Transform;
+        gun.MuzzleFlash = new GameObject("Flash");
+        rig.Weapons.SelectWeapon(4);
+        rig.Input.ZoomHeld = zoomed;
+        host.Step(10);
+        var flash = host.Runtime.Rendering().Flash;
+        Assert.Equal(0f, flash.Strength);
+
+        rig.Fire(1);
+
+        Assert.Equal(lit, flash.Strength > 0.5f);
+        if (lit)
+        {
+            Assert.True(Vector3.Distance(muzzle.Transform.Position, flash.Position) < 1e-4f, $"the light is at {flash.Position}, the muzzle at {muzzle.Transform.Position}");
+        }
     }
 
     [Fact]

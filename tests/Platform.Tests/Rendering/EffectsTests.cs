@@ -34,6 +34,52 @@ public sealed class EffectsTests
     }
 
     [Fact]
+    public void TheShotsFlashIsFullOnTheFrameOfTheShotAndFadesOutInItsFewFrames()
+    {
+        using var host = new HeadlessHost();
+        var flash = host.Runtime.Rendering().Flash;
+        Assert.Equal(0f, flash.Strength);
+        var drawn = new List<float>();
+        flash.Fire(new Vector3(1f, 1.5f, 2f), new Color(1f, 0.7f, 0.4f), range: 6f, duration: 0.07f);
+        for (var i = 0; i < 8; i++)
+        {
+            host.Runtime.Tick(1f / 60f, () => drawn.Add(flash.Strength));
+        }
+
+        // 0.07 s at 60 frames a second: the shot's own frame at full light, then four fading, then dark
+        Assert.Equal(1f, drawn[0]);
+        for (var i = 1; i < 5; i++)
+        {
+            Assert.InRange(drawn[i], 0.01f, drawn[i - 1] - 0.1f);
+        }
+
+        Assert.All(drawn.Skip(5), s => Assert.Equal(0f, s));
+        Assert.Equal(new Vector3(1f, 1.5f, 2f), flash.Position);
+        Assert.Equal(6f, flash.Range);
+    }
+
+    [Fact]
+    public void APausedBattleHoldsTheFlashAndANewShotOrAnotherSceneRelightsOrEndsIt()
+    {
+        using var host = new HeadlessHost();
+        var flash = host.Runtime.Rendering().Flash;
+        flash.Fire(Vector3.Zero, Color.White);
+        host.Step(2);
+        var held = flash.Strength;
+        host.Runtime.Time.TimeScale = 0f;
+        host.Step(30);
+        Assert.Equal(held, flash.Strength);
+
+        host.Runtime.Time.TimeScale = 1f;
+        flash.Fire(Vector3.UnitX, Color.White);
+        Assert.Equal(1f, flash.Strength);
+
+        host.Runtime.Scenes.Register("Next", _ => { });
+        host.Runtime.Scenes.LoadImmediately("Next");
+        Assert.Equal(0f, flash.Strength);
+    }
+
+    [Fact]
     public void AFullFieldReplacesOldParticlesInsteadOfGrowing()
     {
         var field = new ParticleField(capacity: 20);
