@@ -5,9 +5,10 @@ namespace Game.Hud;
 
 /// <summary>
 /// A bar drawn in the world (a thin box) that shows a share by its length: at <see cref="FillAmount"/> 1 it is
-/// <see cref="Width"/> long; less keeps its left end (as seen from the front) and shortens it.
+/// <see cref="Width"/> long; less keeps its left end (as seen from the front) and shortens it. A soldier's
+/// copy handed out again by its pool gets back the unit box it was built with, so the bar is laid out afresh.
 /// </summary>
-public sealed class BarFill : Component
+public sealed class BarFill : Component, IPoolReset
 {
     private float _fill = 1f;
 
@@ -21,7 +22,7 @@ public sealed class BarFill : Component
         set
         {
             var v = Math.Clamp(value, 0f, 1f);
-            if (v == _fill && Transform.LocalScale.X > 0f)
+            if (v == _fill && Transform.LocalScale == Scale(v))
             {
                 return;
             }
@@ -33,11 +34,19 @@ public sealed class BarFill : Component
 
     protected override void Awake() => Apply();
 
+    void IPoolReset.ResetForReuse()
+    {
+        _fill = 1f;
+        Apply();
+    }
+
+    private Vector3 Scale(float fill) => new(MathF.Max(1e-4f, Width * fill), Height, 0.01f);
+
     private void Apply()
     {
         // the object faces the player with its +Z, so its +X is the player's left
         var z = Transform.LocalPosition.Z;
-        Transform.LocalScale = new Vector3(MathF.Max(1e-4f, Width * _fill), Height, 0.01f);
+        Transform.LocalScale = Scale(_fill);
         Transform.LocalPosition = new Vector3(Width * (1f - _fill) * 0.5f, 0f, z);
     }
 }

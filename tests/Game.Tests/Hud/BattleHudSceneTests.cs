@@ -1,6 +1,8 @@
+using System.Numerics;
 using Game.Battle.Mission;
 using Game.Battle.Player;
 using Game.Content.Boot;
+using Game.Content.Hud;
 using Game.Content.Maps;
 using Game.Hud;
 using Platform.Engine;
@@ -33,6 +35,8 @@ public class BattleHudSceneTests
         var soldiers = NpcRegistry.Find()!.Npcs.OfType<Component>().ToList();
         Assert.NotEmpty(soldiers);
         Assert.All(soldiers, s => Assert.NotNull(s.GameObject.GetComponentInChildren<EnemyBloodTips>()));
+        // a bar at full health is a thin strip, not the unit box its fill is made from
+        Assert.All(soldiers, s => Assert.Equal(new Vector3(BloodBar.Width, 0.07f, 0.01f), s.GameObject.GetComponentInChildren<BarFill>()!.Transform.LocalScale));
         Assert.DoesNotContain(host.Runtime.Log.Entries, e => e.Level >= LogLevel.Warning);
     }
 
