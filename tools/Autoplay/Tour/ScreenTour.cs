@@ -727,7 +727,8 @@ public static class ScreenTour
                 yield return Shot(mode + "-battle-scoreboard");
                 Hands.Hold(Key.Tab, false);
 
-                yield return Until(() => controller.m_Player is { IsDead: true } || controller.curStatu != GameStatu.INGAME, "the player shot down", 60 * 90);
+                // in a solo battle the fighters hunt each other too, and may take a while to come by a player who stands still
+                yield return Until(() => controller.m_Player is { IsDead: true } || controller.curStatu != GameStatu.INGAME, "the player shot down", 60 * 180);
                 yield return Frames(100);
                 if (controller.m_Player is { IsDead: true })
                 {
