@@ -125,8 +125,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
 
         var n = 0;
-        foreach (var c in cameras)
+        // by index: a foreach over the read-only list would box its enumerator every frame
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var c = cameras[i];
             // insertion keeps equal depths in the order they were enabled
             var j = n++;
             while (j > 0 && _sorted[j - 1].Depth > c.Depth)
