@@ -6,9 +6,10 @@ namespace Game.Hud;
 /// <summary>
 /// A bar drawn in the world (a thin box) that shows a share by its length: at <see cref="FillAmount"/> 1 it is
 /// <see cref="Width"/> long; less keeps its left end (as seen from the front) and shortens it. A soldier's
-/// copy handed out again by its pool gets back the unit box it was built with, so the bar is laid out afresh.
+/// copy handed out again by its pool gets back the unit box it was built with, so the bar lays itself out
+/// whenever its size is not the one its share asks for, not only when the share changes.
 /// </summary>
-public sealed class BarFill : Component, IPoolReset
+public sealed class BarFill : Component
 {
     private float _fill = 1f;
 
@@ -33,12 +34,6 @@ public sealed class BarFill : Component, IPoolReset
     }
 
     protected override void Awake() => Apply();
-
-    void IPoolReset.ResetForReuse()
-    {
-        _fill = 1f;
-        Apply();
-    }
 
     private Vector3 Scale(float fill) => new(MathF.Max(1e-4f, Width * fill), Height, 0.01f);
 

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -45,13 +44,14 @@ public static class CodeWarmUp
             assemblies = [.. assemblies, .. Included];
         }
 
-        var thread = new Thread(() => Prepare(assemblies, Workers))
-        {
-            IsBackground = true,
-            Priority = ThreadPriority.BelowNormal,
-            Name = "Code warm-up",
-        };
+        Background(() => Prepare(assemblies, Workers));
+    }
+
+    private static Thread Background(ThreadStart run)
+    {
+        var thread = new Thread(run) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warm-up" };
         thread.Start();
+        return thread;
     }
 
     /// <summary>Threads that compile side by side: a quarter of the processors, so the game and the renderer keep theirs.</summary>
@@ -86,8 +86,7 @@ public static class CodeWarmUp
         var helpers = new Thread[workers - 1];
         for (var i = 0; i < helpers.Length; i++)
         {
-            helpers[i] = new Thread(() => Work(work)) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Code warm-up" };
-            helpers[i].Start();
+            helpers[i] = Background(() => Work(work));
         }
 
         Work(work);
